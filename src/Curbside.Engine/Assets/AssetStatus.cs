@@ -1,0 +1,3 @@
+namespace Curbside.Engine;
+
+public enum AssetStatus { Loading, Succeeded, Failed, Released }

@@ -1,0 +1,69 @@
+using System.Numerics;
+
+namespace Curbside.Engine;
+
+/// <summary>
+/// The input of the current frame, filled at frame step 1 by the backend (or by a test).
+/// The mouse counts as one touch while its left button is down.
+/// </summary>
+/// <remarks>Fixed-size storage: reading and filling it allocates nothing.</remarks>
+public sealed class InputState
+{
+    public const int MaxTouches = 10;
+    private const int KeyCount = 512;
+    private readonly TouchPoint[] touches = new TouchPoint[MaxTouches];
+    private readonly bool[] held = new bool[KeyCount];
+    private readonly bool[] heldLastFrame = new bool[KeyCount];
+
+    public int TouchCount { get; private set; }
+
+    public TouchPoint GetTouch(int index) =>
+        (uint)index < (uint)TouchCount ? touches[index] : throw new ArgumentOutOfRangeException(nameof(index));
+
+    /// <summary>Device acceleration in g (x: tilt left −1 … right +1).</summary>
+    public Vector3 Acceleration { get; set; }
+
+    /// <summary>Mouse position in window pixels with y = 0 at the top (UI coordinates).</summary>
+    public Vector2 MousePosition { get; set; }
+    public bool MouseLeftHeld { get; set; }
+    public bool MouseLeftPressed { get; set; }
+    public bool MouseLeftReleased { get; set; }
+    public bool MouseRightHeld { get; set; }
+    public Vector2 MouseDelta { get; set; }
+
+    /// <summary>Wheel movement this frame (positive away from the user).</summary>
+    public float MouseWheel { get; set; }
+
+    /// <summary>Gamepad left stick x in −1..1, and the triggers in 0..1.</summary>
+    public float GamepadStickX { get; set; }
+    public float GamepadRightStickX { get; set; }
+    public float GamepadLeftTrigger { get; set; }
+    public float GamepadRightTrigger { get; set; }
+    public bool GamepadConnected { get; set; }
+
+    public void ClearTouches() => TouchCount = 0;
+
+    public void AddTouch(TouchPoint t)
+    {
+        if (TouchCount < MaxTouches) touches[TouchCount++] = t;
+    }
+
+    public bool IsHeld(Key key) => (uint)key < KeyCount && held[(int)key];
+    public bool WasPressed(Key key) => (uint)key < KeyCount && held[(int)key] && !heldLastFrame[(int)key];
+    public bool WasReleased(Key key) => (uint)key < KeyCount && !held[(int)key] && heldLastFrame[(int)key];
+
+    public void SetHeld(Key key, bool down)
+    {
+        if ((uint)key < KeyCount) held[(int)key] = down;
+    }
+
+    /// <summary>Called by the host before input is read: this frame's keys become last frame's.</summary>
+    internal void BeginFrame()
+    {
+        Array.Copy(held, heldLastFrame, KeyCount);
+        MouseWheel = 0f;
+        MouseLeftPressed = false;
+        MouseLeftReleased = false;
+        MouseDelta = Vector2.Zero;
+    }
+}
