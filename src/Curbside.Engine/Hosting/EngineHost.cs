@@ -49,6 +49,7 @@ public class EngineHost : IDisposable
     public MainThreadQueue MainThread { get; }
     public AssetCatalog Assets { get; }
     public ServiceRegistry Services { get; } = new();
+    public AudioMixer Audio { get; } = new();
     internal ComponentLifecycle Lifecycle { get; }
 
     /// <summary>True when drawing is skipped (no window).</summary>

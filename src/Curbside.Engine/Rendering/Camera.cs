@@ -1,0 +1,17 @@
+namespace Curbside.Engine;
+
+/// <summary>
+/// A view of the world from the object's position along its forward axis. The enabled camera with
+/// the highest <see cref="Depth"/> and no target texture draws the window; a camera with a
+/// <see cref="TargetTexture"/> draws into it for a HUD picture.
+/// </summary>
+public sealed class Camera : Component
+{
+    /// <summary>Vertical field of view in degrees.</summary>
+    public float FieldOfView { get; set; } = 60f;
+    public float Near { get; set; } = 0.1f;
+    public float Far { get; set; } = 500f;
+    public float Depth { get; set; }
+    public RenderTexture? TargetTexture { get; set; }
+    public System.Numerics.Vector4 Background { get; set; } = new(0.55f, 0.75f, 0.95f, 1f);
+}

@@ -1,0 +1,12 @@
+using System.Numerics;
+
+namespace Curbside.Engine;
+
+/// <summary>A light: directional (along the object's forward axis) or point (at the object, with a range).</summary>
+public sealed class Light : Component
+{
+    public LightKind Kind { get; set; } = LightKind.Directional;
+    public Vector3 Color { get; set; } = Vector3.One;
+    public float Intensity { get; set; } = 1f;
+    public float Range { get; set; } = 10f;
+}

@@ -1,0 +1,29 @@
+using System.Numerics;
+
+namespace Curbside.Engine;
+
+/// <summary>A surface: a colour for the lit shader and named float properties (such as "_Glow").</summary>
+public sealed class Material
+{
+    private readonly Dictionary<string, float> floats = new(StringComparer.Ordinal);
+
+    public Material(string name, Vector4 color)
+    {
+        Name = name;
+        Color = color;
+    }
+
+    public string Name { get; set; }
+    public Vector4 Color { get; set; }
+
+    /// <summary>Light the surface gives off by itself (brake lights, screens), added to its colour.</summary>
+    public Vector3 Emission { get; set; }
+
+    public void SetFloat(string property, float value) => floats[property] = value;
+    public float GetFloat(string property) => floats.GetValueOrDefault(property);
+    public bool HasFloat(string property) => floats.ContainsKey(property);
+
+    public Material Clone() => new(Name, Color) { Emission = Emission };
+
+    public static Material Of(float r, float g, float b, string name = "Color") => new(name, new Vector4(r, g, b, 1));
+}

@@ -1,0 +1,3 @@
+namespace Curbside.Engine;
+
+public enum FillMethod { None, Horizontal, Vertical, Radial360 }

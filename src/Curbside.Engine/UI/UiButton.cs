@@ -1,0 +1,35 @@
+namespace Curbside.Engine;
+
+/// <summary>
+/// A clickable control. Click handlers run only while the button is interactable and its object is
+/// active in the hierarchy. The backend tracks hover and pressed states for drawing.
+/// </summary>
+public sealed class UiButton : Component
+{
+    private readonly List<Action> handlers = new();
+
+    public bool Interactable { get; set; } = true;
+
+    /// <summary>Set by the backend while the pointer is over the button.</summary>
+    public bool Hovered { get; set; }
+
+    /// <summary>Set by the backend while the pointer is held down on the button.</summary>
+    public bool Pressed { get; set; }
+
+    public void AddClick(Action handler) => handlers.Add(handler);
+    public void RemoveClick(Action handler) => handlers.Remove(handler);
+    public void ClearClicks() => handlers.Clear();
+
+    /// <summary>Clicks the button as the pointer would; false when it is not clickable now.</summary>
+    public bool Click()
+    {
+        if (!Interactable || !IsActiveAndEnabled) return false;
+        var snapshot = handlers.ToArray();
+        foreach (var h in snapshot)
+        {
+            try { h(); }
+            catch (Exception e) { Host.Log.Error($"{this}: click handler threw: {e}"); }
+        }
+        return true;
+    }
+}

@@ -1,0 +1,16 @@
+using System.Numerics;
+
+namespace Curbside.Engine;
+
+/// <summary>
+/// A UI layer drawn over the world. Its children are laid out in a reference resolution that is
+/// scaled to fit the window; canvases draw in ascending <see cref="SortOrder"/>. Disabling the
+/// component hides the whole canvas.
+/// </summary>
+public sealed class UiCanvas : Component
+{
+    public int SortOrder { get; set; }
+
+    /// <summary>The canvas size its layout is written for; it scales to match the window height.</summary>
+    public Vector2 ReferenceSize { get; set; } = new(1280, 720);
+}
