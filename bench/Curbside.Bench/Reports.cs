@@ -1,20 +1,17 @@
+using System.Reflection;
+
 namespace Curbside.Bench;
 
 /// <summary>Named reports that print figures without BenchmarkDotNet's statistics (handling, load times…).</summary>
-public static partial class Reports
+public static class Reports
 {
-    private static readonly Dictionary<string, Action<string[]>> reports = new(StringComparer.OrdinalIgnoreCase);
-
-    public static void Register(string name, Action<string[]> run) => reports[name] = run;
-
     public static bool TryRun(string name, string[] args)
     {
-        RegisterAll();
-        if (!reports.TryGetValue(name, out var run)) return false;
-        run(args);
+        var method = typeof(Reports).Assembly.GetTypes()
+            .SelectMany(t => t.GetMethods(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic))
+            .FirstOrDefault(m => string.Equals(m.GetCustomAttribute<ReportAttribute>()?.Name, name, StringComparison.OrdinalIgnoreCase));
+        if (method == null) return false;
+        method.Invoke(null, new object[] { args });
         return true;
     }
-
-    // Each report file adds itself here.
-    static partial void RegisterAll();
 }

@@ -50,6 +50,7 @@ public class EngineHost : IDisposable
     public AssetCatalog Assets { get; }
     public ServiceRegistry Services { get; } = new();
     public AudioMixer Audio { get; } = new();
+    public PictureLibrary Pictures { get; } = new();
     internal ComponentLifecycle Lifecycle { get; }
 
     /// <summary>True when drawing is skipped (no window).</summary>
