@@ -57,18 +57,7 @@ public static class RichTextParser
 
     private static void Flush(List<RichTextRun> runs, int start, int end, float size)
     {
-        if (end <= start) return;
-        // Neighbouring runs of one size (an empty tag pair between them) join up.
-        if (runs.Count > 0)
-        {
-            var last = runs[^1];
-            if (last.Start + last.Length == start && last.Size == size)
-            {
-                runs[^1] = last with { Length = last.Length + end - start };
-                return;
-            }
-        }
-        runs.Add(new RichTextRun(start, end - start, size));
+        if (end > start) runs.Add(new RichTextRun(start, end - start, size));
     }
 
     // Reads "<size=N>" or "</size>" at position i.
