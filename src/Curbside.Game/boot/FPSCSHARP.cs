@@ -35,9 +35,9 @@ public sealed class FPSCSHARP : Component
         frames += 1f;
         if (timeleft > 0f) return;
         ApplyVisibility();
+        // "Q" + quality level + "FPS = " + the average with two decimals, built as one string.
         if (fpsText != null)
-            fpsText.Text = "Q" + Host.Display.QualityLevel.ToString(CultureInfo.InvariantCulture) + "FPS = " +
-                           (accum / frames).ToString("f2", CultureInfo.InvariantCulture);
+            fpsText.Text = string.Create(CultureInfo.InvariantCulture, $"Q{Host.Display.QualityLevel}FPS = {accum / frames:f2}");
         accum = 0f;
         frames = 0f;
         timeleft = updateInterval;
