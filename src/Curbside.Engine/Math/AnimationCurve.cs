@@ -1,58 +1,58 @@
 namespace Curbside.Engine;
 
 /// <summary>
-/// A value over time given by keys, linearly interpolated between them. Before the first key and
-/// after the last the curve holds the end values, unless <see cref="Loop"/> repeats it.
+/// A float over time through keys. Before the first key it holds the first value, after the last
+/// key the last value. Between keys it moves linearly, smoothly (eased in and out) or not at all.
 /// </summary>
-/// <remarks>Evaluating allocates nothing, so components may do it every frame.</remarks>
 public sealed class AnimationCurve
 {
-    private readonly List<CurveKey> keys = new();
+    private readonly List<Keyframe> keys = new();
 
-    public AnimationCurve(params CurveKey[] keys)
+    public AnimationCurve(params Keyframe[] keys)
     {
-        foreach (var k in keys) AddKey(k.Time, k.Value);
+        foreach (var k in keys) Add(k);
     }
 
-    /// <summary>Repeats the curve over the span of its keys instead of holding the end values.</summary>
-    public bool Loop { get; set; }
+    public IReadOnlyList<Keyframe> Keys => keys;
 
-    public IReadOnlyList<CurveKey> Keys => keys;
+    /// <summary>Time of the last key (0 for an empty curve).</summary>
+    public float Duration => keys.Count == 0 ? 0f : keys[^1].Time;
 
-    /// <summary>Adds a key, kept in time order; a key at an existing time replaces it.</summary>
-    public void AddKey(float time, float value)
+    /// <summary>Adds a key in time order; a key at an existing time replaces that key.</summary>
+    public AnimationCurve Add(Keyframe key)
     {
-        if (float.IsNaN(time) || float.IsInfinity(time)) throw new ArgumentOutOfRangeException(nameof(time));
         int i = 0;
-        while (i < keys.Count && keys[i].Time < time) i++;
-        if (i < keys.Count && keys[i].Time == time) keys[i] = new CurveKey(time, value);
-        else keys.Insert(i, new CurveKey(time, value));
+        while (i < keys.Count && keys[i].Time < key.Time) i++;
+        if (i < keys.Count && keys[i].Time == key.Time) keys[i] = key;
+        else keys.Insert(i, key);
+        return this;
     }
 
-    /// <summary>The curve's value at <paramref name="time"/>; 0 for a curve without keys.</summary>
+    public AnimationCurve Add(float time, float value, KeyInterpolation interpolation = KeyInterpolation.Linear) =>
+        Add(new Keyframe(time, value, interpolation));
+
     public float Evaluate(float time)
     {
-        int n = keys.Count;
-        if (n == 0) return 0f;
-        var first = keys[0];
-        var last = keys[n - 1];
-        if (n == 1 || float.IsNaN(time)) return first.Value;
-        if (Loop)
+        if (keys.Count == 0) return 0f;
+        if (float.IsNaN(time) || time <= keys[0].Time) return keys[0].Value;
+        if (time >= keys[^1].Time) return keys[^1].Value;
+        int i = 1;
+        while (keys[i].Time < time) i++;
+        var a = keys[i - 1];
+        var b = keys[i];
+        float t = (time - a.Time) / (b.Time - a.Time);
+        return a.Interpolation switch
         {
-            float span = last.Time - first.Time;
-            float t = (time - first.Time) % span;
-            if (t < 0) t += span;
-            time = first.Time + t;
-        }
-        if (time <= first.Time) return first.Value;
-        if (time >= last.Time) return last.Value;
-        int hi = 1;
-        while (keys[hi].Time < time) hi++;
-        var a = keys[hi - 1];
-        var b = keys[hi];
-        return Mathx.LerpUnclamped(a.Value, b.Value, (time - a.Time) / (b.Time - a.Time));
+            KeyInterpolation.Constant => a.Value,
+            KeyInterpolation.Smooth => a.Value + (b.Value - a.Value) * (t * t * (3f - 2f * t)),
+            _ => a.Value + (b.Value - a.Value) * t,
+        };
     }
 
-    /// <summary>A straight ramp from (<paramref name="t0"/>, <paramref name="v0"/>) to (<paramref name="t1"/>, <paramref name="v1"/>).</summary>
-    public static AnimationCurve Linear(float t0, float v0, float t1, float v1) => new(new CurveKey(t0, v0), new CurveKey(t1, v1));
+    /// <summary>A straight line from (t0, v0) to (t1, v1).</summary>
+    public static AnimationCurve Linear(float t0, float v0, float t1, float v1) => new(new Keyframe(t0, v0), new Keyframe(t1, v1));
+
+    /// <summary>An eased move from (t0, v0) to (t1, v1).</summary>
+    public static AnimationCurve EaseInOut(float t0, float v0, float t1, float v1) =>
+        new(new Keyframe(t0, v0, KeyInterpolation.Smooth), new Keyframe(t1, v1));
 }

@@ -59,11 +59,11 @@ public static class UnderConstructionSceneBuilder
             Shape(scene, "ConeBand", MeshShape.Cylinder, new Vector3(x, 0.45f, z), new Vector3(0.47f, 0.12f, 0.47f), white);
         }
 
-        // A work light on the barrier, pulsing through its glow.
+        // A work light on the barrier that warms up through its glow.
         var lamp = new Material("WorkLight", new Vector4(1f, 0.6f, 0.1f, 1f)) { Emission = new Vector3(1f, 0.55f, 0.1f) };
         var beacon = Shape(scene, "WorkLight", MeshShape.Sphere, new Vector3(4.2f, 1.35f, 2f), new Vector3(0.3f, 0.3f, 0.3f), lamp);
-        var pulse = new AnimationCurve(new CurveKey(0f, 0.1f), new CurveKey(0.5f, 1f), new CurveKey(1f, 0.1f)) { Loop = true };
-        beacon.AddComponent(new _2DC_ShaderLerpDemo { mat = lamp, variable = "_Glow", anm = pulse, Speed = 1.2f });
+        var warmUp = AnimationCurve.EaseInOut(0f, 0f, 1.5f, 1f);
+        beacon.AddComponent(new _2DC_ShaderLerpDemo { mat = lamp, variable = "_Glow", anm = warmUp });
         var glow = scene.CreateObject("WorkLightGlow", beacon);
         glow.AddComponent(new Light { Kind = LightKind.Point, Color = new Vector3(1f, 0.6f, 0.2f), Intensity = 0.8f, Range = 6f });
     }

@@ -72,7 +72,7 @@ public class SmallBehaviourTests
     public void TheShaderDemoDrivesTheMaterialPropertyByTheCurveOverTimeSinceStart()
     {
         var glow = new Material("lamp", Vector4.One);
-        var curve = new AnimationCurve(new CurveKey(0f, 0f), new CurveKey(1f, 1f), new CurveKey(2f, 0.5f));
+        var curve = new AnimationCurve(new Keyframe(0f, 0f), new Keyframe(1f, 1f), new Keyframe(2f, 0.5f));
         using var host = BootHosts.Running(s => s.CreateObject("lamp").AddComponent(new _2DC_ShaderLerpDemo
         {
             mat = glow, variable = "_Glow", anm = curve, Mul = 2f, Speed = 2f,
@@ -84,10 +84,6 @@ public class SmallBehaviourTests
         Assert.Equal(1.5f, glow.GetFloat("_Glow"), 3); // curve(1.5) = 0.75
         host.Advance(2, 0.05);
         Assert.Equal(1f, glow.GetFloat("_Glow"), 3); // past the last key it holds 0.5
-
-        // A looping curve (the work lights' pulse) repeats over the span of its keys, before it too.
-        curve.Loop = true;
-        Assert.Equal((0.75f, 0.75f, 1f), (curve.Evaluate(3.5f), curve.Evaluate(-0.5f), curve.Evaluate(1f + 2f * 10f)));
     }
 
     [Fact]
