@@ -25,6 +25,8 @@ public static class CommandLine
         new("--quality", "0|1|2", "graphics quality level to start with (default 2)", (o, v) => o.Quality = Quality(v)),
         new("--show-fps", null, "show the frame-rate read-out in the corner (also CURBSIDE_SHOW_FPS=1)", (o, _) => o.ShowFps = true),
         new("--showcase", null, "open the rendering showcase instead of the game (development)", (o, _) => o.Showcase = true),
+        new("--record", "FILE", "record every frame's input into FILE (a reference drive)", (o, v) => o.RecordPath = v),
+        new("--replay", "FILE", "play a recorded drive back, from the saved values it was recorded with (nothing is saved)", (o, v) => o.ReplayPath = v),
         new("--help", null, "show this list", (o, _) => o.Help = true),
     };
 

@@ -20,9 +20,17 @@ public static class Program
             Console.WriteLine(CommandLine.HelpText());
             return 0;
         }
-        using var host = AppComposition.CreateHost(options);
+        using var drive = DriveRecording.Prepare(options, out error);
+        if (drive == null)
+        {
+            Console.Error.WriteLine(error);
+            return 2;
+        }
+        options.Scene = drive.SceneFor(options);
+        using var host = AppComposition.CreateHost(options, new HostOptions { DataDirectory = options.DataDirectory, PrefsPath = drive.PrefsPath });
+        drive.Attach(host, options, options.Scene ?? host.Scenes.BuildList.First?.Name ?? "");
         AppComposition.Start(host, options);
-        return options.Headless ? RunHeadless((HeadlessHost)host, options) : RunWindow(host, options);
+        return options.Headless ? RunHeadless((HeadlessHost)host, options, drive) : RunWindow(host, options);
     }
 
     private static int RunWindow(EngineHost host, AppOptions options)
@@ -46,9 +54,13 @@ public static class Program
         return 0;
     }
 
+    private const double ReplayGraceSeconds = 3.0;
+
     // Frames of 1/60 s, paced to real time so timers and ads behave as in the window.
-    private static int RunHeadless(HeadlessHost host, AppOptions options)
+    private static int RunHeadless(HeadlessHost host, AppOptions options, DriveRecording drive)
     {
+        // A replay without --quit-after ends a little after its last frame, once the game has reacted.
+        if (drive.Player != null && options.QuitAfterSeconds == null) options.QuitAfterSeconds = drive.Replay!.Seconds + ReplayGraceSeconds;
         if (options.ScreenshotPath != null) host.Log.Warning("--screenshot needs a window; ignored with --headless.");
         const double frame = 1.0 / 60.0;
         var clock = Stopwatch.StartNew();

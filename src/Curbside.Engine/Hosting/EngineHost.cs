@@ -54,6 +54,9 @@ public class EngineHost : IDisposable
     public AudioMixer Audio { get; } = new();
     public PictureLibrary Pictures { get; } = new();
 
+    /// <summary>Records or replaces each frame's input after the backend read it (see <see cref="IInputFeed"/>).</summary>
+    public IInputFeed? InputFeed { get; set; }
+
     /// <summary>The live canvases, UI layout and pointer routing.</summary>
     public UiSystem Ui { get; }
 
@@ -98,6 +101,7 @@ public class EngineHost : IDisposable
         // 1. Input and time.
         Input.BeginFrame();
         backend?.PollInput(Input);
+        InputFeed?.OnInput(this, Input, ref realSeconds);
         Time.BeginFrame(realSeconds);
         Ui.ProcessPointers(Input);
         FrameStarted?.Invoke();

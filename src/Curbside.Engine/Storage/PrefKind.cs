@@ -1,4 +1,4 @@
 namespace Curbside.Engine;
 
 /// <summary>The type of a stored preference value (stored as this number in the file).</summary>
-internal enum PrefKind { Int = 1, Float = 2, String = 3 }
+public enum PrefKind { Int = 1, Float = 2, String = 3 }

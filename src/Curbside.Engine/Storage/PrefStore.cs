@@ -64,6 +64,9 @@ public sealed class PrefStore : IDisposable
 
     public void WriteString(string key, string value) => Write(key, new Value(PrefKind.String, 0, 0, value ?? ""));
 
+    /// <summary>The kind of value <paramref name="key"/> holds, or null when it is absent.</summary>
+    public PrefKind? KindOf(string key) => values.TryGetValue(key, out var v) ? v.Kind : null;
+
     /// <summary>Every key now held (for tools and tests).</summary>
     public IReadOnlyCollection<string> Keys => values.Keys;
 

@@ -1,0 +1,72 @@
+using System.Text.Json.Serialization;
+
+namespace Curbside.Game.Content;
+
+/// <summary>
+/// One level as data: a parking course read from a JSON file under content/levels (see
+/// docs/level-format.md). Positions are metres in the level's own space, +x right and +z
+/// forward; the level is placed in the scene at <see cref="Placement"/>.
+/// </summary>
+public sealed class LevelDefinition
+{
+    public const int CurrentFormat = 1;
+
+    public int Format { get; init; } = CurrentFormat;
+    public string Title { get; init; } = "";
+
+    /// <summary>Experience paid when the level is completed.</summary>
+    public int Experience { get; init; } = 100;
+
+    /// <summary>Where the level's origin goes in the gameplay scene.</summary>
+    public LevelPose Placement { get; init; } = new();
+
+    /// <summary>Where the car starts, in the level's space.</summary>
+    public LevelPose? Start { get; init; }
+
+    public List<LevelArea> Surfaces { get; init; } = new();
+    public List<LevelLine> Lines { get; init; } = new();
+    public List<LevelSegment> Kerbs { get; init; } = new();
+    public List<LevelSegment> Walls { get; init; } = new();
+    public List<LevelSegment> Cones { get; init; } = new();
+    public List<LevelProp> Props { get; init; } = new();
+    public List<LevelParkedCar> ParkedCars { get; init; } = new();
+    public List<LevelBayRow> BayRows { get; init; } = new();
+    public List<LevelPickup> Pickups { get; init; } = new();
+    public LevelTarget? Target { get; init; }
+    public List<LevelRoutePoint> Route { get; init; } = new();
+
+    /// <summary>The file the level came from ("" for the built-in fallback course).</summary>
+    [JsonIgnore] public string Source { get; internal set; } = "";
+
+    /// <summary>True for the built-in course that stands in for a file that could not be read.</summary>
+    [JsonIgnore] public bool IsFallback { get; internal set; }
+
+    /// <summary>The target bay's centre, heading and size in the level's space, with a bay row's bay resolved.</summary>
+    [JsonIgnore] public BayFrame TargetBay { get; internal set; }
+
+    /// <summary>
+    /// A plain course that always loads: a straight lane with kerbs and one open bay ahead. It stands
+    /// in for a level file that is missing or malformed, so the level list keeps its numbering.
+    /// </summary>
+    public static LevelDefinition Fallback(string title = "Practice lane")
+    {
+        var level = new LevelDefinition
+        {
+            Title = title,
+            Experience = 100,
+            Start = new LevelPose { X = 0f, Z = -12f },
+            Surfaces = { new LevelArea { X = 0f, Z = 10f, Width = 14f, Length = 50f } },
+            Kerbs =
+            {
+                new LevelSegment { From = new[] { -7f, -15f }, To = new[] { -7f, 35f } },
+                new LevelSegment { From = new[] { 7f, -15f }, To = new[] { 7f, 35f } },
+            },
+            Lines = { new LevelLine { From = new[] { -3f, -9f }, To = new[] { 3f, -9f }, Width = 0.3f } },
+            Target = new LevelTarget { X = 0f, Z = 26f, Width = 3.2f, Length = 5.8f },
+            Route = { new LevelRoutePoint { X = 0f, Z = 30f } },
+            IsFallback = true,
+        };
+        level.TargetBay = new BayFrame(0f, 26f, 0f, 3.2f, 5.8f);
+        return level;
+    }
+}

@@ -1,0 +1,14 @@
+namespace Curbside.Game.Content;
+
+/// <summary>A parked vehicle: its centre on the ground, its heading, a body style and a paint colour.</summary>
+public sealed class LevelParkedCar
+{
+    public float[]? At { get; init; }
+    public float Yaw { get; init; }
+
+    /// <summary>"sedan" (the default), "hatchback", "suv", "van" or "pickup".</summary>
+    public string Style { get; init; } = "sedan";
+
+    /// <summary>"#rrggbb" or a colour name; null picks one from the parked-car palette.</summary>
+    public string? Color { get; init; }
+}

@@ -1,0 +1,11 @@
+namespace Curbside.Game.Content;
+
+/// <summary>A coloured pickup zone: "Blue", "Purple" or "Yellow" show a heart, "Green" or "Red" a coin.</summary>
+public sealed class LevelPickup
+{
+    public float[]? At { get; init; }
+    public string Color { get; init; } = "";
+
+    /// <summary>Diameter of the zone in metres.</summary>
+    public float Size { get; init; } = 2.4f;
+}

@@ -1,0 +1,9 @@
+namespace Curbside.Game.Content;
+
+/// <summary>A single obstacle: "barrier", "roadblock", "crate" or "cone", at a ground point with a heading.</summary>
+public sealed class LevelProp
+{
+    public string Kind { get; init; } = "";
+    public float[]? At { get; init; }
+    public float Yaw { get; init; }
+}

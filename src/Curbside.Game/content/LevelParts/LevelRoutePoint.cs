@@ -1,0 +1,15 @@
+namespace Curbside.Game.Content;
+
+/// <summary>
+/// A point of the level's reference route: the path the recorded reference drive follows, in
+/// order. <see cref="Reverse"/> drives to the point backwards.
+/// </summary>
+public sealed class LevelRoutePoint
+{
+    public float X { get; init; }
+    public float Z { get; init; }
+    public bool Reverse { get; init; }
+
+    /// <summary>Speed to drive toward this point, metres per second (0 uses the driver's own).</summary>
+    public float Speed { get; init; }
+}
