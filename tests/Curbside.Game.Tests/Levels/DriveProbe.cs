@@ -1,0 +1,27 @@
+using Curbside.Engine;
+
+namespace Curbside.Game.Tests.Levels;
+
+/// <summary>What the autopilot reads of the car it drives; the game's car or a stand-in provides it.</summary>
+internal interface IDriveProbe
+{
+    /// <summary>The car's root object, or null while there is no car yet.</summary>
+    SceneObject? Car { get; }
+
+    Rigidbody? Body { get; }
+
+    /// <summary>The front wheels' steering angle in degrees, positive right.</summary>
+    float SteerAngle { get; }
+
+    /// <summary>Reverse gear engaged.</summary>
+    bool Reverse { get; }
+
+    /// <summary>The car has reached the parking zone (the level is won).</summary>
+    bool Parked { get; }
+
+    /// <summary>Distance from the car's origin back to its rear axle, metres (positive).</summary>
+    float RearAxleBack { get; }
+
+    /// <summary>Distance between the axles, metres.</summary>
+    float Wheelbase { get; }
+}
