@@ -37,6 +37,8 @@ public static class AppComposition
     /// <summary>Starts the scene the options name: the showcase, a --scene choice, or the build's first scene.</summary>
     public static void Start(EngineHost host, AppOptions options)
     {
+        if (options.TestCar != null) Dev.TestCar.Install(host, options.TestCar);
+        if (options.DriveScript != null) Dev.DriveScript.Install(host, options.DriveScript);
         if (options.Showcase) host.Start(ShowcaseScene.Name);
         else if (options.Scene != null) host.Start(options.Scene);
         else host.Start();

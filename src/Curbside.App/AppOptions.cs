@@ -16,4 +16,6 @@ public sealed class AppOptions
     public int? Quality { get; set; }
     public bool Showcase { get; set; }
     public bool Help { get; set; }
+    public string? TestCar { get; set; }
+    public string? DriveScript { get; set; }
 }

@@ -25,6 +25,8 @@ public static class CommandLine
         new("--quality", "0|1|2", "graphics quality level to start with (default 2)", (o, v) => o.Quality = Quality(v)),
         new("--show-fps", null, "draw the frame rate in the corner", (o, _) => o.ShowFps = true),
         new("--showcase", null, "open the rendering showcase instead of the game (development)", (o, _) => o.Showcase = true),
+        new("--test-car", "NAME", "put a ready-made car (sedan, suv, hatchback) in the gameplay scene (development)", (o, v) => o.TestCar = v),
+        new("--drive-script", "NAME", "play a scripted drive in the gameplay scene: reverse or top (development)", (o, v) => o.DriveScript = v),
         new("--help", null, "show this list", (o, _) => o.Help = true),
     };
 

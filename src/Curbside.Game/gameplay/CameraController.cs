@@ -37,10 +37,11 @@ public partial class CameraController : Component
     /// <summary>The orbit pivot on the car (the same object as <see cref="target"/>).</summary>
     public SceneObject? cameraPoint;
 
-    public int backCameraHeight;
-    public int backCameraDistance;
-    public int topCameraHeight;
-    public int topCameraDistance;
+    // The views: height above and distance behind the target. The scene may set its own.
+    public int backCameraHeight = 3;
+    public int backCameraDistance = 7;
+    public int topCameraHeight = 11;
+    public int topCameraDistance = 9;
 
     /// <summary>Degrees of field of view per notch of the mouse wheel (the desktop's pinch).</summary>
     public float wheelZoomStep = 2.5f;

@@ -16,7 +16,7 @@ public readonly record struct CarBodyProfile(
 {
     public static CarBodyProfile For(CarBodyStyle style) => style switch
     {
-        CarBodyStyle.Hatchback => new(0.56f, 0.06f, 0.12f, 0.62f, 0.74f, 1f),
+        CarBodyStyle.Hatchback => new(0.56f, 0.05f, 0.15f, 0.6f, 0.77f, 1f),
         CarBodyStyle.Suv => new(0.6f, 0.04f, 0.06f, 0.7f, 0.8f, 1f),
         CarBodyStyle.Pickup => new(0.6f, 0.38f, 0.4f, 0.64f, 0.74f, 1f, OpenBed: true),
         CarBodyStyle.Coupe => new(0.55f, 0.2f, 0.36f, 0.6f, 0.74f, 0.93f),

@@ -49,7 +49,7 @@ public static class CarLineup
         Paint = new Vector4(0.95f, 0.72f, 0.12f, 1f),
         Physics = CarPhysicsSettings.Default with
         {
-            BodySize = new Vector3(1.75f, 1.45f, 3.8f),
+            BodySize = new Vector3(1.75f, 1.38f, 3.8f),
             Mass = 1150f,
             HalfTrack = 0.76f,
             FrontAxle = 1.25f,
