@@ -183,8 +183,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         float far = MathF.Min(cam.Far, quality.DrawDistance);
         var proj = ViewMatrices.Perspective(cam.FieldOfView, width / (float)Math.Max(1, height), MathF.Max(0.01f, cam.Near), MathF.Max(cam.Near + 0.1f, far));
         lightSet.Fill(lights, eye, quality.MaxPointLights);
-        // Fog thickens so that it closes in before the far plane.
-        shader.SetFrame(lightSet, eye, host.Display.Fog, new Vector3(bg.X, bg.Y, bg.Z), 1.6f / MathF.Min(far, 250f));
+        // Fog takes the sky's colour, so far things fade into it.
+        shader.SetFrame(lightSet, eye, host.Display.Fog, new Vector3(bg.X, bg.Y, bg.Z), MathF.Max(0f, host.Display.FogDensity));
         shader.SetShadow(shadowReady ? quality.ShadowTaps : 0, shadow?.Target.Depth.Id ?? 0, shadow?.Size ?? 1,
             ViewMatrices.ToRaylib(lightViewProjection));
         Begin3D(view, proj, cullFront: true);
