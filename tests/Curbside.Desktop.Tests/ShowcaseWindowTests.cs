@@ -51,6 +51,18 @@ public class ShowcaseWindowTests
         Assert.True(File.Exists(shot), "the screenshot was written");
         Assert.True(backend.MeshesDrawn > 50, $"the world drew {backend.MeshesDrawn} meshes");
         AssertShowsAScene(shot);
+
+        // Portrait turns the window tall and the UI follows; every quality level draws.
+        host.Display.Orientation = ScreenOrientation.Portrait;
+        for (int i = 0; i < 5; i++) window.Step();
+        Assert.True(host.Display.Height > host.Display.Width, $"portrait window is {host.Display.Width}×{host.Display.Height}");
+        host.Display.Orientation = ScreenOrientation.LandscapeLeft;
+        for (int q = 0; q <= 2; q++)
+        {
+            host.Display.QualityLevel = q;
+            for (int i = 0; i < 3; i++) Assert.True(window.Step());
+        }
+        Assert.Equal((1280, 720), (host.Display.Width, host.Display.Height));
     }
 
     // Not blank, not one colour: a grid of samples finds many colours, sky and ground among them.

@@ -165,7 +165,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
-            if (!r.CastShadows || r.Material is not { } m || m.Color.W < 0.99f) continue;
+            if (!r.CastShadows || r.DrawnMaterial is not { } m || m.Color.W < 0.99f) continue;
             if (!WithinReach(r.Object, center, reach * 1.8f)) continue;
             Raylib.DrawMesh(meshes.Get(r.Shape, quality.MeshDetail), mat, ModelMatrix(r));
         }
@@ -195,7 +195,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             for (int i = 0; i < renderers.Count; i++)
             {
                 var r = renderers[i];
-                if (r.Material is not { } m) continue;
+                if (r.DrawnMaterial is not { } m) continue;
                 bool clear = m.Color.W < 0.99f;
                 if (clear != (pass == 1)) continue;
                 if (!WithinReach(r.Object, eye, far)) continue;
