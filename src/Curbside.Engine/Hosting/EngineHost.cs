@@ -26,6 +26,7 @@ public class EngineHost : IDisposable
         MainThread = new MainThreadQueue(Log);
         Scenes = new SceneDirector(this, buildList);
         Assets = new AssetCatalog(this);
+        Analytics = new EngineAnalytics(DataDirectory, Log);
         Current = this;
     }
 
@@ -48,6 +49,9 @@ public class EngineHost : IDisposable
     public DelayedCallScheduler DelayedCalls { get; }
     public MainThreadQueue MainThread { get; }
     public AssetCatalog Assets { get; }
+
+    /// <summary>The engine's own analytics service (custom events by name, to the analytics file).</summary>
+    public EngineAnalytics Analytics { get; }
     public ServiceRegistry Services { get; } = new();
     public AudioMixer Audio { get; } = new();
     public PictureLibrary Pictures { get; } = new();
@@ -161,6 +165,7 @@ public class EngineHost : IDisposable
     {
         Scenes.Active?.Physics?.Dispose();
         Prefs.Dispose();
+        Analytics.Dispose();
         Log.Dispose();
         if (Current == this) Current = null;
         GC.SuppressFinalize(this);
