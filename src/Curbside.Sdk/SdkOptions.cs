@@ -8,6 +8,9 @@ public sealed class SdkOptions
     /// <summary>The ads settings file; null uses the one shipped beside the executable.</summary>
     public string? AdsSettingsPath { get; init; }
 
+    /// <summary>Settings given directly (tests); when set, <see cref="AdsSettingsPath"/> is not read.</summary>
+    public Ads.AdNetworkSettings? AdsSettings { get; init; }
+
     /// <summary>The test decides every ad answer and when each ad event arrives (see <see cref="Ads.AdScript"/>).</summary>
     public bool ScriptedAds { get; init; }
 

@@ -18,7 +18,8 @@ public static class SdkServices
     {
         options ??= new SdkOptions();
         var path = options.AdsSettingsPath ?? AdNetworkSettings.DefaultPath;
-        var settings = AdNetworkSettings.Load(path, host.Log);
+        var settings = options.AdsSettings ?? AdNetworkSettings.Load(path, host.Log);
+        if (options.AdsSettings != null) path = "(given by the caller)";
         var network = new AdNetwork(host, settings, options.ScriptedAds, options.AdsRandomSeed);
         var poster = new MainThreadPoster(host);
         var analytics = new AnalyticsSdk(host, options.AnalyticsDependencyFails ? DependencyStatus.UnavailableMissing : DependencyStatus.Available);
