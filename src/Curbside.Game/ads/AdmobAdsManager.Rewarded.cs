@@ -18,6 +18,10 @@ public partial class AdmobAdsManager
     /// <summary>Carries <see cref="LoadRewardedVideo"/> after a Medium request.</summary>
     public static event RewardVideoLowEcpm? RewardVideoLowECPM;
 
+    // Objects that already carry their tier's handlers. A video re-requested after its tier failed
+    // would otherwise carry them twice and pay its reward twice.
+    private readonly HashSet<IRewardedAd> rewardedWithHandlers = new(ReferenceEqualityComparer.Instance);
+
     public IRewardedAd? rewardBasedVideoHighEcpm;
     public IRewardedAd? rewardBasedVideoMediumEcpm;
     public IRewardedAd? rewardBasedVideoLowEcpm;
@@ -61,6 +65,13 @@ public partial class AdmobAdsManager
             Host.Log.Error("Tolm >> Admob:rad: no ad object for the " + tier + " tier; the ad objects were not created");
             return;
         }
+        if (rewardedWithHandlers.Add(ad)) AttachRewardedHandlers(ad, tier);
+        ad.Load();
+        rAdStatus = AdLoadingStatus.Loading;
+    }
+
+    private void AttachRewardedHandlers(IRewardedAd ad, AdTier tier)
+    {
         switch (tier)
         {
             case AdTier.High:
@@ -88,8 +99,6 @@ public partial class AdmobAdsManager
                 ad.Closed += RewardedLowClosed;
                 break;
         }
-        ad.Load();
-        rAdStatus = AdLoadingStatus.Loading;
     }
 
     public override bool IsRewardedAdReady()
@@ -213,7 +222,7 @@ public partial class AdmobAdsManager
                 break;
             default:
                 AdmobGA_Helper.GA_Log(AdmobGAEvents.RewardedAdNoInventory_L_ECPM);
-                rewardBasedVideoLowEcpm = Network.CreateRewarded(ADMOB_ID.ADMOB_REWARDED_AD_ID_Low_ECPM);
+                rewardBasedVideoLowEcpm = ReplaceRewarded(rewardBasedVideoLowEcpm, ADMOB_ID.ADMOB_REWARDED_AD_ID_Low_ECPM);
                 SetTier(AdTier.High, ref RewardVideo_High_ECPM, ref RewardVideo_Medium_Ecpm, ref RewardVideo_Low_Ecpm);
                 break;
         }
@@ -271,19 +280,26 @@ public partial class AdmobAdsManager
         {
             case AdTier.High:
                 AdmobGA_Helper.GA_Log(AdmobGAEvents.RewardedAdClosed_H_ECPM);
-                rewardBasedVideoHighEcpm = Network.CreateRewarded(ADMOB_ID.ADMOB_REWARDED_AD_ID_High_ECPM);
+                rewardBasedVideoHighEcpm = ReplaceRewarded(rewardBasedVideoHighEcpm, ADMOB_ID.ADMOB_REWARDED_AD_ID_High_ECPM);
                 break;
             case AdTier.Medium:
                 AdmobGA_Helper.GA_Log(AdmobGAEvents.RewardedAdClosed_M_ECPM);
-                rewardBasedVideoMediumEcpm = Network.CreateRewarded(ADMOB_ID.ADMOB_REWARDED_AD_ID_Medium_ECPM);
+                rewardBasedVideoMediumEcpm = ReplaceRewarded(rewardBasedVideoMediumEcpm, ADMOB_ID.ADMOB_REWARDED_AD_ID_Medium_ECPM);
                 break;
             default:
                 AdmobGA_Helper.GA_Log(AdmobGAEvents.RewardedAdClosed_L_ECPM);
-                rewardBasedVideoLowEcpm = Network.CreateRewarded(ADMOB_ID.ADMOB_REWARDED_AD_ID_Low_ECPM);
+                rewardBasedVideoLowEcpm = ReplaceRewarded(rewardBasedVideoLowEcpm, ADMOB_ID.ADMOB_REWARDED_AD_ID_Low_ECPM);
                 break;
         }
         SetTier(AdTier.High, ref RewardVideo_High_ECPM, ref RewardVideo_Medium_Ecpm, ref RewardVideo_Low_Ecpm);
         LoadRewardedVideo();
+    }
+
+    /// <summary>A fresh object for the unit; the old one is released without further calls.</summary>
+    private IRewardedAd ReplaceRewarded(IRewardedAd? old, string adUnitId)
+    {
+        if (old != null) rewardedWithHandlers.Remove(old);
+        return Network.CreateRewarded(adUnitId);
     }
 
     private bool RewardedFlag(AdTier tier) => tier switch

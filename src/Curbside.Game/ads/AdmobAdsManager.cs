@@ -71,6 +71,21 @@ public partial class AdmobAdsManager : MediationHandler
         return manager;
     }
 
+    /// <summary>
+    /// Adds a manager configured with the <see cref="AdsSettings"/> registered on the object's host
+    /// (the ad network layer registers them); without any, an error line and empty ad unit records.
+    /// </summary>
+    public static AdmobAdsManager AttachTo(SceneObject obj)
+    {
+        var settings = obj.Host?.Services.Get<AdsSettings>();
+        if (settings == null)
+        {
+            obj.Host?.Log.Error("Tolm >> no ads settings are installed; the ad manager runs with empty ad unit records");
+            settings = new AdsSettings();
+        }
+        return AttachTo(obj, settings);
+    }
+
     /// <summary>The ad network, found once on the host's services.</summary>
     private IAdNetwork Network => network ??= Host.Services.Require<IAdNetwork>();
 

@@ -60,4 +60,32 @@ public class RewardedVideoTests
         Assert.Equal(1, declined);
         Assert.Null(h.Manager.tempdelegate);
     }
+
+    [Fact]
+    public void A_video_requested_again_after_its_tier_failed_still_pays_once()
+    {
+        using var h = AdsHarness.Start().Boot();
+        foreach (var unit in new[] { High, "prod/ADMOB_REWARDED_AD_ID_Medium_ECPM", "prod/ADMOB_REWARDED_AD_ID_Low_ECPM" })
+        {
+            h.Script.NoFill(h.Request(unit));
+            h.ReleaseAndStep();
+        }
+        Assert.True(AdmobAdsManager.RewardVideo_High_ECPM);
+        Assert.Equal(AdLoadingStatus.NoInventory, MediationHandler.rAdStatus);
+        Assert.False(h.Manager.IsRewardedAdReady());
+
+        // The same High object is asked again; this time it fills and is watched.
+        var high = h.Manager.rewardBasedVideoHighEcpm!;
+        h.Manager.LoadRewardedVideo();
+        Assert.Same(high, h.Request(High).Ad);
+        h.Script.Fill(h.Request(High));
+        h.ReleaseAndStep();
+        int paid = 0;
+        Assert.True(h.Manager.ShowRewardedVideo(() => paid++, null));
+        h.Script.EarnReward(high);
+        h.Script.Close(high);
+        h.ReleaseAndStep();
+        Assert.Equal(1, paid);
+        Assert.Equal(3, h.Network.Requests.Count(r => r.AdUnitId == High));
+    }
 }
