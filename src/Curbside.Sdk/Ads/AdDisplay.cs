@@ -261,6 +261,7 @@ public sealed class AdDisplay : Component
         public UiText Advertiser = null!;
         public UiText Headline = null!;
         public UiText Body = null!;
+        public UiText Action = null!;
         public UiText Countdown = null!;
         public UiImage Progress = null!;
         public UiButton Close = null!;
@@ -286,6 +287,9 @@ public sealed class AdDisplay : Component
             w.Headline.Object.GetComponent<UiRect>()!.Place(new Vector2(0.5f, 0f), new Vector2(0, 130), new Vector2(720, 64), new Vector2(0.5f, 0f));
             w.Body = Text(d, card, "Body", 22, TextAlign.Center, White);
             w.Body.Object.GetComponent<UiRect>()!.Place(new Vector2(0.5f, 0f), new Vector2(0, 220), new Vector2(700, 60), new Vector2(0.5f, 0f));
+            w.Action = Text(d, card, "Action", 24, TextAlign.Center, Ink, bold: true);
+            w.Action.Object.AddComponent(new UiImage { Color = White, CornerRadius = 8, BlocksPointer = false });
+            w.Action.Object.GetComponent<UiRect>()!.Place(new Vector2(0.5f, 1f), new Vector2(0, -80), new Vector2(260, 56), new Vector2(0.5f, 1f));
             var track = d.Child(card, "ProgressTrack");
             track.AddComponent<UiRect>().Place(new Vector2(0.5f, 1f), new Vector2(0, -40), new Vector2(680, 10), new Vector2(0.5f, 1f));
             track.AddComponent(new UiImage { Color = new Vector4(1, 1, 1, 0.25f), CornerRadius = 5, BlocksPointer = false });
@@ -321,6 +325,7 @@ public sealed class AdDisplay : Component
             Advertiser.Text = c.Advertiser;
             Headline.Text = c.Headline;
             Body.Text = c.Body;
+            Action.Text = c.Action;
             Kind.Color = Advertiser.Color = Headline.Color = Body.Color = ink;
             ShownRewarded = !session.Rewarded;
         }
