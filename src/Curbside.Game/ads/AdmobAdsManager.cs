@@ -5,7 +5,7 @@ namespace Curbside.Game.Ads;
 
 /// <summary>
 /// The ad manager: the one <see cref="MediationHandler"/>, on an object kept across scene loads.
-/// Start-up and consent live in this file's Startup part; every ad format has a part of its own.
+/// Start-up and consent live in AdmobAdsManager.Startup.cs; every ad format has a file of its own.
 /// </summary>
 /// <remarks>
 /// Main thread only. Ad network callbacks arrive on the network's thread; every handler only
