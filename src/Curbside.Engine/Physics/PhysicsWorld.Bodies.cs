@@ -27,7 +27,7 @@ public sealed partial class PhysicsWorld
         {
             var c = scratchColliders[i];
             if (!c.Activated || !c.IsActiveAndEnabled || OwnerRigidbody(c) != rb) continue;
-            if (c.AttachedBody is { } old) Detach(old, c);
+            if (c.AttachedBody != null) ColliderDeactivated(c);
             Attach(pb, c, updateMass: false);
         }
         scratchColliders.Clear();

@@ -112,12 +112,12 @@ public sealed partial class PhysicsWorld
         var on1 = body1 + c.RelativePosition1.ToNumerics();
         var on2 = body2 + c.RelativePosition2.ToNumerics();
         var n = c.Normal.ToNumerics();
-        // The normal points from body 2's point toward body 1's; overlapping points face the other way.
-        float d = Vector3.Dot(on2 - on1, n);
+        // The normal runs from body 1 toward body 2: overlapping, body 1's point lies past body 2's along it.
+        float d = Vector3.Dot(on1 - on2, n);
         if (d <= depth) return;
         depth = d;
         point = (on1 + on2) * 0.5f;
-        normal = n;
+        normal = -n;
     }
 
     private void QueueFor(PhysicsEventKind kind, PhysicsBody body, Collider own, Collision? collision, Collider other, PhysicsBody otherBody)
