@@ -57,8 +57,12 @@ public sealed partial class WheelCollider
         var jb = pb.Body;
         if (!jb.IsActive)
         {
-            // A parked car sleeps until it is driven or something wakes it.
-            if (motorTorque == 0f) return;
+            // A body at rest sleeps until it is driven or something wakes it; its wheels only slow down.
+            if (motorTorque == 0f)
+            {
+                SpinFree(dt);
+                return;
+            }
             jb.SetActivationState(true);
         }
 

@@ -12,7 +12,7 @@ internal sealed class PhysicsFixture : IDisposable
         {
             Ground = scene.CreateObject("Ground");
             Ground.Position = new Vector3(0f, -0.5f, 0f);
-            Ground.AddComponent(new BoxCollider { Size = new Vector3(400f, 1f, 400f) });
+            Ground.AddComponent(new BoxCollider { Size = new Vector3(2000f, 1f, 2000f) });
             Scene = scene;
             build?.Invoke(scene);
         });
