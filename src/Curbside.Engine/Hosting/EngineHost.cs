@@ -160,6 +160,7 @@ public class EngineHost : IDisposable
     public virtual void Dispose()
     {
         Scenes.Active?.Physics?.Dispose();
+        Scenes.Kept.Physics?.Dispose();
         Prefs.Dispose();
         Log.Dispose();
         if (Current == this) Current = null;

@@ -111,13 +111,26 @@ public sealed partial class PhysicsWorld : IPhysicsWorld, IBroadPhaseFilter
     {
         if (IsDisposed) return;
         IsDisposed = true;
+        // Objects kept across a load have left this scene but still live: they move to their new scene's world.
+        var movers = new List<Component>();
         for (int i = 0; i < bodies.Count; i++)
         {
             var b = bodies[i];
             b.Removed = true;
-            if (b.Rigidbody != null) b.Rigidbody.Body = null;
-            for (int c = 0; c < b.Colliders.Count; c++) b.Colliders[c].AttachedBody = null;
+            if (b.Rigidbody != null)
+            {
+                if (MovedToAnotherScene(b.Rigidbody)) movers.Add(b.Rigidbody);
+                b.Rigidbody.Body = null;
+            }
+            for (int c = 0; c < b.Colliders.Count; c++)
+            {
+                var collider = b.Colliders[c];
+                if (MovedToAnotherScene(collider)) movers.Add(collider);
+                collider.AttachedBody = null;
+            }
         }
+        for (int i = 0; i < wheels.Count; i++)
+            if (MovedToAnotherScene(wheels[i])) movers.Add(wheels[i]);
         bodies.Clear();
         movingBodies.Clear();
         staticBodies.Clear();
@@ -126,7 +139,12 @@ public sealed partial class PhysicsWorld : IPhysicsWorld, IBroadPhaseFilter
         wheels.Clear();
         world.Dispose();
         if (Scene.Physics == this) Scene.Physics = null;
+        for (int i = 0; i < movers.Count; i++)
+            if (movers[i].IsActiveAndEnabled) movers[i].OnActivated();
     }
+
+    private bool MovedToAnotherScene(Component c) =>
+        c.IsActiveAndEnabled && c.Object.Scene is { IsLive: true } other && other != Scene;
 
     // Trigger shapes never make contacts; their overlaps are found by FindTriggerOverlaps.
     bool IBroadPhaseFilter.Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB) =>

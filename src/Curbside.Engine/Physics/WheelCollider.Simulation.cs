@@ -25,9 +25,9 @@ public sealed partial class WheelCollider
     private bool tyreDue;
     private RigidBody? body;
     private RigidBody? groundBody;
+    private Collider? groundCollider;
     private Vector3 contactPoint, contactNormal, mountUp;
     private float load;
-
     private float suspensionImpulse;
 
     /// <summary>
@@ -102,8 +102,6 @@ public sealed partial class WheelCollider
         load = force;
         groundCollider = ground.Collider;
     }
-
-    private Collider? groundCollider;
 
     /// <summary>
     /// Second phase: the springs push. Every spring acts before any tyre, or each tyre would

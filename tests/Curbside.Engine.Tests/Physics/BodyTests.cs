@@ -35,6 +35,31 @@ public class BodyTests
     }
 
     [Fact]
+    public void ABodyKeptAcrossALoadGoesOnBeingSimulated()
+    {
+        using var host = TestHosts.Make(
+            new SceneDefinition(0, "First", s =>
+            {
+                var crate = s.CreateObject("Crate");
+                crate.Position = new Vector3(0f, 100f, 0f);
+                crate.AddComponent(new BoxCollider());
+                crate.AddComponent(new Rigidbody { Mass = 2f });
+            }),
+            new SceneDefinition(1, "Second", _ => { }));
+        host.Start();
+        var crate = host.Scenes.FindObject("Crate")!;
+        host.Step(FrameTime.FixedStep);
+        Assert.Same(host.Scenes.Active!.Physics, crate.GetComponent<Rigidbody>()!.Body!.World);
+        crate.KeepAcrossLoads();
+        host.Scenes.Load(1);
+        for (int i = 0; i < 10; i++) host.Step(FrameTime.FixedStep);
+        float y = crate.Position.Y;
+        for (int i = 0; i < 25; i++) host.Step(FrameTime.FixedStep);
+        Assert.True(crate.Position.Y < y - 1f, $"stayed at {crate.Position.Y}");
+        Assert.IsType<PhysicsWorld>(host.Scenes.Kept.Physics);
+    }
+
+    [Fact]
     public void ADroppedBoxLandsOnTheGroundAndItsObjectFollows()
     {
         using var f = new PhysicsFixture();

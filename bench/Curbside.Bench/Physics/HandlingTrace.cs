@@ -4,7 +4,11 @@ using Curbside.Engine;
 
 namespace Curbside.Bench.Physics;
 
-internal static class HandlingDebug
+/// <summary>
+/// `-- handling-trace [launch|brake|coast|flick|fastturn]`: the test car's state every few steps
+/// through one manoeuvre (speed, lean, suspension, wheel speed and slip), for tuning.
+/// </summary>
+internal static class HandlingTrace
 {
     [Report("handling-trace")]
     public static void Run(string[] args)
