@@ -128,11 +128,16 @@ public sealed partial class PhysicsWorld
         {
             jb.MotionType = rb.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
             jb.AffectedByGravity = rb.UseGravity;
+            jb.EnableCcd = rb.ContinuousCollision;
             SetDamping(pb);
         }
         PushPose(pb);
         bodies.Add(pb);
-        if (rb != null) movingBodies.Add(pb);
+        if (rb != null)
+        {
+            movingBodies.Add(pb);
+            jb.BeginCollide += beginCollide;
+        }
         return pb;
     }
 

@@ -27,6 +27,7 @@ public sealed partial class PhysicsWorld : IPhysicsWorld, IBroadPhaseFilter
     private int nextBodyId = 1;
     private int nextColliderId = 1;
     private bool stepping;
+    private readonly Action<Jitter2.Dynamics.Arbiter> beginCollide;
 
     private PhysicsWorld(Scene scene)
     {
@@ -37,6 +38,7 @@ public sealed partial class PhysicsWorld : IPhysicsWorld, IBroadPhaseFilter
             BroadPhaseFilter = this,
         };
         rayPreFilter = AcceptRayCandidate;
+        beginCollide = OnBeginCollide;
     }
 
     /// <summary>The scene's world, made and attached to the scene on first use.</summary>

@@ -57,6 +57,27 @@ public class CarContactTests
         Assert.Equal(new[] { "collision:Obstacles", "collision:Obstacles" }, log.Events);
     }
 
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(0.2f)]
+    public void AtTopSpeedTheCarDoesNotPassThroughAWall(float thickness)
+    {
+        using var f = new PhysicsFixture();
+        f.Box("Barrier", 0f, 150f, new Vector3(6f, 1.2f, thickness), tag: "Barrier");
+        var car = f.SpawnCar();
+        var log = car.Root.AddComponent<ContactLog>();
+        car.Drive(1200f, 0f);
+        float frontMost = 0f;
+        for (int i = 0; i < 700; i++)
+        {
+            f.Step();
+            frontMost = MathF.Max(frontMost, car.Root.TransformPoint(new Vector3(0f, 0f, car.Collider.Size.Z / 2f)).Z);
+        }
+        Assert.True(car.SpeedKmh < 5f);
+        Assert.True(frontMost < 150f - thickness / 2f + 0.05f, $"front reached {frontMost}");
+        Assert.Equal(new[] { "collision:Barrier" }, log.Events);
+    }
+
     [Fact]
     public void DrivingThroughATriggerReportsEnterOnceAndExitOnce()
     {
