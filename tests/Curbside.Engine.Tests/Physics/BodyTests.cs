@@ -155,6 +155,28 @@ public class BodyTests
         Assert.Equal(3, f.World.BodyCount); // ground, wall, one body for both kerbs
     }
 
+    [Theory]
+    // ray origin, direction, expected distance: a bollard (r 0.3, h 1) at x = 0 and a ball (r 0.5) at x = 5
+    [InlineData(0.2f, 3f, 0f, 0f, -1f, 0f, 2f)]    // onto the bollard's top
+    [InlineData(-2f, 0.5f, 0f, 1f, 0f, 0f, 1.7f)]  // into its side
+    [InlineData(0.45f, 3f, 0f, 0f, -1f, 0f, 3f)]   // just past its edge, onto the ground
+    [InlineData(5f, 3f, 0f, 0f, -1f, 0f, 1.5f)]    // onto the ball
+    [InlineData(5.6f, 3f, 0f, 0f, -1f, 0f, 3f)]    // beside the ball
+    public void RoundCollidersHaveTheirShape(float ox, float oy, float oz, float dx, float dy, float dz, float distance)
+    {
+        using var f = new PhysicsFixture(s =>
+        {
+            var bollard = s.CreateObject("Bollard");
+            bollard.Position = new Vector3(0f, 0.5f, 0f);
+            bollard.AddComponent(new CylinderCollider { Radius = 0.3f, Height = 1f });
+            var ball = s.CreateObject("Ball");
+            ball.Position = new Vector3(5f, 1f, 0f);
+            ball.AddComponent(new SphereCollider { Radius = 0.5f });
+        });
+        Assert.True(f.World.Raycast(new Vector3(ox, oy, oz), new Vector3(dx, dy, dz), 10f, out var hit));
+        Assert.Equal(distance, hit.Distance, 0.01f);
+    }
+
     [Fact]
     public void ATriggerNeverPushesAndReportsEnterAndExitOnce()
     {
@@ -171,6 +193,18 @@ public class BodyTests
         Assert.Equal(new[] { "enter:Col02", "exit:Col02", "collision:Untagged" }, log.Events);
         Assert.Equal(new[] { "enter:Player", "exit:Player" }, zoneLog.Events);
         Assert.False(f.World.Raycast(new Vector3(0f, 10f, 0f), -Vector3.UnitY, 5f, out _)); // rays pass through triggers
+    }
+
+    [Fact]
+    public void ABodyAsleepInsideATriggerStaysInside()
+    {
+        using var f = new PhysicsFixture();
+        var zone = f.Box("Spot", 0f, 0f, new Vector3(4f, 3f, 4f), tag: "Col02", trigger: true);
+        var zoneLog = zone.AddComponent<ContactLog>();
+        var (_, body) = DynamicBox(f, new Vector3(0f, 1f, 0f));
+        f.Seconds(5f);
+        Assert.False(body.Body!.Body.IsActive); // gone to sleep on the ground
+        Assert.Equal(new[] { "enter:Untagged" }, zoneLog.Events);
     }
 
     [Fact]
