@@ -16,7 +16,7 @@ namespace Curbside.Engine;
 /// allocates nothing once the world has warmed up, except the <see cref="Collision"/> objects of
 /// new contacts.
 /// </remarks>
-public sealed partial class PhysicsWorld : IPhysicsWorld, IBroadPhaseFilter
+public sealed partial class PhysicsWorld : IPhysicsWorld
 {
     private readonly World world;
     private readonly List<PhysicsBody> bodies = new();
@@ -35,7 +35,7 @@ public sealed partial class PhysicsWorld : IPhysicsWorld, IBroadPhaseFilter
         world = new World
         {
             SolveMode = SolveMode.Deterministic,
-            BroadPhaseFilter = this,
+            BroadPhaseFilter = new TriggerPairFilter(),
         };
         rayPreFilter = AcceptRayCandidate;
         beginCollide = OnBeginCollide;
@@ -149,8 +149,11 @@ public sealed partial class PhysicsWorld : IPhysicsWorld, IBroadPhaseFilter
         c.IsActiveAndEnabled && c.Object.Scene is { IsLive: true } other && other != Scene;
 
     // Trigger shapes never make contacts; their overlaps are found by FindTriggerOverlaps.
-    bool IBroadPhaseFilter.Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB) =>
-        !(proxyA is ColliderShape { IsTrigger: true } || proxyB is ColliderShape { IsTrigger: true });
+    private sealed class TriggerPairFilter : IBroadPhaseFilter
+    {
+        public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB) =>
+            !(proxyA is ColliderShape { IsTrigger: true } || proxyB is ColliderShape { IsTrigger: true });
+    }
 
     internal void AddWheel(WheelCollider wheel)
     {
