@@ -95,7 +95,10 @@ public sealed partial class PhysicsWorld : IPhysicsWorld
             ApplyPendingForces(seconds);
             for (int i = 0; i < wheels.Count; i++) wheels[i].SenseGround(seconds);
             for (int i = 0; i < wheels.Count; i++) wheels[i].ApplySuspension();
-            for (int i = 0; i < wheels.Count; i++) wheels[i].SimulateTyre(seconds);
+            // Tyres act one after another on the same body; alternating the order each step keeps
+            // the first wheel from always having the last word, which would steer the car.
+            if ((StepCount & 1) == 0) for (int i = 0; i < wheels.Count; i++) wheels[i].SimulateTyre(seconds);
+            else for (int i = wheels.Count - 1; i >= 0; i--) wheels[i].SimulateTyre(seconds);
             world.Step(seconds, multiThread: false);
             WriteBackPoses();
             FindTriggerOverlaps();

@@ -78,6 +78,22 @@ public class CarContactTests
         Assert.Equal(new[] { "collision:Barrier" }, log.Events);
     }
 
+    [Theory]
+    [InlineData(0.03f)]
+    [InlineData(0.3f)]
+    public void PassingCloseAlongAWallIsNoTouch(float gap)
+    {
+        using var f = new PhysicsFixture();
+        var car = f.SpawnCar();
+        float side = car.Collider.Size.X / 2f;
+        f.Box("Wall", side + gap + 0.25f, 60f, new Vector3(0.5f, 1.5f, 80f), tag: "Barrier");
+        var log = car.Root.AddComponent<ContactLog>();
+        car.Drive(1200f, 0f);
+        f.Seconds(6f);
+        Assert.True(car.Root.Position.Z > 40f);
+        Assert.Empty(log.Events);
+    }
+
     [Fact]
     public void DrivingThroughATriggerReportsEnterOnceAndExitOnce()
     {

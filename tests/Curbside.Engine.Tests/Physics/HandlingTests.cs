@@ -48,6 +48,30 @@ public class HandlingTests
     }
 
     [Fact]
+    public void StraightWheelsDriveStraightAndSteeringIsMirrored()
+    {
+        static Vector3 DriveFor(float steer, float seconds)
+        {
+            using var f = new PhysicsFixture();
+            var car = f.SpawnCar();
+            f.Seconds(0.5f);
+            car.Steer(steer);
+            car.Drive(1200f, 0f);
+            f.Seconds(seconds);
+            return car.Root.Position;
+        }
+
+        var straight = DriveFor(0f, 10f);
+        Assert.True(straight.Z > 100f);
+        Assert.True(MathF.Abs(straight.X) < 0.05f, $"drifted to x = {straight.X}");
+        var right = DriveFor(15f, 3f);
+        var left = DriveFor(-15f, 3f);
+        Assert.True(right.X > 2f);
+        Assert.Equal(right.X, -left.X, 0.05f);
+        Assert.Equal(right.Z, left.Z, 0.05f);
+    }
+
+    [Fact]
     public void TheCarNeverRollsOverWhateverTheSteeringAtAnySpeed()
     {
         using var f = new PhysicsFixture();
