@@ -174,6 +174,7 @@ public class EngineHost : IDisposable
     public virtual void Dispose()
     {
         Scenes.Active?.Physics?.Dispose();
+        Scenes.Kept.Physics?.Dispose();
         Prefs.Dispose();
         Analytics.Dispose();
         Log.Dispose();
