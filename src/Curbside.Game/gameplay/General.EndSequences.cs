@@ -1,0 +1,129 @@
+using System.Collections;
+using System.Globalization;
+using Curbside.Engine;
+
+namespace Curbside.Game.Gameplay;
+
+// The end-of-level sequences and the progress saved on completion.
+public partial class General
+{
+    private const float CrashedBannerRealSeconds = 2.5f;
+    private const float GameOverPanelDelaySeconds = 1f;
+    private const float CompletePanelRealSeconds = 5f;
+    private const int CompletionCoins = 500;
+    private const float RewardFillPerCompletion = 0.2f;
+    private const float RewardFillStep = 0.01f;
+
+    /// <summary>The reward bar's progress as the completion sequence counts it (the image clamps at full).</summary>
+    public float RewardFillProgress { get; private set; }
+
+    /// <summary>Game over: the crash banner for 2.5 real seconds, then the game-over panel.</summary>
+    public IEnumerator GameOverScreen()
+    {
+        Hide(mainControls);
+        SetCanvas(false);
+        if (gameplayMusic != null)
+        {
+            gameplayMusic.Stop();
+            Hide(gameplayMusic.Object);
+        }
+        Show(crashedImage);
+        _startRotation = true;
+
+        yield return new WaitRealSeconds(CrashedBannerRealSeconds);
+        Hide(crashedImage);
+
+        yield return new WaitSeconds(GameOverPanelDelaySeconds);
+        Host.Audio.Paused = true;
+        Show(gameoverPanel);
+    }
+
+    /// <summary>Completion: saves progress, then after 5 real seconds the panel, the coins and the reward bar.</summary>
+    public IEnumerator LevelCompleteScreen()
+    {
+        Hide(mainControls);
+        SetCanvas(false);
+        _startRotation = true;
+        CameraController.TopCamera = false;
+
+        UpdateSavedProgress();
+
+        Host.Time.TimeScale = 1f;
+        yield return new WaitRealSeconds(CompletePanelRealSeconds);
+
+        if (gameplayMusic != null)
+        {
+            Show(gameplayMusic.Object);
+            gameplayMusic.Play();
+        }
+        Show(completePanel);
+
+        Prefs.WriteInt(LevelPrefKeys.Coins, Prefs.ReadInt(LevelPrefKeys.Coins) + CompletionCoins);
+
+        Host.Audio.Paused = true;
+
+        Prefs.WriteFloat(LevelPrefKeys.RFillerVal, Prefs.ReadFloat(LevelPrefKeys.RFillerVal) + RewardFillPerCompletion);
+        float target = Prefs.ReadFloat(LevelPrefKeys.RFillerVal);
+        SetRewardFill(0f);
+
+        // The bar counts one step past the target, so a full meter ends just above 1.
+        while (target >= RewardFillProgress)
+        {
+            yield return new WaitSeconds(RewardFillStep);
+            SetRewardFill(RewardFillProgress + RewardFillStep);
+        }
+
+        if (RewardFillProgress >= 1f)
+        {
+            Show(rewardClaimPanel);
+            Hide(completePanel);
+            Prefs.WriteFloat(LevelPrefKeys.RFillerVal, 0f);
+        }
+    }
+
+    private void SetRewardFill(float value)
+    {
+        RewardFillProgress = value;
+        if (filler != null) filler.FillAmount = value;
+    }
+
+    /// <summary>Saves a completed level: its flag, the experience and score once, and the level progression.</summary>
+    public void UpdateSavedProgress()
+    {
+        int n = Prefs.ReadInt(LevelPrefKeys.LevelNumber);
+        Prefs.WriteInt(string.Format(CultureInfo.InvariantCulture, LevelPrefKeys.LevelCompletedFormat, n + 1), 1);
+
+        if (n != 0 && !_experience)
+        {
+            tempExperience = ExperienceOf(n);
+            if (experienceText != null) experienceText.Text = tempExperience.ToString(CultureInfo.InvariantCulture);
+            _experience = true;
+        }
+
+        int current = Prefs.ReadInt(LevelPrefKeys.CurrentLevel0);
+        if (current < Prefs.ReadInt(LevelPrefKeys.TotalLevels0))
+        {
+            if (current >= Prefs.ReadInt(LevelPrefKeys.CompletedLevels0))
+                Prefs.WriteInt(LevelPrefKeys.CompletedLevels0, current + 1);
+            Prefs.WriteInt(LevelPrefKeys.CurrentLevel0, Prefs.ReadInt(LevelPrefKeys.CompletedLevels0));
+        }
+
+        if (!_reward)
+        {
+            totalScoreComplete = tempExperience;
+            if (totalScoreCompleteText != null)
+                totalScoreCompleteText.Text = totalScoreComplete.ToString(CultureInfo.InvariantCulture);
+            Prefs.WriteInt(LevelPrefKeys.Currency, Prefs.ReadInt(LevelPrefKeys.Currency) + totalScoreComplete);
+            _reward = true;
+        }
+    }
+
+    // A level number past the configured list grants nothing rather than failing the completion.
+    private int ExperienceOf(int levelNumber)
+    {
+        int i = levelNumber - 1;
+        if ((uint)i < (uint)experience.Length) return experience[i];
+        Host.Log.Warning($"No experience value for level number {levelNumber} ({experience.Length} configured); granting 0.");
+        return 0;
+    }
+}
