@@ -79,7 +79,7 @@ public static partial class GameplaySceneBuilder
 
     private static void BuildRearView(SceneObject hud, General general, Camera rearView)
     {
-        var mirror = Panel(hud, "RearView", Top, new Vector2(0f, TopMargin + 74f), new Vector2(380f, 150f), HudColors.Groove, 22f);
+        var mirror = Panel(hud, "RearView", Top, new Vector2(0f, TopMargin + 94f), new Vector2(360f, 150f), HudColors.Groove, 22f);
         var glass = Fill(mirror, "Glass", 6f);
         var image = glass.AddComponent<UiImage>();
         image.Picture = UiPicture.OfCamera(rearView);
