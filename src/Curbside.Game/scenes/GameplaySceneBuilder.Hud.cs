@@ -68,8 +68,8 @@ public static partial class GameplaySceneBuilder
     private static void BuildLevelButtons(SceneObject hud, General general, KeyButtons buttons)
     {
         const float size = 64f, step = 84f;
-        buttons.Pause = IconButton(hud, "PauseButton", TopRight, new Vector2(-SideMargin, TopMargin), size, GameplayPictures.PauseIcon, "PAUSE  Esc", general.PauseGameButton);
-        buttons.Camera = IconButton(hud, "CameraButton", TopRight, new Vector2(-SideMargin - step, TopMargin), size, GameplayPictures.CameraIcon, "CAMERA  C", general.ChangeCamera);
+        buttons.Pause = IconButton(hud, "PauseButton", TopRight, new Vector2(-SideMargin, TopMargin), size, GameplayPictures.PauseIcon, "PAUSE", general.PauseGameButton);
+        buttons.Camera = IconButton(hud, "CameraButton", TopRight, new Vector2(-SideMargin - step, TopMargin), size, GameplayPictures.CameraIcon, "CAMERA", general.ChangeCamera);
         // The tilt and buttons choices share a place: only one of them is offered at a time.
         general.tiltControlsButton = IconButton(hud, "TiltControlsButton", TopRight, new Vector2(-SideMargin - 2 * step, TopMargin), size, GameplayPictures.TiltIcon, "TILT", general.ControllerChangeTilt).Object;
         general.buttonControlsButton = IconButton(hud, "ButtonControlsButton", TopRight, new Vector2(-SideMargin - 2 * step, TopMargin), size, GameplayPictures.ButtonsIcon, "BUTTONS", general.ControllerChangeButtons).Object;
@@ -99,7 +99,7 @@ public static partial class GameplaySceneBuilder
         Panel(gate, "Groove", Center, new Vector2(14f, 0f), new Vector2(14f, 170f), HudColors.Groove, 7f);
         Label(gate, "Drive", "D", 28f, HudColors.Green, Center, new Vector2(-30f, -75f), new Vector2(30f, 34f), bold: true);
         Label(gate, "Reverse", "R", 28f, HudColors.Red, Center, new Vector2(-30f, 75f), new Vector2(30f, 34f), bold: true);
-        Label(gate, "Caption", "GEAR  R", 14f, HudColors.TextDim, Bottom, new Vector2(0f, -4f), new Vector2(110f, 18f), bold: true);
+        Label(gate, "Caption", "GEAR", 14f, HudColors.TextDim, Bottom, new Vector2(0f, -4f), new Vector2(110f, 18f), bold: true);
         // The knob's place inside its slot is the lever's position: up 75 in drive, down 75 in reverse.
         var slot = Place(gate, "KnobSlot", Center, new Vector2(14f, 0f), new Vector2(0f, 0f));
         var knob = Picture(slot, "GearLever", GameplayPictures.GearKnob, Center, new Vector2(0f, -75f), new Vector2(62f, 62f));
@@ -108,17 +108,17 @@ public static partial class GameplaySceneBuilder
 
     private static void BuildDrivingControls(SceneObject hud, General general)
     {
-        var left = DrivingControl(hud, "Left", BottomLeft, new Vector2(SideMargin + 6f, -28f), new Vector2(150f, 150f), GameplayPictures.ArrowLeft, "A");
-        var right = DrivingControl(hud, "Right", BottomLeft, new Vector2(SideMargin + 176f, -28f), new Vector2(150f, 150f), GameplayPictures.ArrowRight, "D");
+        var left = DrivingControl(hud, "Left", BottomLeft, new Vector2(SideMargin + 6f, -44f), new Vector2(150f, 150f), GameplayPictures.ArrowLeft, "A");
+        var right = DrivingControl(hud, "Right", BottomLeft, new Vector2(SideMargin + 176f, -44f), new Vector2(150f, 150f), GameplayPictures.ArrowRight, "D");
         general.leftButton = left;
         general.rightButton = right;
         // Where the brake goes when the steering buttons make way for tilt steering.
-        general.leftButtonPosition = Place(hud, "LeftButtonPosition", BottomLeft, new Vector2(SideMargin + 6f, -28f), new Vector2(150f, 150f));
+        general.leftButtonPosition = Place(hud, "LeftButtonPosition", BottomLeft, new Vector2(SideMargin + 6f, -44f), new Vector2(150f, 150f));
 
-        general.brakeButtonPosition = DrivingControl(hud, "Brake", BottomRight, new Vector2(-SideMargin - 160f, -28f), new Vector2(150f, 130f), GameplayPictures.BrakePedal, "S / SPACE");
-        DrivingControl(hud, "Gas", BottomRight, new Vector2(-SideMargin - 6f, -28f), new Vector2(130f, 200f), GameplayPictures.GasPedal, "W");
+        general.brakeButtonPosition = DrivingControl(hud, "Brake", BottomRight, new Vector2(-SideMargin - 160f, -44f), new Vector2(150f, 130f), GameplayPictures.BrakePedal, "S / SPACE");
+        DrivingControl(hud, "Gas", BottomRight, new Vector2(-SideMargin - 6f, -44f), new Vector2(130f, 200f), GameplayPictures.GasPedal, "W");
 
-        var wheel = Place(hud, "SteeringWheel", BottomLeft, new Vector2(SideMargin + 10f, -24f), new Vector2(250f, 250f));
+        var wheel = Place(hud, "SteeringWheel", BottomLeft, new Vector2(SideMargin + 10f, -44f), new Vector2(240f, 240f));
         Image(wheel, HudColors.White, GameplayPictures.SteeringWheel, 0f, blocksPointer: true);
         Label(wheel, "Caption", "A / D", 15f, HudColors.White, Bottom, new Vector2(0f, 18f), new Vector2(120f, 18f), bold: true);
         general.steeringWheel = wheel;

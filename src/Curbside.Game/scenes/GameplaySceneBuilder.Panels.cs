@@ -103,7 +103,7 @@ public static partial class GameplaySceneBuilder
 
     private static SceneObject BuildSecondFailPanel(SceneObject root, General general)
     {
-        var panel = Card(root, "GameOverPanel2", "LEVEL FAILED", HudColors.Red, new Vector2(600f, 470f), out var body);
+        var panel = Card(root, "GameOverPanel2", "LEVEL FAILED", HudColors.Red, new Vector2(600f, 380f), out var body);
         BodyText(body, "Message", "Stuck on this one? Watch a short video\nto skip straight to the next level.", 24f);
         Button(body, "SkipLevelButton", Top, new Vector2(0f, 112f), WideButton, HudColors.Green, "SKIP LEVEL", 26f, null, GameplayPictures.AdIcon);
         Button(body, "RestartButton", Top, new Vector2(-105f, 196f), HalfButton, HudColors.Orange, "RESTART", 24f, general.RestartButton);
@@ -113,7 +113,7 @@ public static partial class GameplaySceneBuilder
 
     private static SceneObject BuildCompletePanel(SceneObject root, General general)
     {
-        var panel = Card(root, "CompletePanel", "LEVEL COMPLETE!", HudColors.Green, new Vector2(660f, 560f), out var body);
+        var panel = Card(root, "CompletePanel", "LEVEL COMPLETE!", HudColors.Green, new Vector2(660f, 530f), out var body);
         for (int i = 0; i < 3; i++)
             Picture(body, "Star" + i, GameplayPictures.Star, Top, new Vector2((i - 1) * 92f, i == 1 ? 8f : 22f), new Vector2(i == 1 ? 92f : 76f, i == 1 ? 92f : 76f));
         var coins = Panel(body, "CoinsRow", Top, new Vector2(-120f, 124f), new Vector2(220f, 56f), HudColors.CardInset, 16f);
@@ -126,11 +126,11 @@ public static partial class GameplaySceneBuilder
         general.experienceText.Object.SetActive(false);
 
         Label(body, "RewardCaption", "FREE CAR PROGRESS", 16f, HudColors.TextDim, Top, new Vector2(0f, 204f), new Vector2(460f, 20f), bold: true);
-        var track = Panel(body, "RewardTrack", Top, new Vector2(0f, 228f), new Vector2(460f, 28f), HudColors.Groove, 14f);
+        var track = Panel(body, "RewardTrack", Top, new Vector2(-32f, 228f), new Vector2(460f, 28f), HudColors.Groove, 14f);
         general.filler = Image(Fill(track, "RewardFill", 3f), HudColors.Gold, GameplayPictures.BarFill, 11f);
         general.filler.Fill = FillMethod.Horizontal;
         general.filler.FillAmount = 0f;
-        Picture(track, "Car", GameplayPictures.Car, Right, new Vector2(36f, 0f), new Vector2(56f, 34f), new Vector2(1f, 0.5f));
+        Picture(track, "Car", GameplayPictures.Car, Right, new Vector2(10f, 0f), new Vector2(56f, 34f), new Vector2(0f, 0.5f));
 
         Button(body, "TripleCoinsButton", Top, new Vector2(-110f, 282f), new Vector2(260f, 64f), HudColors.Gold, "3x COINS", 26f, null, GameplayPictures.AdIcon);
         Button(body, "CompleteNextButton", Top, new Vector2(150f, 282f), new Vector2(200f, 64f), HudColors.Green, "NEXT", 28f, null, GameplayPictures.NextIcon);
@@ -141,7 +141,7 @@ public static partial class GameplaySceneBuilder
 
     private static SceneObject BuildSecondCompletePanel(SceneObject root, General general)
     {
-        var panel = Card(root, "CompletePanel2", "WELL PARKED!", HudColors.Green, new Vector2(600f, 470f), out var body);
+        var panel = Card(root, "CompletePanel2", "WELL PARKED!", HudColors.Green, new Vector2(600f, 420f), out var body);
         Picture(body, "Coin", GameplayPictures.Coin, Top, new Vector2(0f, 18f), new Vector2(90f, 90f));
         general.CoinTextOnComplete = Label(body, "BonusCoins", "+1000 BONUS COINS", 30f, HudColors.Gold, Top, new Vector2(0f, 116f), new Vector2(520f, 40f), bold: true);
         general.CoinTextOnComplete.Object.SetActive(false);
@@ -153,7 +153,7 @@ public static partial class GameplaySceneBuilder
 
     private static SceneObject BuildRewardClaimPanel(SceneObject root)
     {
-        var panel = Card(root, "RewardClaimPanel", "FREE CAR!", HudColors.Gold, new Vector2(600f, 470f), out var body);
+        var panel = Card(root, "RewardClaimPanel", "FREE CAR!", HudColors.Gold, new Vector2(600f, 490f), out var body);
         Picture(body, "Car", GameplayPictures.Car, Top, new Vector2(0f, 14f), new Vector2(220f, 132f));
         BodyText(body, "Message", "The reward bar is full!\nWatch a short video to unlock a new car.", 150f);
         Button(body, "ClaimButton", Top, new Vector2(0f, 236f), WideButton, HudColors.Green, "CLAIM CAR", 28f, null, GameplayPictures.AdIcon);
@@ -163,7 +163,7 @@ public static partial class GameplaySceneBuilder
 
     private static SceneObject BuildContinuePanel(SceneObject root)
     {
-        var panel = Card(root, "RewardedAdPanel", "CONTINUE?", HudColors.Orange, new Vector2(560f, 420f), out var body);
+        var panel = Card(root, "RewardedAdPanel", "CONTINUE?", HudColors.Orange, new Vector2(560f, 370f), out var body);
         var price = Panel(body, "Price", Top, new Vector2(0f, 20f), new Vector2(200f, 80f), HudColors.CardInset, 20f);
         Picture(price, "Coin", GameplayPictures.Coin, Left, new Vector2(18f, 0f), new Vector2(56f, 56f), new Vector2(0f, 0.5f));
         Label(price, "Amount", "100", 40f, HudColors.Gold, Left, new Vector2(86f, 0f), new Vector2(100f, 60f), TextAlign.Left, bold: true, pivot: new Vector2(0f, 0.5f));
@@ -175,7 +175,7 @@ public static partial class GameplaySceneBuilder
 
     private static SceneObject BuildCrashLimitPanel(SceneObject root)
     {
-        var panel = Card(root, "CrashPanel", "TOO MANY CRASHES", HudColors.Orange, new Vector2(600f, 440f), out var body);
+        var panel = Card(root, "CrashPanel", "TOO MANY CRASHES", HudColors.Orange, new Vector2(600f, 400f), out var body);
         Picture(body, "Face", GameplayPictures.Emoji(0), Top, new Vector2(0f, 16f), new Vector2(100f, 100f));
         BodyText(body, "Message", "Watch a short video to get 2 more crashes\nbefore the level ends.", 124f);
         Button(body, "YesCrashButton", Top, new Vector2(-115f, 222f), new Vector2(220f, 64f), HudColors.Green, "YES", 28f, null, GameplayPictures.AdIcon);
@@ -185,7 +185,7 @@ public static partial class GameplaySceneBuilder
 
     private static SceneObject BuildPaintOfferPanel(SceneObject root)
     {
-        var panel = Card(root, "RewardedVideoPanel", "NEW PAINT", HudColors.Purple, new Vector2(560f, 420f), out var body);
+        var panel = Card(root, "RewardedVideoPanel", "NEW PAINT", HudColors.Purple, new Vector2(560f, 370f), out var body);
         Picture(body, "Car", GameplayPictures.Car, Top, new Vector2(0f, 14f), new Vector2(180f, 108f));
         BodyText(body, "Message", "Watch a short video to paint your car.", 128f);
         Button(body, "WatchButton", Top, new Vector2(-105f, 200f), HalfButton, HudColors.Green, "WATCH", 26f, null, GameplayPictures.AdIcon);
