@@ -14,6 +14,9 @@ public partial class General
     private const float RewardFillPerCompletion = 0.2f;
     private const float RewardFillStep = 0.01f;
 
+    // One wait object serves every fill step, so the bar fills without allocating each frame.
+    private static readonly WaitSeconds RewardFillWait = new(RewardFillStep);
+
     /// <summary>The reward bar's progress as the completion sequence counts it (the image clamps at full).</summary>
     public float RewardFillProgress { get; private set; }
 
@@ -69,7 +72,7 @@ public partial class General
         // The bar counts one step past the target, so a full meter ends just above 1.
         while (target >= RewardFillProgress)
         {
-            yield return new WaitSeconds(RewardFillStep);
+            yield return RewardFillWait;
             SetRewardFill(RewardFillProgress + RewardFillStep);
         }
 
