@@ -11,7 +11,13 @@ namespace Curbside.Game.Scenes;
 public static partial class GameplaySceneBuilder
 {
     /// <summary>Names of the driving controls, which the on-screen controls kit reads by name.</summary>
-    public static readonly string[] DrivingControlNames = { "Gas", "Brake", "Left", "Right", "SteeringWheel" };
+    public static readonly string[] DrivingControlNames = { "Gas", "Brake", "Left", "Right", "SteeringWheel", CameraSwipePadName };
+
+    /// <summary>The swipe area over the upper middle of the screen that orbits the camera.</summary>
+    public const string CameraSwipePadName = "CameraController";
+
+    /// <summary>The child of the steering wheel control that turns with it.</summary>
+    public const string SteeringWheelRimName = "Rim";
 
     private const float TopMargin = 20f;
     private const float SideMargin = 24f;
@@ -22,6 +28,11 @@ public static partial class GameplaySceneBuilder
         general.controllerCanvas = canvasObject.AddComponent(new UiCanvas { SortOrder = 10 });
         var hud = Fill(canvasObject, "MainControls");
         general.mainControls = hud;
+        // First, so every widget lies above it and takes its own presses.
+        var swipe = Fill(hud, CameraSwipePadName);
+        var swipeRect = swipe.GetComponent<UiRect>()!;
+        swipeRect.AnchorMin = new Vector2(0.25f, 0.15f);
+        swipeRect.AnchorMax = new Vector2(0.75f, 0.62f);
 
         BuildStatus(hud, general);
         BuildLevelButtons(hud, general, buttons);
@@ -119,7 +130,7 @@ public static partial class GameplaySceneBuilder
         DrivingControl(hud, "Gas", BottomRight, new Vector2(-SideMargin - 6f, -44f), new Vector2(130f, 200f), GameplayPictures.GasPedal, "W");
 
         var wheel = Place(hud, "SteeringWheel", BottomLeft, new Vector2(SideMargin + 10f, -44f), new Vector2(240f, 240f));
-        Image(wheel, HudColors.White, GameplayPictures.SteeringWheel, 0f, blocksPointer: true);
+        Image(Fill(wheel, SteeringWheelRimName), HudColors.White, GameplayPictures.SteeringWheel);
         Label(wheel, "Caption", "A / D", 15f, HudColors.White, Bottom, new Vector2(0f, 18f), new Vector2(120f, 18f), bold: true);
         general.steeringWheel = wheel;
         wheel.SetActive(false);

@@ -36,7 +36,7 @@ public class HudLayoutTests
             g.ChancesGO!.SetActive(true);
             g.TimerGO!.SetActive(true);
             var placed = Layout(g.controllerCanvas!.Object, width)
-                .Where(e => e.obj.Parent == g.mainControls && e.obj.ActiveInHierarchy && e.obj.Name != "LeftButtonPosition" && !IsPickup(e.obj))
+                .Where(e => e.obj.Parent == g.mainControls && e.obj.ActiveInHierarchy && e.obj.Name is not ("LeftButtonPosition" or GameplaySceneBuilder.CameraSwipePadName) && !IsPickup(e.obj))
                 .ToList();
             for (int i = 0; i < placed.Count; i++)
             for (int j = i + 1; j < placed.Count; j++)
