@@ -1,3 +1,5 @@
+using System.Diagnostics;
+using Curbside.Desktop.Hosting;
 using Curbside.Engine;
 
 namespace Curbside.App;
@@ -6,10 +8,58 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        var host = new HeadlessHost(new BuildList().Add(new SceneDefinition(0, "Splash", _ => { })));
-        host.Start();
-        host.Advance(1);
-        host.Dispose();
+        var options = CommandLine.Parse(args, out var error);
+        if (options == null)
+        {
+            Console.Error.WriteLine(error);
+            Console.Error.WriteLine(CommandLine.HelpText());
+            return 2;
+        }
+        if (options.Help)
+        {
+            Console.WriteLine(CommandLine.HelpText());
+            return 0;
+        }
+        using var host = AppComposition.CreateHost(options);
+        AppComposition.Start(host, options);
+        return options.Headless ? RunHeadless((HeadlessHost)host, options) : RunWindow(host, options);
+    }
+
+    private static int RunWindow(EngineHost host, AppOptions options)
+    {
+        using var window = new WindowHost(host, new WindowOptions
+        {
+            Width = options.Width, Height = options.Height, Fullscreen = options.Fullscreen, ShowFps = options.ShowFps,
+            ScreenshotPath = options.ScreenshotPath, ScreenshotAfterSeconds = options.ScreenshotAfterSeconds,
+            QuitAfterSeconds = options.QuitAfterSeconds,
+        });
+        try
+        {
+            window.Open();
+        }
+        catch (InvalidOperationException e)
+        {
+            host.Log.Error(e.Message);
+            return 1;
+        }
+        while (window.Step()) { }
+        return 0;
+    }
+
+    // Frames of 1/60 s, paced to real time so timers and ads behave as in the window.
+    private static int RunHeadless(HeadlessHost host, AppOptions options)
+    {
+        if (options.ScreenshotPath != null) host.Log.Warning("--screenshot needs a window; ignored with --headless.");
+        const double frame = 1.0 / 60.0;
+        var clock = Stopwatch.StartNew();
+        double simulated = 0;
+        while (!host.QuitRequested && (options.QuitAfterSeconds is not { } quit || simulated < quit))
+        {
+            host.Step(frame);
+            simulated += frame;
+            double ahead = simulated - clock.Elapsed.TotalSeconds;
+            if (ahead > 0.002) Thread.Sleep(TimeSpan.FromSeconds(ahead));
+        }
         return 0;
     }
 }

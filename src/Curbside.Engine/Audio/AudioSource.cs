@@ -21,6 +21,18 @@ public sealed class AudioSource : Component
     /// <summary>Counts plays, so a backend knows to restart its voice.</summary>
     public int PlayCount { get; private set; }
 
+    /// <summary>One-shot sounds asked for since the source became active (heard or not).</summary>
+    public int OneShotCount { get; private set; }
+
+    /// <summary>
+    /// True while the source is heard: it plays and the global pause is off. A backend sets its
+    /// voice from this and <see cref="OutputVolume"/>.
+    /// </summary>
+    public bool IsAudible => IsPlaying && !(Object?.Host?.Audio.Paused ?? false);
+
+    /// <summary>The loudness that reaches the speakers: 0 while paused or stopped, else volume × master volume.</summary>
+    public float OutputVolume => IsAudible ? Mathx.Clamp01(Volume) * (Object?.Host?.Audio.MasterVolume ?? 1f) : 0f;
+
     /// <summary>One-shot requests not yet picked up by the backend.</summary>
     public Queue<(AudioClip clip, float volume)> PendingOneShots { get; } = new();
 
@@ -40,15 +52,30 @@ public sealed class AudioSource : Component
 
     public void PlayOneShot(AudioClip? clip, float volume = 1f)
     {
-        if (clip != null) PendingOneShots.Enqueue((clip, volume));
+        if (clip == null) return;
+        OneShotCount++;
+        // A paused mixer drops one-shots: they would only pile up to play all at once later.
+        if (Object?.Host?.Audio.Paused ?? false) return;
+        PendingOneShots.Enqueue((clip, volume));
     }
 
     protected internal override void OnActivated()
     {
+        Host.Audio.Register(this);
         if (PlayOnActivate) Play();
     }
 
-    protected internal override void OnDeactivated() => Stop();
+    protected internal override void OnDeactivated()
+    {
+        Stop();
+        PendingOneShots.Clear();
+        Object.Host?.Audio.Unregister(this);
+    }
+
+    internal void DropPendingOneShots()
+    {
+        if (PendingOneShots.Count > 0) PendingOneShots.Clear();
+    }
 
     /// <summary>Advances the play position (called by the host or the backend once a frame).</summary>
     internal void Advance(float seconds, bool paused)

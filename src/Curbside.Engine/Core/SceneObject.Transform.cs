@@ -116,8 +116,15 @@ public sealed partial class SceneObject
     /// <summary>Turns the object so its forward axis points at <paramref name="target"/>.</summary>
     public void LookAt(Vector3 target) => Rotation = Mathx.LookRotation(target - Position, Vector3.UnitY);
 
+    /// <summary>
+    /// Changes every time this object's world pose may have changed (its own or a parent's move),
+    /// so the physics layer can tell an outside move from its own write-back.
+    /// </summary>
+    internal int TransformVersion;
+
     internal void MarkTransformDirty()
     {
+        TransformVersion++;
         if (worldDirty) return;
         worldDirty = true;
         for (int i = 0; i < children.Count; i++) children[i].MarkTransformDirty();

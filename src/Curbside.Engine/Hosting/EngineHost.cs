@@ -26,6 +26,8 @@ public class EngineHost : IDisposable
         MainThread = new MainThreadQueue(Log);
         Scenes = new SceneDirector(this, buildList);
         Assets = new AssetCatalog(this);
+        Ui = new UiSystem(this);
+        Services.Set(new SoundBank());
         Current = this;
     }
 
@@ -51,6 +53,12 @@ public class EngineHost : IDisposable
     public ServiceRegistry Services { get; } = new();
     public AudioMixer Audio { get; } = new();
     public PictureLibrary Pictures { get; } = new();
+
+    /// <summary>The live canvases, UI layout and pointer routing.</summary>
+    public UiSystem Ui { get; }
+
+    /// <summary>The synthesised sounds by name (also registered as a service).</summary>
+    public SoundBank Sounds => Services.Require<SoundBank>();
     internal ComponentLifecycle Lifecycle { get; }
 
     /// <summary>True when drawing is skipped (no window).</summary>
@@ -91,6 +99,7 @@ public class EngineHost : IDisposable
         Input.BeginFrame();
         backend?.PollInput(Input);
         Time.BeginFrame(realSeconds);
+        Ui.ProcessPointers(Input);
         FrameStarted?.Invoke();
         // 2. First-run callbacks.
         Lifecycle.RunFirstRuns();
@@ -117,6 +126,7 @@ public class EngineHost : IDisposable
         Lifecycle.RunAfterFrame();
         // 8. Drawing.
         backend?.Draw(this);
+        Audio.Advance(Time.UnscaledDelta);
         // 9. Removals, then scene loads.
         Lifecycle.ProcessRemovals();
         Scenes.EndOfFrame(Time.UnscaledDelta);

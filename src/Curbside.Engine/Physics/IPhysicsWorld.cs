@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Curbside.Engine;
 
 /// <summary>
@@ -8,4 +10,10 @@ public interface IPhysicsWorld : IDisposable
 {
     /// <summary>Advances the simulation by <paramref name="seconds"/> and delivers contacts.</summary>
     void Step(float seconds);
+
+    /// <summary>
+    /// The nearest collider along a ray from <paramref name="origin"/> within
+    /// <paramref name="maxDistance"/> metres. Triggers are skipped.
+    /// </summary>
+    bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, out RaycastHit hit);
 }

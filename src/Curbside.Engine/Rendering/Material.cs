@@ -23,7 +23,19 @@ public sealed class Material
     public float GetFloat(string property) => floats.GetValueOrDefault(property);
     public bool HasFloat(string property) => floats.ContainsKey(property);
 
-    public Material Clone() => new(Name, Color) { Emission = Emission };
+    public Material Clone()
+    {
+        var copy = new Material(Name, Color) { Emission = Emission };
+        foreach (var (key, value) in floats) copy.floats[key] = value;
+        return copy;
+    }
+
+    /// <summary>The "_Glow" property: how much the surface brightens (0 none, 1 about twice as bright).</summary>
+    public float Glow
+    {
+        get => GetFloat("_Glow");
+        set => SetFloat("_Glow", value);
+    }
 
     public static Material Of(float r, float g, float b, string name = "Color") => new(name, new Vector4(r, g, b, 1));
 }

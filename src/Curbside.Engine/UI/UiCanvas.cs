@@ -13,4 +13,11 @@ public sealed class UiCanvas : Component
 
     /// <summary>The canvas size its layout is written for; it scales to match the window height.</summary>
     public Vector2 ReferenceSize { get; set; } = new(1280, 720);
+
+    /// <summary>Which window side the scale follows: 0 the width, 1 the height (the default), in between a blend.</summary>
+    public float MatchWidthOrHeight { get; set; } = 1f;
+
+    protected internal override void OnActivated() => Host.Ui.Register(this);
+
+    protected internal override void OnDeactivated() => Object.Host?.Ui.Unregister(this);
 }

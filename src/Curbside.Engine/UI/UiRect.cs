@@ -22,6 +22,9 @@ public sealed class UiRect : Component
     /// <summary>Size added to the anchored span (the whole size when anchors are equal).</summary>
     public Vector2 SizeDelta { get; set; } = new(100, 100);
 
+    /// <summary>Turn in degrees about the pivot, clockwise on screen (drawn images only; layout ignores it).</summary>
+    public float Rotation { get; set; }
+
     /// <summary>Pins the rectangle at one anchor point with a fixed size.</summary>
     public UiRect Place(Vector2 anchor, Vector2 position, Vector2 size, Vector2? pivot = null)
     {

@@ -19,7 +19,11 @@ public sealed class UiScrollView : Component
     public Vector2 NormalizedPosition
     {
         get => normalized;
-        set => normalized = new Vector2(Mathx.Clamp01(value.X), Mathx.Clamp01(value.Y));
+        set
+        {
+            normalized = new Vector2(Mathx.Clamp01(value.X), Mathx.Clamp01(value.Y));
+            SyncContent();
+        }
     }
 
     public float HorizontalNormalizedPosition
@@ -32,5 +36,47 @@ public sealed class UiScrollView : Component
     {
         get => normalized.Y;
         set => NormalizedPosition = new Vector2(normalized.X, value);
+    }
+
+    /// <summary>
+    /// Moves the content by <paramref name="delta"/> canvas units (x right, y down), as a drag does.
+    /// An axis that is switched off, or whose content fits the viewport, keeps its position.
+    /// </summary>
+    public void ScrollBy(Vector2 delta)
+    {
+        if (!TryMeasure(out var viewport, out var content, out _)) return;
+        var n = normalized;
+        float spareX = content.W - viewport.W, spareY = content.H - viewport.H;
+        if (Horizontal && spareX > 0.5f) n.X -= delta.X / spareX;
+        if (Vertical && spareY > 0.5f) n.Y += delta.Y / spareY;
+        NormalizedPosition = n;
+    }
+
+    /// <summary>Places the content for the current normalized position (also done after every frame).</summary>
+    public void SyncContent()
+    {
+        if (Object?.Host == null || Content?.GetComponent<UiRect>() is not { } rect) return;
+        if (!TryMeasure(out var viewport, out var content, out var laidOut)) return;
+        // Where the content's top-left corner would be with no offset, relative to the viewport.
+        float baseX = laidOut.X - rect.AnchoredPosition.X - viewport.X;
+        float baseY = laidOut.Y - rect.AnchoredPosition.Y - viewport.Y;
+        float spareX = content.W - viewport.W, spareY = content.H - viewport.H;
+        var offset = rect.AnchoredPosition;
+        if (spareX > 0.5f) offset.X = -spareX * normalized.X - baseX;
+        if (spareY > 0.5f) offset.Y = -spareY * (1f - normalized.Y) - baseY;
+        if (offset != rect.AnchoredPosition) rect.AnchoredPosition = offset;
+    }
+
+    protected internal override void OnAfterFrame() => SyncContent();
+
+    private bool TryMeasure(out UiBox viewport, out UiBox content, out UiBox laidOut)
+    {
+        viewport = content = laidOut = default;
+        var host = Object?.Host;
+        if (host == null || Content?.GetComponent<UiRect>() is not { } rect) return false;
+        viewport = host.Ui.CanvasRectOf(Object!, out _);
+        laidOut = rect.Resolve(viewport.AsTuple());
+        content = laidOut;
+        return true;
     }
 }

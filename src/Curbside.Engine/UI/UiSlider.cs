@@ -26,5 +26,9 @@ public sealed class UiSlider : Component
     /// <summary>Lets the player drag the handle.</summary>
     public bool Interactable { get; set; }
 
+    public System.Numerics.Vector4 BackgroundColor { get; set; } = new(0.1f, 0.1f, 0.12f, 0.8f);
+    public System.Numerics.Vector4 FillColor { get; set; } = new(0.25f, 0.8f, 0.35f, 1f);
+    public System.Numerics.Vector4 HandleColor { get; set; } = new(1f, 1f, 1f, 1f);
+
     public event Action<float>? ValueChanged;
 }

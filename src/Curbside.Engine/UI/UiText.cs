@@ -4,6 +4,8 @@ namespace Curbside.Engine;
 
 public enum TextAlign { Left, Center, Right }
 
+public enum TextVerticalAlign { Top, Middle, Bottom }
+
 /// <summary>A text label. Rich text: &lt;size=N&gt;…&lt;/size&gt; sets the size of a run.</summary>
 public sealed class UiText : Component
 {
@@ -26,6 +28,10 @@ public sealed class UiText : Component
     public TextAlign Align { get; set; } = TextAlign.Center;
     public bool RichText { get; set; } = true;
     public bool Bold { get; set; }
+    public TextVerticalAlign VerticalAlign { get; set; } = TextVerticalAlign.Middle;
+
+    /// <summary>Breaks lines at spaces to fit the rectangle's width.</summary>
+    public bool Wrap { get; set; } = true;
 
     /// <summary>Changes each time <see cref="Text"/> changes, so a drawer can cache what it made of it.</summary>
     public int Version { get; private set; }

@@ -5,9 +5,32 @@ namespace Curbside.Game.Scenes;
 /// <summary>The build's scene list: what the game ships, by build index and name.</summary>
 public static class GameScenes
 {
+    public const int SplashIndex = 0;
+    public const int MenuIndex = 1;
+    public const int GameplayIndex = 2;
+    public const int TransportationIndex = 3;
+    public const int RandomLevelIndex = 10;
+
+    public const string SplashName = "Splash";
+    public const string MenuName = "MainMenu";
+    public const string GameplayName = "Gameplay";
+    public const string TransportationName = "Transportation";
+    public const string RandomLevelName = "RandomLevel";
+
+    /// <summary>How long the menu takes to load behind the splash bar, in seconds.</summary>
+    public const float MenuLoadSeconds = 0.8f;
+
     public static BuildList CreateBuildList()
     {
-        // Filled in by the boot work: splash, menu, gameplay and the other scenes.
-        return new BuildList().Add(new SceneDefinition(0, "Splash", _ => { }));
+        return new BuildList()
+            .Add(new SceneDefinition(SplashIndex, SplashName, SplashSceneBuilder.Build))
+            .Add(new SceneDefinition(MenuIndex, MenuName, UnderConstructionSceneBuilder.For("Main menu",
+                "Game modes, level and car selection, the coin shop and the ad-reward shop come here."), MenuLoadSeconds))
+            .Add(new SceneDefinition(GameplayIndex, GameplayName, UnderConstructionSceneBuilder.For("Gameplay",
+                "The driving levels come here: the car, the course, the parking spot, the timer and the level panels.")))
+            .Add(new SceneDefinition(TransportationIndex, TransportationName, UnderConstructionSceneBuilder.For("Transportation",
+                "The scene of the Transportation mode comes here.")))
+            .Add(new SceneDefinition(RandomLevelIndex, RandomLevelName, UnderConstructionSceneBuilder.For("Random level",
+                "A random level driven with a random car comes here.")));
     }
 }

@@ -1,0 +1,44 @@
+using Curbside.App.Showcase;
+using Curbside.Engine;
+using Curbside.Game.Scenes;
+using Curbside.Sdk.Controls;
+using Curbside.Sdk.Toast;
+
+namespace Curbside.App;
+
+/// <summary>Puts the game together: the build's scene list, the host and the stand-in SDK services.</summary>
+public static class AppComposition
+{
+    /// <summary>The build list, with the showcase added at <see cref="ShowcaseScene.BuildIndex"/> when asked for.</summary>
+    public static BuildList CreateBuildList(bool withShowcase)
+    {
+        var list = GameScenes.CreateBuildList();
+        if (withShowcase && list.ByName(ShowcaseScene.Name) == null) list.Add(ShowcaseScene.Definition());
+        return list;
+    }
+
+    /// <summary>Makes the host (headless or for a window) and installs the controls kit and the toast.</summary>
+    public static EngineHost CreateHost(AppOptions options, HostOptions? hostOptions = null)
+    {
+        var list = CreateBuildList(options.Showcase);
+        hostOptions ??= new HostOptions { DataDirectory = options.DataDirectory };
+        EngineHost host = options.Headless ? new HeadlessHost(list, hostOptions) : new EngineHost(list, hostOptions);
+        InstallServices(host);
+        if (options.Quality is { } q) host.Display.QualityLevel = q;
+        return host;
+    }
+
+    public static void InstallServices(EngineHost host)
+    {
+        ControlsKit.Install(host);
+        ToastService.Install(host);
+    }
+
+    /// <summary>Starts the scene the options name: the showcase, a --scene choice, or the build's first scene.</summary>
+    public static void Start(EngineHost host, AppOptions options)
+    {
+        if (options.Showcase) host.Start(ShowcaseScene.Name);
+        else if (options.Scene != null) host.Start(options.Scene);
+        else host.Start();
+    }
+}

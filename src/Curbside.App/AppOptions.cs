@@ -1,0 +1,19 @@
+namespace Curbside.App;
+
+/// <summary>What the command line asked for.</summary>
+public sealed class AppOptions
+{
+    public bool Headless { get; set; }
+    public string? DataDirectory { get; set; }
+    public string? Scene { get; set; }
+    public string? ScreenshotPath { get; set; }
+    public double ScreenshotAfterSeconds { get; set; } = 2.0;
+    public double? QuitAfterSeconds { get; set; }
+    public int Width { get; set; } = 1280;
+    public int Height { get; set; } = 720;
+    public bool Fullscreen { get; set; }
+    public bool ShowFps { get; set; }
+    public int? Quality { get; set; }
+    public bool Showcase { get; set; }
+    public bool Help { get; set; }
+}

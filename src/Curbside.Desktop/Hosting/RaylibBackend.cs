@@ -1,0 +1,109 @@
+using Curbside.Desktop.Audio;
+using Curbside.Desktop.Input;
+using Curbside.Desktop.Rendering;
+using Curbside.Desktop.Ui;
+using Curbside.Engine;
+using Raylib_cs;
+
+namespace Curbside.Desktop.Hosting;
+
+/// <summary>
+/// The window backend of the host: reads the desktop's input at frame step 1, and at step 8 draws
+/// the world, then the canvases, plays the audio sources and takes a screenshot when one was asked for.
+/// </summary>
+/// <remarks>Made after the window opened, on the thread that owns it.</remarks>
+public sealed class RaylibBackend : IHostBackend, IDisposable
+{
+    private readonly RaylibInput input = new();
+    private readonly SceneRenderer scene;
+    private readonly UiRenderer ui;
+    private readonly AudioOut audio;
+    private readonly EngineLog log;
+    private string? screenshotPath;
+
+    internal RaylibBackend(EngineHost host, bool showFps)
+    {
+        log = host.Log;
+        ShowFps = showFps;
+        scene = new SceneRenderer(log);
+        ui = new UiRenderer(log, scene);
+        audio = new AudioOut(log);
+        audio.Preload(host.Sounds);
+    }
+
+    public bool ShowFps { get; set; }
+
+    /// <summary>A mouse that tests and scripts drive in place of the desktop's.</summary>
+    public ScriptedPointer Pointer => input.Scripted;
+
+    public bool AudioAvailable => audio.Available;
+
+    /// <summary>Meshes drawn in the last frame.</summary>
+    public int MeshesDrawn => scene.DrawnLastFrame;
+
+    /// <summary>True when UI text fell back to raylib's built-in font.</summary>
+    public bool UsesFallbackFont => ui.Fonts.IsFallback;
+
+    /// <summary>Raised with the file written after a screenshot was taken.</summary>
+    public event Action<string>? ScreenshotTaken;
+
+    /// <summary>Writes the next drawn frame to a PNG file.</summary>
+    public void RequestScreenshot(string path) => screenshotPath = path;
+
+    public void PollInput(InputState state)
+    {
+        // The engine's display size follows the window (resizes, orientation changes).
+        var display = EngineHost.Current?.Display;
+        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        if (display != null)
+        {
+            display.Width = w;
+            display.Height = h;
+        }
+        input.Poll(state, h);
+    }
+
+    public void Draw(EngineHost host)
+    {
+        Raylib.BeginDrawing();
+        scene.Draw(host);
+        ui.Draw(host);
+        if (ShowFps) Raylib.DrawFPS(10, 10);
+        audio.Update(host);
+        if (screenshotPath != null) Capture(screenshotPath);
+        Raylib.EndDrawing();
+    }
+
+    private void Capture(string path)
+    {
+        screenshotPath = null;
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            var dir = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (dir != null) Directory.CreateDirectory(dir);
+            if (Raylib.ExportImage(image, path))
+            {
+                log.Info($"Screenshot written to {path}");
+                ScreenshotTaken?.Invoke(path);
+            }
+            else log.Error($"Screenshot could not be written to {path}.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Error($"Screenshot could not be written to {path}: {e.Message}");
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    public void Dispose()
+    {
+        audio.Dispose();
+        ui.Dispose();
+        scene.Dispose();
+    }
+}

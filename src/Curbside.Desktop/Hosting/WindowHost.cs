@@ -1,0 +1,132 @@
+using System.Diagnostics;
+using Curbside.Desktop.Rendering;
+using Curbside.Engine;
+using Raylib_cs;
+
+namespace Curbside.Desktop.Hosting;
+
+/// <summary>
+/// Opens the window and runs the host's frame in it with real time: honours the target frame
+/// rate and the orientation (landscape or portrait window shape), takes the screenshot and quits
+/// when the options say so.
+/// </summary>
+/// <remarks>Everything here runs on the thread that opened the window.</remarks>
+public sealed class WindowHost : IDisposable
+{
+    private readonly EngineHost host;
+    private readonly WindowOptions options;
+    private readonly Stopwatch clock = new();
+    private double lastFrame;
+    private int appliedFps = int.MinValue;
+    private ScreenOrientation appliedOrientation;
+    private bool screenshotDone;
+
+    public WindowHost(EngineHost host, WindowOptions? options = null)
+    {
+        this.host = host;
+        this.options = options ?? new WindowOptions();
+    }
+
+    public RaylibBackend? Backend { get; private set; }
+
+    public bool IsOpen => Backend != null;
+
+    /// <summary>Real seconds since the window opened.</summary>
+    public double Elapsed => clock.Elapsed.TotalSeconds;
+
+    /// <summary>Opens the window and attaches the backend; throws when no window can be had.</summary>
+    public void Open()
+    {
+        if (IsOpen) return;
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) &&
+            string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+            throw new InvalidOperationException("No display: set DISPLAY (for example run under Xvfb) or use --headless.");
+        // Raylib's own chatter stays off the console; its failures surface through our checks and log.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        var flags = ConfigFlags.ResizableWindow;
+        if (options.Multisample) flags |= ConfigFlags.Msaa4xHint;
+        Raylib.SetConfigFlags(flags);
+        int w = options.Width, h = options.Height;
+        if (IsPortrait(host.Display.Orientation) && w > h) (w, h) = (h, w);
+        Raylib.InitWindow(w, h, options.Title);
+        if (!Raylib.IsWindowReady() && options.Multisample)
+        {
+            host.Log.Warning("The window could not open with multisampling; trying without.");
+            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+            Raylib.InitWindow(w, h, options.Title);
+        }
+        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (no usable OpenGL 3.3 display).");
+        Raylib.SetExitKey(KeyboardKey.Null);
+        if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
+        appliedOrientation = host.Display.Orientation;
+        if (host.Device.GraphicsMemoryMB == 0) host.Device.GraphicsMemoryMB = GraphicsMemory.ReadMegabytes();
+        host.Display.Width = Raylib.GetScreenWidth();
+        host.Display.Height = Raylib.GetScreenHeight();
+        host.Sounds.SynthesiseAll();
+        Backend = new RaylibBackend(host, options.ShowFps);
+        host.AttachBackend(Backend);
+        ApplyFrameRate();
+        clock.Start();
+        lastFrame = 0;
+    }
+
+    /// <summary>Runs one frame with the real time since the last one; false once the run should end.</summary>
+    public bool Step()
+    {
+        if (!IsOpen) Open();
+        ApplyFrameRate();
+        ApplyOrientation();
+        double now = clock.Elapsed.TotalSeconds;
+        double dt = now - lastFrame;
+        lastFrame = now;
+        if (options.ScreenshotPath != null && !screenshotDone && now >= options.ScreenshotAfterSeconds)
+        {
+            screenshotDone = true;
+            Backend!.RequestScreenshot(options.ScreenshotPath);
+        }
+        host.RunFrame(dt);
+        if (host.QuitRequested || Raylib.WindowShouldClose()) return false;
+        if (options.QuitAfterSeconds is { } quit && now >= quit && (options.ScreenshotPath == null || screenshotDone)) return false;
+        return true;
+    }
+
+    /// <summary>Opens the window and runs frames until the player closes it or the game quits.</summary>
+    public int Run()
+    {
+        Open();
+        while (Step()) { }
+        return 0;
+    }
+
+    private void ApplyFrameRate()
+    {
+        int fps = host.Display.TargetFrameRate;
+        if (fps == appliedFps) return;
+        appliedFps = fps;
+        Raylib.SetTargetFPS(fps > 0 ? fps : 0);
+    }
+
+    private void ApplyOrientation()
+    {
+        var o = host.Display.Orientation;
+        if (o == appliedOrientation || o == ScreenOrientation.AutoRotation) return;
+        appliedOrientation = o;
+        if (Raylib.IsWindowFullscreen() || Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) return;
+        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        bool portrait = IsPortrait(o);
+        if (portrait == h > w) return;
+        Raylib.SetWindowSize(h, w);
+        host.Log.Info($"Window turned to {(portrait ? "portrait" : "landscape")} ({h}×{w}).");
+    }
+
+    private static bool IsPortrait(ScreenOrientation o) => o is ScreenOrientation.Portrait or ScreenOrientation.PortraitUpsideDown;
+
+    public void Dispose()
+    {
+        if (Backend == null) return;
+        host.AttachBackend(null);
+        Backend.Dispose();
+        Backend = null;
+        Raylib.CloseWindow();
+    }
+}

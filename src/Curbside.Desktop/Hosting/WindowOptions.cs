@@ -1,0 +1,23 @@
+namespace Curbside.Desktop.Hosting;
+
+/// <summary>How the window opens and what the run loop does on its own (screenshots, quitting).</summary>
+public sealed class WindowOptions
+{
+    public int Width { get; set; } = 1280;
+    public int Height { get; set; } = 720;
+    public bool Fullscreen { get; set; }
+    public string Title { get; set; } = "Curbside";
+
+    /// <summary>Asks for 4× multisampling when the window opens (dropped if the driver refuses).</summary>
+    public bool Multisample { get; set; } = true;
+
+    /// <summary>Draws the frame rate in the top-left corner.</summary>
+    public bool ShowFps { get; set; }
+
+    /// <summary>A PNG written once <see cref="ScreenshotAfterSeconds"/> of real time have passed.</summary>
+    public string? ScreenshotPath { get; set; }
+    public double ScreenshotAfterSeconds { get; set; } = 2.0;
+
+    /// <summary>Ends the run after this many real seconds (after the screenshot, if one is due).</summary>
+    public double? QuitAfterSeconds { get; set; }
+}

@@ -1,0 +1,108 @@
+using System.Numerics;
+using Curbside.Engine;
+using Raylib_cs;
+
+namespace Curbside.Desktop.Input;
+
+/// <summary>
+/// Fills the engine's input from the desktop: keys, the mouse (also as touch 0 while its left
+/// button is down), further touch points, the wheel and the first gamepad.
+/// </summary>
+/// <remarks>Frame step 1. The key list is made once; polling allocates nothing.</remarks>
+internal sealed class RaylibInput
+{
+    private static readonly Key[] Keys = Enum.GetValues<Key>().Where(k => k != Key.None).ToArray();
+    private Vector2 lastMouse;
+    private bool leftWasDown;
+    private readonly Vector2[] lastTouch = new Vector2[InputState.MaxTouches];
+    private readonly int[] lastTouchId = new int[InputState.MaxTouches];
+    private int lastTouchCount;
+
+    public ScriptedPointer Scripted { get; } = new();
+
+    public void Poll(InputState input, int windowHeight)
+    {
+        for (int i = 0; i < Keys.Length; i++) input.SetHeld(Keys[i], Raylib.IsKeyDown((KeyboardKey)(int)Keys[i]));
+
+        Vector2 mouse;
+        bool left;
+        if (Scripted.Engaged)
+        {
+            mouse = Scripted.Position;
+            left = Scripted.LeftDown;
+        }
+        else
+        {
+            mouse = Raylib.GetMousePosition();
+            left = Raylib.IsMouseButtonDown(MouseButton.Left);
+        }
+        var delta = mouse - lastMouse;
+        input.MousePosition = mouse;
+        input.MouseDelta = delta;
+        input.MouseLeftHeld = left;
+        input.MouseLeftPressed = left && !leftWasDown;
+        input.MouseLeftReleased = !left && leftWasDown;
+        input.MouseRightHeld = !Scripted.Engaged && Raylib.IsMouseButtonDown(MouseButton.Right);
+        input.MouseWheel = Scripted.Engaged ? 0f : Raylib.GetMouseWheelMove();
+
+        input.ClearTouches();
+        if (left || leftWasDown)
+        {
+            input.AddTouch(new TouchPoint
+            {
+                Id = 0,
+                Position = new Vector2(mouse.X, windowHeight - mouse.Y),
+                DeltaPosition = new Vector2(delta.X, -delta.Y),
+                Phase = !leftWasDown ? TouchPhase.Began : !left ? TouchPhase.Ended : delta == Vector2.Zero ? TouchPhase.Stationary : TouchPhase.Moved,
+            });
+        }
+        PollTouchScreen(input, windowHeight);
+        leftWasDown = left;
+        lastMouse = mouse;
+
+        if (Raylib.IsGamepadAvailable(0))
+        {
+            input.GamepadConnected = true;
+            input.GamepadStickX = DeadZone(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX));
+            input.GamepadRightStickX = DeadZone(Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightX));
+            // Triggers report −1 at rest and +1 fully pulled.
+            input.GamepadLeftTrigger = (Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftTrigger) + 1f) * 0.5f;
+            input.GamepadRightTrigger = (Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightTrigger) + 1f) * 0.5f;
+        }
+        else
+        {
+            input.GamepadConnected = false;
+            input.GamepadStickX = input.GamepadRightStickX = input.GamepadLeftTrigger = input.GamepadRightTrigger = 0f;
+        }
+    }
+
+    // Touch screens beyond the first point (the first is what the mouse already reports on desktops).
+    private void PollTouchScreen(InputState input, int windowHeight)
+    {
+        int count = Scripted.Engaged ? 0 : Math.Min(Raylib.GetTouchPointCount(), InputState.MaxTouches);
+        for (int i = 1; i < count; i++)
+        {
+            int id = Raylib.GetTouchPointId(i) + 1000;
+            var p = Raylib.GetTouchPosition(i);
+            var pos = new Vector2(p.X, windowHeight - p.Y);
+            int prev = -1;
+            for (int k = 0; k < lastTouchCount; k++)
+                if (lastTouchId[k] == id) { prev = k; break; }
+            input.AddTouch(new TouchPoint
+            {
+                Id = id, Position = pos,
+                DeltaPosition = prev >= 0 ? pos - lastTouch[prev] : Vector2.Zero,
+                Phase = prev >= 0 ? TouchPhase.Moved : TouchPhase.Began,
+            });
+        }
+        lastTouchCount = 0;
+        for (int i = 1; i < count; i++)
+        {
+            lastTouchId[lastTouchCount] = Raylib.GetTouchPointId(i) + 1000;
+            var p = Raylib.GetTouchPosition(i);
+            lastTouch[lastTouchCount++] = new Vector2(p.X, windowHeight - p.Y);
+        }
+    }
+
+    private static float DeadZone(float v) => MathF.Abs(v) < 0.12f ? 0f : v;
+}

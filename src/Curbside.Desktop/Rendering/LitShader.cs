@@ -1,0 +1,94 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Curbside.Desktop.Rendering;
+
+/// <summary>The world's lit shader and its uniform locations, looked up once.</summary>
+internal sealed unsafe class LitShader : IDisposable
+{
+    private readonly int emission, glow, viewPos, ambient, dirCount, dirDirection, dirColor;
+    private readonly int pointCount, pointPosition, pointColor, pointRange, fogOn, fogColor, fogDensity;
+    private readonly int shadowTaps, shadowMap, shadowTexel, lightVP;
+
+    public LitShader()
+    {
+        Shader = Raylib.LoadShaderFromMemory(LitShaderSource.Vertex, LitShaderSource.Fragment);
+        Depth = Raylib.LoadShaderFromMemory(LitShaderSource.DepthVertex, LitShaderSource.DepthFragment);
+        var s = Shader;
+        s.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocation(s, "matModel");
+        s.Locs[(int)ShaderLocationIndex.MatrixNormal] = Raylib.GetShaderLocation(s, "matNormal");
+        s.Locs[(int)ShaderLocationIndex.VectorView] = Raylib.GetShaderLocation(s, "viewPos");
+        emission = Raylib.GetShaderLocation(s, "emission");
+        glow = Raylib.GetShaderLocation(s, "glow");
+        viewPos = Raylib.GetShaderLocation(s, "viewPos");
+        ambient = Raylib.GetShaderLocation(s, "ambient");
+        dirCount = Raylib.GetShaderLocation(s, "dirCount");
+        dirDirection = Raylib.GetShaderLocation(s, "dirDirection");
+        dirColor = Raylib.GetShaderLocation(s, "dirColor");
+        pointCount = Raylib.GetShaderLocation(s, "pointCount");
+        pointPosition = Raylib.GetShaderLocation(s, "pointPosition");
+        pointColor = Raylib.GetShaderLocation(s, "pointColor");
+        pointRange = Raylib.GetShaderLocation(s, "pointRange");
+        fogOn = Raylib.GetShaderLocation(s, "fogOn");
+        fogColor = Raylib.GetShaderLocation(s, "fogColor");
+        fogDensity = Raylib.GetShaderLocation(s, "fogDensity");
+        shadowTaps = Raylib.GetShaderLocation(s, "shadowTaps");
+        shadowMap = Raylib.GetShaderLocation(s, "shadowMap");
+        shadowTexel = Raylib.GetShaderLocation(s, "shadowTexel");
+        lightVP = Raylib.GetShaderLocation(s, "lightVP");
+    }
+
+    public Shader Shader { get; }
+    public Shader Depth { get; }
+
+    /// <summary>True when the driver compiled the lit shader (else raylib falls back to its default one).</summary>
+    public bool IsValid => Shader.Id != Rlgl.GetShaderIdDefault();
+
+    public void SetFrame(in LightSet lights, Vector3 eye, bool fog, Vector3 fogRgb, float density)
+    {
+        SetVec3(viewPos, eye);
+        SetVec3(ambient, lights.Ambient);
+        SetInt(dirCount, lights.DirectionalCount);
+        fixed (Vector3* d = lights.DirDirection) SetVec3Array(dirDirection, d, LitShaderSource.MaxDirectional);
+        fixed (Vector3* c = lights.DirColor) SetVec3Array(dirColor, c, LitShaderSource.MaxDirectional);
+        SetInt(pointCount, lights.PointCount);
+        fixed (Vector3* p = lights.PointPosition) SetVec3Array(pointPosition, p, LitShaderSource.MaxPoint);
+        fixed (Vector3* c = lights.PointColor) SetVec3Array(pointColor, c, LitShaderSource.MaxPoint);
+        fixed (float* r = lights.PointRange) Raylib.SetShaderValueV(Shader, pointRange, r, ShaderUniformDataType.Float, LitShaderSource.MaxPoint);
+        SetInt(fogOn, fog ? 1 : 0);
+        SetVec3(fogColor, fogRgb);
+        SetFloat(fogDensity, density);
+    }
+
+    /// <summary>Binds the shadow map on texture slot 10 with the light's view-projection (raylib layout).</summary>
+    public void SetShadow(int taps, uint depthTexture, int size, Matrix4x4 lightViewProjection)
+    {
+        SetInt(shadowTaps, taps);
+        if (taps == 0) return;
+        Raylib.SetShaderValueMatrix(Shader, lightVP, lightViewProjection);
+        SetFloat(shadowTexel, 1f / size);
+        Rlgl.EnableShader(Shader.Id);
+        int slot = 10;
+        Rlgl.ActiveTextureSlot(slot);
+        Rlgl.EnableTexture(depthTexture);
+        Rlgl.SetUniform(shadowMap, &slot, (int)ShaderUniformDataType.Int, 1);
+        Rlgl.ActiveTextureSlot(0);
+    }
+
+    public void SetSurface(Vector3 emissionRgb, float glowAmount)
+    {
+        SetVec3(emission, emissionRgb);
+        SetFloat(glow, glowAmount);
+    }
+
+    private void SetInt(int loc, int v) => Raylib.SetShaderValue(Shader, loc, &v, ShaderUniformDataType.Int);
+    private void SetFloat(int loc, float v) => Raylib.SetShaderValue(Shader, loc, &v, ShaderUniformDataType.Float);
+    private void SetVec3(int loc, Vector3 v) => Raylib.SetShaderValue(Shader, loc, &v, ShaderUniformDataType.Vec3);
+    private void SetVec3Array(int loc, Vector3* v, int n) => Raylib.SetShaderValueV(Shader, loc, v, ShaderUniformDataType.Vec3, n);
+
+    public void Dispose()
+    {
+        Raylib.UnloadShader(Shader);
+        Raylib.UnloadShader(Depth);
+    }
+}

@@ -1,0 +1,141 @@
+using System.Diagnostics;
+using Curbside.Engine;
+using Raylib_cs;
+
+namespace Curbside.Desktop.Ui;
+
+/// <summary>
+/// The UI typeface: a TrueType font found through fontconfig, rasterised at several pixel sizes so
+/// small and large text both stay sharp and anti-aliased; raylib's built-in font when none is found.
+/// </summary>
+internal sealed unsafe class FontSet : IDisposable
+{
+    private static readonly int[] Sizes = { 12, 14, 18, 24, 32, 40, 48, 64, 96 };
+    private readonly Font[] regular;
+    private readonly Font[]? bold;
+    private readonly float[][] asciiAdvance;
+    private readonly Dictionary<(int Font, int Codepoint), float> otherAdvance = new();
+
+    public FontSet(EngineLog log)
+    {
+        var codepoints = Codepoints();
+        var path = FindFont("sans-serif");
+        if (path != null)
+        {
+            regular = Load(path, codepoints);
+            if (regular[0].Texture.Id == 0) regular = Array.Empty<Font>();
+        }
+        else regular = Array.Empty<Font>();
+        if (regular.Length == 0)
+        {
+            log.Warning("No TrueType font found through fontconfig; UI text uses the built-in font.");
+            regular = new[] { Raylib.GetFontDefault() };
+            IsFallback = true;
+        }
+        else
+        {
+            log.Info($"UI font: {path}");
+            var boldPath = FindFont("sans-serif:bold");
+            if (boldPath != null && boldPath != path) bold = Load(boldPath, codepoints);
+        }
+        int fonts = regular.Length + (bold?.Length ?? 0);
+        asciiAdvance = new float[fonts][];
+        for (int f = 0; f < fonts; f++)
+        {
+            var font = FontAt(f);
+            var table = new float[128];
+            for (int cp = 32; cp < 128; cp++) table[cp] = MeasureGlyph(font, cp);
+            asciiAdvance[f] = table;
+        }
+    }
+
+    /// <summary>True when no TrueType font was found.</summary>
+    public bool IsFallback { get; }
+
+    /// <summary>The font to draw <paramref name="pixelSize"/> text with: the smallest rasterisation at least that big.</summary>
+    public int Pick(float pixelSize, bool wantBold)
+    {
+        var set = wantBold && bold != null ? bold : regular;
+        int offset = set == bold ? regular.Length : 0;
+        if (set.Length == 1) return offset;
+        for (int i = 0; i < Sizes.Length; i++)
+            if (Sizes[i] >= pixelSize * 0.97f) return offset + i;
+        return offset + Sizes.Length - 1;
+    }
+
+    public Font FontAt(int index) => index < regular.Length ? regular[index] : bold![index - regular.Length];
+
+    /// <summary>How far the pen moves after <paramref name="codepoint"/> at <paramref name="pixelSize"/>.</summary>
+    public float Advance(int font, int codepoint, float pixelSize)
+    {
+        var f = FontAt(font);
+        float unit;
+        if (codepoint < 128 && codepoint >= 32) unit = asciiAdvance[font][codepoint];
+        else if (!otherAdvance.TryGetValue((font, codepoint), out unit))
+        {
+            unit = MeasureGlyph(f, codepoint);
+            otherAdvance[(font, codepoint)] = unit;
+        }
+        return unit * pixelSize / f.BaseSize;
+    }
+
+    // Spacing raylib adds between glyphs of its built-in font (scaled to its base size).
+    public float Spacing(float pixelSize) => IsFallback ? pixelSize / 10f : 0f;
+
+    private static float MeasureGlyph(Font font, int codepoint)
+    {
+        int i = Raylib.GetGlyphIndex(font, codepoint);
+        float adv = font.Glyphs[i].AdvanceX;
+        return adv != 0 ? adv : font.Recs[i].Width;
+    }
+
+    private static Font[] Load(string path, int[] codepoints)
+    {
+        var fonts = new Font[Sizes.Length];
+        for (int i = 0; i < Sizes.Length; i++)
+        {
+            fonts[i] = Raylib.LoadFontEx(path, Sizes[i], codepoints, codepoints.Length);
+            Raylib.SetTextureFilter(fonts[i].Texture, TextureFilter.Bilinear);
+        }
+        return fonts;
+    }
+
+    private static int[] Codepoints()
+    {
+        var list = new List<int>();
+        for (int c = 32; c < 127; c++) list.Add(c);
+        for (int c = 160; c < 256; c++) list.Add(c);
+        list.AddRange(new[] { 0x152, 0x153, 0x160, 0x161, 0x178, 0x17D, 0x17E, 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2190, 0x2191, 0x2192, 0x2193,
+            0x2605, 0x2606, 0x2713, 0x2715, 0x25B6, 0x25C0, 0x2764, 0x221E });
+        return list.ToArray();
+    }
+
+    /// <summary>The file fontconfig picks for <paramref name="pattern"/>, or null when fontconfig is missing or finds nothing usable.</summary>
+    internal static string? FindFont(string pattern)
+    {
+        try
+        {
+            var psi = new ProcessStartInfo("fc-match", new[] { "-f", "%{file}", pattern })
+            {
+                RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false,
+            };
+            using var p = Process.Start(psi);
+            if (p == null) return null;
+            var file = p.StandardOutput.ReadToEnd().Trim();
+            p.WaitForExit(3000);
+            bool ttf = file.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) || file.EndsWith(".otf", StringComparison.OrdinalIgnoreCase);
+            return ttf && File.Exists(file) ? file : null;
+        }
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or IOException or InvalidOperationException)
+        {
+            return null;
+        }
+    }
+
+    public void Dispose()
+    {
+        if (IsFallback) return;
+        foreach (var f in regular) Raylib.UnloadFont(f);
+        if (bold != null) foreach (var f in bold) Raylib.UnloadFont(f);
+    }
+}

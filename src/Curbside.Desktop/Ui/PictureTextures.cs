@@ -1,0 +1,48 @@
+using Curbside.Engine;
+using Raylib_cs;
+
+namespace Curbside.Desktop.Ui;
+
+/// <summary>Textures of the host's named pictures, uploaded the first time each is drawn.</summary>
+internal sealed unsafe class PictureTextures : IDisposable
+{
+    private readonly Dictionary<string, Texture2D> textures = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, PictureData> sources = new(StringComparer.Ordinal);
+    private readonly HashSet<string> missing = new(StringComparer.Ordinal);
+    private readonly EngineLog log;
+
+    public PictureTextures(EngineLog log) => this.log = log;
+
+    public bool TryGet(PictureLibrary library, string name, out Texture2D texture)
+    {
+        if (!library.TryGet(name, out var data))
+        {
+            if (missing.Add(name)) log.Error($"UI picture \"{name}\" is not in the picture library; drawing a plain panel instead.");
+            texture = default;
+            return false;
+        }
+        // A picture registered again under the same name is uploaded again.
+        if (textures.TryGetValue(name, out texture) && sources[name] == data) return true;
+        if (texture.Id != 0) Raylib.UnloadTexture(texture);
+        fixed (byte* pixels = data.Rgba)
+        {
+            var image = new Image
+            {
+                Data = pixels, Width = data.Width, Height = data.Height, Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            texture = Raylib.LoadTextureFromImage(image);
+        }
+        Raylib.GenTextureMipmaps(ref texture);
+        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        textures[name] = texture;
+        sources[name] = data;
+        return true;
+    }
+
+    public void Dispose()
+    {
+        foreach (var t in textures.Values) Raylib.UnloadTexture(t);
+        textures.Clear();
+    }
+}

@@ -1,0 +1,228 @@
+using System.Numerics;
+using Curbside.Desktop.Rendering;
+using Curbside.Engine;
+using Raylib_cs;
+
+namespace Curbside.Desktop.Ui;
+
+/// <summary>
+/// Draws the canvases over the world: panels and pictures (with fill and rounded corners), camera
+/// pictures, sliders, and text, clipped to scroll viewports. Buttons show hover, press and a
+/// dimmed look while not interactable.
+/// </summary>
+/// <remarks>Frame step 8. Text layouts are cached per label and rebuilt only when the label changes.</remarks>
+internal sealed class UiRenderer : IDisposable
+{
+    private readonly List<UiElement> elements = new();
+    private readonly Dictionary<UiText, TextLayout> layouts = new();
+    private readonly List<UiText> stale = new();
+    private readonly FontSet fonts;
+    private readonly PictureTextures pictures;
+    private readonly SceneRenderer scene;
+    private UiBox currentClip;
+    private bool clipping;
+    private int frame;
+
+    public UiRenderer(EngineLog log, SceneRenderer scene)
+    {
+        fonts = new FontSet(log);
+        pictures = new PictureTextures(log);
+        this.scene = scene;
+    }
+
+    public FontSet Fonts => fonts;
+
+    public void Draw(EngineHost host)
+    {
+        host.Ui.BuildDrawList(elements);
+        var screen = new UiBox(0, 0, host.Display.Width, host.Display.Height);
+        clipping = false;
+        currentClip = screen;
+        for (int i = 0; i < elements.Count; i++)
+        {
+            var e = elements[i];
+            SetClip(e.Clip, screen);
+            DrawElement(host, e);
+        }
+        if (clipping)
+        {
+            Raylib.EndScissorMode();
+            clipping = false;
+        }
+        if (++frame % 300 == 0) PruneLayouts();
+    }
+
+    private void SetClip(UiBox clip, UiBox screen)
+    {
+        if (clip == currentClip) return;
+        if (clipping) Raylib.EndScissorMode();
+        currentClip = clip;
+        clipping = clip != screen;
+        if (clipping) Raylib.BeginScissorMode((int)clip.X, (int)clip.Y, (int)MathF.Ceiling(clip.W), (int)MathF.Ceiling(clip.H));
+    }
+
+    private void DrawElement(EngineHost host, in UiElement e)
+    {
+        var comps = e.Object.Components;
+        float dim = 1f;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is UiButton { Enabled: true } b)
+            {
+                dim = !b.Interactable ? 0.45f : b.Pressed ? 0.78f : b.Hovered ? 1.12f : 1f;
+                break;
+            }
+        }
+        if (dim == 1f && e.Object.Parent?.GetComponent<UiButton>() is { Interactable: false }) dim = 0.45f;
+        var rotation = e.Object.GetComponent<UiRect>()?.Rotation ?? 0f;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            var c = comps[i];
+            if (!c.Enabled || c.IsRemoved) continue;
+            switch (c)
+            {
+                case UiImage img: DrawImage(host, img, e, dim, rotation); break;
+                case UiSlider slider: DrawSlider(slider, e); break;
+                case UiText text: DrawText(text, e, dim); break;
+            }
+        }
+    }
+
+    private void DrawImage(EngineHost host, UiImage img, in UiElement e, float dim, float rotation)
+    {
+        var r = e.Rect;
+        if (r.W <= 0 || r.H <= 0) return;
+        var color = Tint(img.Color, dim);
+        if (color.A == 0) return;
+        bool textured = TryTexture(host, img.Picture, out var tex, out bool flipped);
+        var dest = new Rectangle(r.X, r.Y, r.W, r.H);
+        var uv = flipped ? new Rectangle(0, 1, 1, -1) : new Rectangle(0, 0, 1, 1);
+        float fill = img.Fill == FillMethod.None ? 1f : img.FillAmount;
+        if (fill <= 0f) return;
+        switch (img.Fill)
+        {
+            case FillMethod.Horizontal:
+                dest.Width *= fill;
+                uv.Width *= fill;
+                break;
+            case FillMethod.Vertical:
+                // Fills from the bottom up.
+                dest.Y += dest.Height * (1f - fill);
+                dest.Height *= fill;
+                uv.Y += uv.Height * (1f - fill);
+                uv.Height *= fill;
+                break;
+            case FillMethod.Radial360 when fill < 1f:
+                ShapeDrawing.RadialFill(textured ? tex.Id : Rlgl.GetTextureIdDefault(), dest, uv, fill, color);
+                return;
+        }
+        if (textured)
+        {
+            var src = new Rectangle(uv.X * tex.Width, uv.Y * tex.Height, uv.Width * tex.Width, uv.Height * tex.Height);
+            if (rotation != 0f)
+            {
+                var pivot = PivotOf(e.Object, dest);
+                Raylib.DrawTexturePro(tex, src, new Rectangle(pivot.X, pivot.Y, dest.Width, dest.Height), pivot - new Vector2(dest.X, dest.Y), rotation, color);
+            }
+            else Raylib.DrawTexturePro(tex, src, dest, Vector2.Zero, 0f, color);
+            return;
+        }
+        float radius = img.CornerRadius * e.Scale;
+        if (radius > 0.5f && rotation == 0f)
+        {
+            float roundness = MathF.Min(1f, 2f * radius / MathF.Min(dest.Width, dest.Height));
+            Raylib.DrawRectangleRounded(dest, roundness, 8, color);
+        }
+        else if (rotation != 0f)
+        {
+            var pivot = PivotOf(e.Object, dest);
+            Raylib.DrawRectanglePro(new Rectangle(pivot.X, pivot.Y, dest.Width, dest.Height), pivot - new Vector2(dest.X, dest.Y), rotation, color);
+        }
+        else Raylib.DrawRectangleRec(dest, color);
+    }
+
+    private static Vector2 PivotOf(SceneObject obj, Rectangle dest)
+    {
+        var p = obj.GetComponent<UiRect>()?.Pivot ?? new Vector2(0.5f, 0.5f);
+        return new Vector2(dest.X + dest.Width * p.X, dest.Y + dest.Height * p.Y);
+    }
+
+    private bool TryTexture(EngineHost host, UiPicture? picture, out Texture2D tex, out bool flipped)
+    {
+        flipped = false;
+        tex = default;
+        if (picture == null) return false;
+        if (picture.FromCamera is { } cam)
+        {
+            // Render textures come out upside down.
+            flipped = true;
+            return cam.TargetTexture is { } rt && scene.TryGetTexture(rt, out tex);
+        }
+        return pictures.TryGet(host.Pictures, picture.Name, out tex);
+    }
+
+    private static void DrawSlider(UiSlider slider, in UiElement e)
+    {
+        var r = e.Rect;
+        float radius = MathF.Min(r.H * 0.5f, 12f * e.Scale);
+        float roundness = MathF.Min(1f, 2f * radius / MathF.Max(1f, MathF.Min(r.W, r.H)));
+        Raylib.DrawRectangleRounded(new Rectangle(r.X, r.Y, r.W, r.H), roundness, 8, SceneRenderer.ToColor(slider.BackgroundColor));
+        float w = r.W * Mathx.Clamp01(slider.Normalized);
+        if (w > 0.5f)
+        {
+            float fr = MathF.Min(1f, 2f * radius / MathF.Max(1f, MathF.Min(w, r.H)));
+            Raylib.DrawRectangleRounded(new Rectangle(r.X, r.Y, w, r.H), fr, 8, SceneRenderer.ToColor(slider.FillColor));
+        }
+        if (slider.Interactable)
+            Raylib.DrawCircleV(new Vector2(r.X + w, r.Y + r.H * 0.5f), r.H * 0.75f, SceneRenderer.ToColor(slider.HandleColor));
+    }
+
+    private void DrawText(UiText text, in UiElement e, float dim)
+    {
+        if (text.Text.Length == 0) return;
+        var r = e.Rect;
+        if (!layouts.TryGetValue(text, out var layout))
+        {
+            layout = new TextLayout();
+            layouts[text] = layout;
+        }
+        if (!layout.IsCurrent(text, r.W, r.H, e.Scale)) layout.Build(text, r.W, r.H, e.Scale, fonts);
+        var color = Tint(text.Color, dim == 1.12f || dim == 0.78f ? 1f : dim);
+        if (color.A == 0) return;
+        for (int i = 0; i < layout.Count; i++)
+        {
+            int cp = layout.Codepoints[i];
+            if (cp == ' ' || float.IsNaN(layout.X[i])) continue;
+            var font = fonts.FontAt(layout.Font[i]);
+            // Whole-pixel pen positions keep small text crisp.
+            var pos = new Vector2(MathF.Round(r.X + layout.X[i]), MathF.Round(r.Y + layout.Y[i]));
+            Raylib.DrawTextCodepoint(font, cp, pos, layout.Size[i], color);
+        }
+    }
+
+    private static Color Tint(Vector4 c, float dim)
+    {
+        if (dim == 1f) return SceneRenderer.ToColor(c);
+        if (dim < 0.5f)
+        {
+            // Not interactable: greyed and faded.
+            float grey = (c.X + c.Y + c.Z) / 3f;
+            return SceneRenderer.ToColor(new Vector4(Mathx.Lerp(c.X, grey, 0.6f), Mathx.Lerp(c.Y, grey, 0.6f), Mathx.Lerp(c.Z, grey, 0.6f), c.W * 0.55f));
+        }
+        return SceneRenderer.ToColor(new Vector4(c.X * dim, c.Y * dim, c.Z * dim, c.W));
+    }
+
+    private void PruneLayouts()
+    {
+        stale.Clear();
+        foreach (var t in layouts.Keys)
+            if (t.IsRemoved) stale.Add(t);
+        for (int i = 0; i < stale.Count; i++) layouts.Remove(stale[i]);
+    }
+
+    public void Dispose()
+    {
+        pictures.Dispose();
+        fonts.Dispose();
+    }
+}

@@ -1,0 +1,8 @@
+namespace Curbside.Engine;
+
+internal enum PhysicsEventKind
+{
+    CollisionEnter,
+    TriggerEnter,
+    TriggerExit,
+}

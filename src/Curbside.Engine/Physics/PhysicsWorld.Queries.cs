@@ -1,0 +1,44 @@
+using System.Numerics;
+using Jitter2.Collision;
+using Jitter2.Dynamics;
+
+namespace Curbside.Engine;
+
+// Ray casts for game code and for the wheels. The tree's pre-filter is bound once; what it
+// skips is set in fields before each cast, so a cast allocates nothing.
+public sealed partial class PhysicsWorld
+{
+    private readonly DynamicTree.RayCastFilterPre rayPreFilter;
+    private RigidBody? rayIgnoredBody;
+
+    private bool AcceptRayCandidate(IDynamicTreeProxy proxy) =>
+        proxy is ColliderShape { IsTrigger: false } s && (rayIgnoredBody == null || s.RigidBody != rayIgnoredBody);
+
+    public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, out RaycastHit hit)
+    {
+        hit = default;
+        if (IsDisposed) return false;
+        if (!stepping) PushMovedObjects();
+        return Cast(origin, direction, maxDistance, null, out hit);
+    }
+
+    /// <summary>Casts against solid colliders, skipping <paramref name="ignore"/>'s own shapes.</summary>
+    internal bool Cast(Vector3 origin, Vector3 direction, float maxDistance, RigidBody? ignore, out RaycastHit hit)
+    {
+        hit = default;
+        float len = direction.Length();
+        if (!(len > 1e-9f) || !(maxDistance > 0f) || !float.IsFinite(origin.X + origin.Y + origin.Z)) return false;
+        var dir = direction / len;
+        rayIgnoredBody = ignore;
+        bool found = float.IsPositiveInfinity(maxDistance)
+            ? world.DynamicTree.RayCast(origin.ToJ(), dir.ToJ(), rayPreFilter, null, out var proxy, out var normal, out float lambda)
+            : world.DynamicTree.RayCast(origin.ToJ(), dir.ToJ(), maxDistance, rayPreFilter, null, out proxy, out normal, out lambda);
+        rayIgnoredBody = null;
+        if (!found || proxy is not ColliderShape shape) return false;
+        var n = normal.ToNumerics();
+        // A ray starting inside a shape reports no normal: face it back along the ray.
+        if (n == Vector3.Zero) n = -dir;
+        hit = new RaycastHit(origin + dir * lambda, n, lambda, shape.Collider);
+        return true;
+    }
+}

@@ -1,0 +1,114 @@
+using System.Numerics;
+
+namespace Curbside.Engine;
+
+/// <summary>
+/// The live canvases, their layout in window pixels and the pointer: presses, drags and clicks on
+/// buttons, sliders, scroll views and on-screen controls, hover for the mouse, and the wheel.
+/// </summary>
+/// <remarks>
+/// Main thread only. Pointers are routed at the end of frame step 1; the backend builds the draw
+/// list at step 8. Both reuse their lists, so a steady UI allocates nothing.
+/// </remarks>
+public sealed partial class UiSystem
+{
+    private readonly EngineHost host;
+    private readonly List<UiCanvas> canvases = new();
+    private readonly List<UiCanvas> sorted = new();
+    private readonly List<UiElement> pointerList = new();
+
+    internal UiSystem(EngineHost host) => this.host = host;
+
+    /// <summary>Canvases on active objects.</summary>
+    public IReadOnlyList<UiCanvas> Canvases => canvases;
+
+    internal void Register(UiCanvas canvas)
+    {
+        if (!canvases.Contains(canvas)) canvases.Add(canvas);
+    }
+
+    internal void Unregister(UiCanvas canvas) => canvases.Remove(canvas);
+
+    /// <summary>Window pixels per canvas unit for <paramref name="canvas"/> at the current window size.</summary>
+    public float ScaleOf(UiCanvas canvas)
+    {
+        float w = System.Math.Max(1, host.Display.Width), h = System.Math.Max(1, host.Display.Height);
+        var reference = canvas.ReferenceSize;
+        if (reference.X <= 0 || reference.Y <= 0) return 1f;
+        float match = Mathx.Clamp01(canvas.MatchWidthOrHeight);
+        float logW = MathF.Log(w / reference.X), logH = MathF.Log(h / reference.Y);
+        return MathF.Exp(logW + (logH - logW) * match);
+    }
+
+    /// <summary>
+    /// The rectangle of <paramref name="obj"/> in canvas units, resolved up through its parents to its
+    /// canvas; <paramref name="scale"/> is that canvas's pixels per unit (1 with no canvas above).
+    /// </summary>
+    public UiBox CanvasRectOf(SceneObject obj, out float scale)
+    {
+        var canvas = obj.GetComponent<UiCanvas>();
+        if (canvas != null)
+        {
+            scale = ScaleOf(canvas);
+            return new UiBox(0, 0, host.Display.Width / scale, host.Display.Height / scale);
+        }
+        UiBox parent;
+        if (obj.Parent != null) parent = CanvasRectOf(obj.Parent, out scale);
+        else
+        {
+            scale = 1f;
+            parent = new UiBox(0, 0, host.Display.Width, host.Display.Height);
+        }
+        var rect = obj.GetComponent<UiRect>();
+        return rect == null ? parent : rect.Resolve(parent.AsTuple());
+    }
+
+    /// <summary>The rectangle of <paramref name="obj"/> in window pixels (y down).</summary>
+    public UiBox ScreenRectOf(SceneObject obj) => CanvasRectOf(obj, out float scale).Scaled(scale);
+
+    /// <summary>Fills <paramref name="into"/> with the UI objects to draw, canvas by canvas in sort order, parents before children.</summary>
+    public void BuildDrawList(List<UiElement> into)
+    {
+        into.Clear();
+        SortCanvases();
+        var screen = new UiBox(0, 0, host.Display.Width, host.Display.Height);
+        for (int i = 0; i < sorted.Count; i++)
+        {
+            var canvas = sorted[i];
+            if (!canvas.IsActiveAndEnabled) continue;
+            float scale = ScaleOf(canvas);
+            var root = new UiBox(0, 0, host.Display.Width / scale, host.Display.Height / scale);
+            Walk(canvas.Object, root, screen, scale, canvas, into, isCanvasRoot: true);
+        }
+    }
+
+    private static void Walk(SceneObject obj, UiBox parent, UiBox clip, float scale, UiCanvas canvas, List<UiElement> into, bool isCanvasRoot)
+    {
+        if (!obj.ActiveInHierarchy || obj.IsRemoved) return;
+        var rectComp = isCanvasRoot ? null : obj.GetComponent<UiRect>();
+        var rect = rectComp == null ? parent : (UiBox)rectComp.Resolve(parent.AsTuple());
+        var px = rect.Scaled(scale);
+        into.Add(new UiElement(obj, px, clip, scale, canvas));
+        var scroll = obj.GetComponent<UiScrollView>();
+        var childClip = scroll is { Enabled: true } ? clip.Intersect(px) : clip;
+        var kids = obj.Children;
+        for (int i = 0; i < kids.Count; i++)
+        {
+            // A canvas further down draws on its own, in its own sort order.
+            if (kids[i].GetComponent<UiCanvas>() != null) continue;
+            Walk(kids[i], rect, childClip, scale, canvas, into, isCanvasRoot: false);
+        }
+    }
+
+    private void SortCanvases()
+    {
+        sorted.Clear();
+        for (int i = 0; i < canvases.Count; i++)
+        {
+            var c = canvases[i];
+            int j = sorted.Count;
+            while (j > 0 && sorted[j - 1].SortOrder > c.SortOrder) j--;
+            sorted.Insert(j, c);
+        }
+    }
+}

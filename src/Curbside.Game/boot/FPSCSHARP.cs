@@ -1,0 +1,53 @@
+using System.Globalization;
+using Curbside.Engine;
+
+namespace Curbside.Game.Boot;
+
+/// <summary>
+/// Lifts the frame-rate cap and keeps a frame-rate read-out ("Q2FPS = 59.94") that is refreshed
+/// every <see cref="updateInterval"/> seconds. The read-out is shown only while
+/// <see cref="DevOptions.ShowFps"/> asks for it.
+/// </summary>
+public sealed class FPSCSHARP : Component
+{
+    /// <summary>A cap this high leaves the frame rate free in practice.</summary>
+    public const int UncappedFrameRate = 600;
+
+    public float updateInterval = 0.5f;
+    public float accum;
+    public float frames;
+    public float timeleft;
+    public UiText? fpsText;
+
+    protected override void OnCreate()
+    {
+        Host.Display.TargetFrameRate = UncappedFrameRate;
+        ApplyVisibility();
+    }
+
+    protected override void OnFrame()
+    {
+        var time = Host.Time;
+        // A frame without game time (time scale 0) would add 0/0 and spoil the next read-out.
+        if (time.Delta <= 0f) return;
+        timeleft -= time.Delta;
+        accum += time.TimeScale / time.Delta;
+        frames += 1f;
+        if (timeleft > 0f) return;
+        ApplyVisibility();
+        // "Q" + quality level + "FPS = " + the average with two decimals, built as one string.
+        if (fpsText != null)
+            fpsText.Text = string.Create(CultureInfo.InvariantCulture, $"Q{Host.Display.QualityLevel}FPS = {accum / frames:f2}");
+        accum = 0f;
+        frames = 0f;
+        timeleft = updateInterval;
+    }
+
+    private void ApplyVisibility()
+    {
+        // The text may sit on this object; then only the text is switched, so the counting goes on.
+        if (fpsText == null) return;
+        if (fpsText.Object == Object) fpsText.Enabled = DevOptions.ShowFps;
+        else fpsText.Object.SetActive(DevOptions.ShowFps);
+    }
+}

@@ -1,0 +1,96 @@
+using System.Numerics;
+using Curbside.Engine;
+using Curbside.Game.Boot;
+using Curbside.Game.Content;
+using static Curbside.Game.Scenes.UiBuilder;
+
+namespace Curbside.Game.Scenes;
+
+/// <summary>
+/// The first scene: the splash picture with the title, the loading panel (bar and percentage)
+/// that <see cref="Splash"/> shows after its wait, the device rating, the frame-rate read-out and
+/// the object the ad manager lives on.
+/// </summary>
+public static class SplashSceneBuilder
+{
+    /// <summary>Largest picture height painted; bigger windows scale it up.</summary>
+    private const int MaxPictureHeight = 1440;
+
+    public static void Build(Scene scene)
+    {
+        var host = scene.Host;
+        RegisterPicture(host);
+
+        var camera = scene.CreateObject("Main Camera");
+        camera.AddComponent(new Camera { Background = Rgba(0x14, 0x1a, 0x3f) });
+
+        var canvas = Canvas(scene, "Canvas");
+        var picture = Stretched(canvas, "SplashImage");
+        picture.AddComponent(new UiImage { Picture = UiPicture.Named(SplashArt.PictureName), BlocksPointer = true });
+        AddTitle(canvas);
+
+        var (panel, slider, label) = AddLoadingPanel(canvas);
+        scene.CreateObject("Splash").AddComponent(new Splash
+        {
+            loadingText = label,
+            loadingSlider = slider,
+            LoadingBg_Panel = panel,
+        });
+
+        scene.CreateObject("GPULevelChecker").AddComponent<GPULevelChecker>();
+        FpsReadoutBuilder.AddTo(scene);
+        // The ad manager component attaches to this object; it survives every scene change from here.
+        scene.CreateObject("AdmobAdsManager");
+    }
+
+    private static void RegisterPicture(EngineHost host)
+    {
+        int height = Mathx.Clamp(host.Display.Height, 360, MaxPictureHeight);
+        int width = (int)System.Math.Round(height * (double)System.Math.Max(host.Display.Width, 1) / System.Math.Max(host.Display.Height, 1));
+        host.Pictures.Register(SplashArt.PictureName, SplashArt.For(Mathx.Clamp(width, 360, 4 * MaxPictureHeight), height));
+    }
+
+    private static void AddTitle(SceneObject canvas)
+    {
+        var top = new Vector2(0.5f, 0f);
+        var center = new Vector2(0.5f, 0.5f);
+        Text(Placed(canvas, "TitleShadow", top, new Vector2(5, 82), new Vector2(1100, 150), center), "CURBSIDE", 128,
+            Rgba(0x0a, 0x06, 0x1a, 0.6f), bold: true);
+        Text(Placed(canvas, "Title", top, new Vector2(0, 76), new Vector2(1100, 150), center), "CURBSIDE", 128,
+            Rgba(0xff, 0xff, 0xff), bold: true);
+        Text(Placed(canvas, "Tagline", top, new Vector2(0, 168), new Vector2(900, 40), center), "3D  CAR  PARKING", 30,
+            Rgba(0xff, 0xc4, 0x6b), bold: true);
+    }
+
+    private static (SceneObject Panel, UiSlider Slider, UiText Label) AddLoadingPanel(SceneObject canvas)
+    {
+        var panel = Stretched(canvas, "LoadingBg_Panel");
+        var bottom = new Vector2(0.5f, 1f);
+        var center = new Vector2(0.5f, 0.5f);
+
+        // A band along the bottom edge, the full width of the window.
+        var shade = Node(panel, "Shade", r =>
+        {
+            r.AnchorMin = new Vector2(0f, 1f);
+            r.AnchorMax = new Vector2(1f, 1f);
+            r.Pivot = new Vector2(0.5f, 1f);
+            r.SizeDelta = new Vector2(0f, 150f);
+        });
+        Image(shade, Rgba(0x08, 0x08, 0x12, 0.72f), blocksPointer: true);
+
+        Text(Placed(panel, "LoadingTitle", bottom, new Vector2(0, -112), new Vector2(600, 30), center), "LOADING", 22,
+            Rgba(0xff, 0xff, 0xff, 0.9f), bold: true);
+
+        var frame = Placed(panel, "BarFrame", bottom, new Vector2(0, -72), new Vector2(732, 38), center);
+        Image(frame, Rgba(0x0b, 0x0d, 0x16, 0.95f), cornerRadius: 19);
+        var sliderObj = Stretched(frame, "loadingSlider", 5);
+        var slider = sliderObj.AddComponent(new UiSlider { Min = 0f, Max = 1f, Value = 0f, Interactable = false });
+        var label = Text(Stretched(frame, "loadingText"), "", 24, Rgba(0xff, 0xff, 0xff), bold: true);
+
+        Text(Placed(panel, "Tip", bottom, new Vector2(0, -30), new Vector2(1100, 28), center),
+            "Tip: cones, barriers and walls all count as crashes. Take the turns slowly.", 18, Rgba(0xc9, 0xcc, 0xd8));
+
+        panel.SetActive(false);
+        return (panel, slider, label);
+    }
+}

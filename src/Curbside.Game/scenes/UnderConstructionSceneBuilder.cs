@@ -1,0 +1,99 @@
+using System.Numerics;
+using Curbside.Engine;
+using Curbside.Game.Boot;
+using static Curbside.Game.Scenes.UiBuilder;
+
+namespace Curbside.Game.Scenes;
+
+/// <summary>
+/// A stand-in for a scene whose content is still being built: a lit parking lot closed off by a
+/// striped barrier and cones, with a pulsing work light, and a card naming the scene and what
+/// will come there.
+/// </summary>
+public static class UnderConstructionSceneBuilder
+{
+    /// <summary>A builder for the stand-in scene titled <paramref name="title"/>.</summary>
+    public static Action<Scene> For(string title, string comingHere) => scene => Build(scene, title, comingHere);
+
+    public static void Build(Scene scene, string title, string comingHere)
+    {
+        AddWorld(scene);
+        AddCard(scene, title, comingHere);
+        FpsReadoutBuilder.AddTo(scene);
+    }
+
+    private static void AddWorld(Scene scene)
+    {
+        var camera = scene.CreateObject("Main Camera");
+        camera.AddComponent(new Camera { FieldOfView = 55f, Background = Rgba(0x2b, 0x33, 0x52) });
+        camera.Position = new Vector3(0f, 6.5f, -13f);
+        camera.LookAt(new Vector3(0f, 0.6f, 3f));
+
+        var sun = scene.CreateObject("Sun");
+        sun.AddComponent(new Light { Kind = LightKind.Directional, Color = new Vector3(1f, 0.93f, 0.82f), Intensity = 1.1f });
+        sun.LocalEulerAngles = new Vector3(50f, -35f, 0f);
+
+        var asphalt = Material.Of(0.22f, 0.23f, 0.26f, "Asphalt");
+        var paint = Material.Of(0.93f, 0.92f, 0.86f, "LinePaint");
+        var yellow = Material.Of(0.98f, 0.78f, 0.1f, "BarrierYellow");
+        var black = Material.Of(0.08f, 0.08f, 0.09f, "BarrierBlack");
+        var orange = Material.Of(1f, 0.42f, 0.08f, "Cone");
+        var white = Material.Of(0.96f, 0.96f, 0.96f, "ConeBand");
+        var steel = Material.Of(0.55f, 0.57f, 0.6f, "Steel");
+
+        Shape(scene, "Ground", MeshShape.Plane, Vector3.Zero, new Vector3(80f, 1f, 80f), asphalt);
+        for (int k = -3; k <= 3; k++)
+            Shape(scene, "BayLine", MeshShape.Box, new Vector3(k * 3f, 0.01f, 6.5f), new Vector3(0.15f, 0.02f, 5f), paint);
+        Shape(scene, "BayHead", MeshShape.Box, new Vector3(0f, 0.01f, 9f), new Vector3(18.15f, 0.02f, 0.15f), paint);
+
+        // The barrier across the lot: a striped beam on two posts.
+        for (int i = 0; i < 8; i++)
+            Shape(scene, "BarrierStripe", MeshShape.Box, new Vector3(-3.5f + i, 1f, 2f), new Vector3(1f, 0.35f, 0.2f), i % 2 == 0 ? yellow : black);
+        foreach (var x in new[] { -4.2f, 4.2f })
+            Shape(scene, "BarrierPost", MeshShape.Box, new Vector3(x, 0.6f, 2f), new Vector3(0.2f, 1.2f, 0.2f), steel);
+
+        foreach (var x in new[] { -6f, -5f, 5f, 6.2f, -1.5f, 1.8f })
+        {
+            float z = x is > -2f and < 2f ? -0.5f : 2.5f;
+            Shape(scene, "Cone", MeshShape.Cylinder, new Vector3(x, 0.35f, z), new Vector3(0.45f, 0.7f, 0.45f), orange);
+            Shape(scene, "ConeBand", MeshShape.Cylinder, new Vector3(x, 0.45f, z), new Vector3(0.47f, 0.12f, 0.47f), white);
+        }
+
+        // A work light on the barrier that warms up through its glow.
+        var lamp = new Material("WorkLight", new Vector4(1f, 0.6f, 0.1f, 1f)) { Emission = new Vector3(1f, 0.55f, 0.1f) };
+        var beacon = Shape(scene, "WorkLight", MeshShape.Sphere, new Vector3(4.2f, 1.35f, 2f), new Vector3(0.3f, 0.3f, 0.3f), lamp);
+        var warmUp = AnimationCurve.EaseInOut(0f, 0f, 1.5f, 1f);
+        beacon.AddComponent(new _2DC_ShaderLerpDemo { mat = lamp, variable = "_Glow", anm = warmUp });
+        var glow = scene.CreateObject("WorkLightGlow", beacon);
+        glow.AddComponent(new Light { Kind = LightKind.Point, Color = new Vector3(1f, 0.6f, 0.2f), Intensity = 0.8f, Range = 6f });
+    }
+
+    private static SceneObject Shape(Scene scene, string name, MeshShape shape, Vector3 position, Vector3 scale, Material material)
+    {
+        var obj = scene.CreateObject(name);
+        obj.Position = position;
+        obj.LocalScale = scale;
+        obj.AddComponent(new MeshRenderer { Shape = shape, Material = material });
+        return obj;
+    }
+
+    private static void AddCard(Scene scene, string title, string comingHere)
+    {
+        var canvas = Canvas(scene, "Canvas");
+        var top = new Vector2(0.5f, 0f);
+        var center = new Vector2(0.5f, 0.5f);
+        var card = Placed(canvas, "Card", top, new Vector2(0, 40), new Vector2(860, 210), new Vector2(0.5f, 0f));
+        Image(card, Rgba(0x10, 0x12, 0x1c, 0.82f), cornerRadius: 18);
+
+        var badge = Placed(card, "Badge", top, new Vector2(0, 22), new Vector2(300, 34), new Vector2(0.5f, 0f));
+        Image(badge, Rgba(0xfa, 0xc7, 0x1a), cornerRadius: 8);
+        Text(badge, "UNDER CONSTRUCTION", 18, Rgba(0x14, 0x14, 0x14), bold: true);
+
+        Text(Placed(card, "SceneTitle", top, new Vector2(0, 100), new Vector2(820, 64), center), title, 48, Rgba(0xff, 0xff, 0xff), bold: true);
+        Text(Placed(card, "ComingHere", top, new Vector2(0, 158), new Vector2(800, 56), center), comingHere, 20, Rgba(0xc9, 0xcc, 0xd8));
+
+        var bottom = new Vector2(0.5f, 1f);
+        Text(Placed(canvas, "SceneId", bottom, new Vector2(0, -26), new Vector2(800, 24), center),
+            $"Scene {scene.BuildIndex} \u00b7 \"{scene.Name}\"", 16, Rgba(0xff, 0xff, 0xff, 0.7f));
+    }
+}
