@@ -1,6 +1,6 @@
 using System.Numerics;
 using Curbside.Engine;
-using static Curbside.Game.Content.PicturePainter;
+using static Curbside.Game.Content.IconPainter;
 
 namespace Curbside.Game.Content;
 
@@ -12,7 +12,7 @@ public static partial class GameplayPictures
 
     private static PictureData PaintArrowButton(bool left)
     {
-        var p = new PicturePainter(150, 150);
+        var p = new IconPainter(150, 150);
         p.RoundRect(3f, 3f, 144f, 144f, 34f, ButtonRim);
         p.RoundRect(7f, 7f, 136f, 136f, 30f, ButtonBack);
         Vector2[] arrow = left
@@ -25,7 +25,7 @@ public static partial class GameplayPictures
     private static PictureData PaintPedal(bool gas)
     {
         int w = gas ? 130 : 150, h = gas ? 200 : 130;
-        var p = new PicturePainter(w, h);
+        var p = new IconPainter(w, h);
         var accent = gas ? Rgba(0.25f, 0.85f, 0.4f) : Rgba(0.95f, 0.25f, 0.22f);
         p.RoundRect(2f, 2f, w - 4f, h - 4f, 26f, accent);
         p.RoundRect(6f, 6f, w - 12f, h - 12f, 22f, ButtonBack);
@@ -43,7 +43,7 @@ public static partial class GameplayPictures
     /// <summary>A steering wheel; <paramref name="backing"/> 1 adds the translucent button disc behind it.</summary>
     private static PictureData PaintSteeringWheel(int size, float backing)
     {
-        var p = new PicturePainter(size, size);
+        var p = new IconPainter(size, size);
         float c = size * 0.5f, k = size / 256f;
         if (backing > 0f) p.Circle(c, c, 126f * k, ButtonBack);
         var grip = Rgba(0.14f, 0.15f, 0.18f);
@@ -69,7 +69,7 @@ public static partial class GameplayPictures
 
     private static PictureData PaintGearKnob()
     {
-        var p = new PicturePainter(64, 64);
+        var p = new IconPainter(64, 64);
         p.Circle(32f, 34f, 29f, Rgba(0f, 0f, 0f, 0.35f));
         p.Circle(32f, 32f, 28f, Rgba(0.08f, 0.08f, 0.1f));
         p.Circle(32f, 32f, 25f, Radial(Rgba(0.75f, 0.78f, 0.84f), Rgba(0.16f, 0.17f, 0.2f), new Vector2(24f, 22f), 34f));
@@ -80,7 +80,7 @@ public static partial class GameplayPictures
     /// <summary>An arrow glyph pointing up, turned clockwise by <paramref name="degrees"/>.</summary>
     private static PictureData PaintGlyph(float degrees)
     {
-        var p = new PicturePainter(48, 48);
+        var p = new IconPainter(48, 48);
         Vector2[] up = { new(24, 6), new(42, 26), new(31, 26), new(31, 42), new(17, 42), new(17, 26), new(6, 26) };
         p.Polygon(Turn(up, new Vector2(24f, 24f), degrees), White, 1.5f);
         return p.ToPicture();

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Curbside.Engine;
-using static Curbside.Game.Content.PicturePainter;
+using static Curbside.Game.Content.IconPainter;
 
 namespace Curbside.Game.Content;
 
@@ -9,7 +9,7 @@ public static partial class GameplayPictures
 {
     private static PictureData PaintPause()
     {
-        var p = new PicturePainter(64, 64);
+        var p = new IconPainter(64, 64);
         p.RoundRect(16f, 12f, 12f, 40f, 4f, White);
         p.RoundRect(36f, 12f, 12f, 40f, 4f, White);
         return p.ToPicture();
@@ -17,7 +17,7 @@ public static partial class GameplayPictures
 
     private static PictureData PaintCamera()
     {
-        var p = new PicturePainter(64, 64);
+        var p = new IconPainter(64, 64);
         p.RoundRect(22f, 12f, 20f, 10f, 3f, White);
         p.RoundRect(6f, 18f, 52f, 36f, 8f, White);
         p.Circle(32f, 36f, 13f, Ink);
@@ -29,7 +29,7 @@ public static partial class GameplayPictures
 
     private static PictureData PaintTilt()
     {
-        var p = new PicturePainter(64, 64);
+        var p = new IconPainter(64, 64);
         var phone = new Vector2[] { new(22, 8), new(42, 8), new(42, 56), new(22, 56) };
         var turned = Turn(phone, new Vector2(32f, 32f), 28f);
         p.Polygon(turned, White, 4f);
@@ -41,7 +41,7 @@ public static partial class GameplayPictures
 
     private static PictureData PaintButtonsIcon()
     {
-        var p = new PicturePainter(64, 64);
+        var p = new IconPainter(64, 64);
         p.RoundRect(4f, 18f, 26f, 28f, 6f, White);
         p.RoundRect(34f, 18f, 26f, 28f, 6f, White);
         p.Polygon(new Vector2[] { new(10, 32), new(22, 24), new(22, 40) }, Ink, 1f);
@@ -51,14 +51,14 @@ public static partial class GameplayPictures
 
     private static PictureData PaintPlay()
     {
-        var p = new PicturePainter(64, 64);
+        var p = new IconPainter(64, 64);
         p.Polygon(new Vector2[] { new(20, 12), new(52, 32), new(20, 52) }, White, 3f);
         return p.ToPicture();
     }
 
     private static PictureData PaintRestart()
     {
-        var p = new PicturePainter(64, 64);
+        var p = new IconPainter(64, 64);
         p.Arc(32f, 34f, 18f, 7f, 300f, 230f, White);
         p.Polygon(new Vector2[] { new(40, 6), new(54, 20), new(36, 24) }, White, 1.5f);
         return p.ToPicture();
@@ -66,7 +66,7 @@ public static partial class GameplayPictures
 
     private static PictureData PaintSpeaker()
     {
-        var p = new PicturePainter(64, 64);
+        var p = new IconPainter(64, 64);
         p.RoundRect(6f, 24f, 14f, 16f, 2f, White);
         p.Polygon(new Vector2[] { new(16, 24), new(32, 10), new(32, 54), new(16, 40) }, White, 1f);
         p.Arc(34f, 32f, 10f, 4f, 300f, 60f, White);
@@ -76,7 +76,7 @@ public static partial class GameplayPictures
 
     private static PictureData PaintHome()
     {
-        var p = new PicturePainter(64, 64);
+        var p = new IconPainter(64, 64);
         p.Polygon(new Vector2[] { new(32, 8), new(58, 32), new(6, 32) }, White, 2f);
         p.RoundRect(14f, 30f, 36f, 26f, 3f, White);
         p.RoundRect(27f, 40f, 10f, 16f, 2f, Ink);
@@ -85,7 +85,7 @@ public static partial class GameplayPictures
 
     private static PictureData PaintNext()
     {
-        var p = new PicturePainter(64, 64);
+        var p = new IconPainter(64, 64);
         p.Line(14f, 14f, 30f, 32f, 8f, White);
         p.Line(30f, 32f, 14f, 50f, 8f, White);
         p.Line(34f, 14f, 50f, 32f, 8f, White);
@@ -95,7 +95,7 @@ public static partial class GameplayPictures
 
     private static PictureData PaintAdIcon()
     {
-        var p = new PicturePainter(64, 64);
+        var p = new IconPainter(64, 64);
         p.RoundRect(4f, 12f, 56f, 40f, 9f, White);
         p.Polygon(new Vector2[] { new(26, 22), new(42, 32), new(26, 42) }, Rgba(0.85f, 0.2f, 0.2f), 2f);
         return p.ToPicture();
@@ -103,7 +103,7 @@ public static partial class GameplayPictures
 
     private static PictureData PaintClock()
     {
-        var p = new PicturePainter(48, 48);
+        var p = new IconPainter(48, 48);
         p.Circle(24f, 24f, 21f, White);
         p.Circle(24f, 24f, 17f, Ink);
         p.Line(24f, 24f, 24f, 12f, 3.5f, White);

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Curbside.Engine;
-using static Curbside.Game.Content.PicturePainter;
+using static Curbside.Game.Content.IconPainter;
 
 namespace Curbside.Game.Content;
 
@@ -9,7 +9,7 @@ public static partial class GameplayPictures
 {
     private static PictureData PaintHeart()
     {
-        var p = new PicturePainter(64, 64);
+        var p = new IconPainter(64, 64);
         var points = new Vector2[72];
         for (int i = 0; i < points.Length; i++)
         {
@@ -26,7 +26,7 @@ public static partial class GameplayPictures
 
     private static PictureData PaintCoin()
     {
-        var p = new PicturePainter(64, 64);
+        var p = new IconPainter(64, 64);
         p.Circle(32f, 32f, 30f, Rgba(0.72f, 0.46f, 0.04f));
         p.Circle(32f, 32f, 27f, Vertical(Rgba(1f, 0.92f, 0.42f), Rgba(0.96f, 0.64f, 0.08f), 5f, 59f));
         p.Ring(32f, 32f, 21f, 2f, Rgba(0.8f, 0.52f, 0.05f));
@@ -38,7 +38,7 @@ public static partial class GameplayPictures
 
     private static PictureData PaintStar()
     {
-        var p = new PicturePainter(96, 96);
+        var p = new IconPainter(96, 96);
         p.Polygon(Star(48f, 52f, 44f, 19f, 5), Rgba(0.7f, 0.42f, 0.02f), 3f);
         p.Polygon(Star(48f, 52f, 42f, 18f, 5), Vertical(Rgba(1f, 0.93f, 0.45f), Rgba(0.98f, 0.62f, 0.06f), 10f, 90f), 1f);
         p.Ellipse(38f, 38f, 9f, 5f, Rgba(1f, 1f, 1f, 0.5f));
@@ -47,7 +47,7 @@ public static partial class GameplayPictures
 
     private static PictureData PaintBarFill()
     {
-        var p = new PicturePainter(64, 16);
+        var p = new IconPainter(64, 16);
         p.RoundRect(0f, 0f, 64f, 16f, 6f, Vertical(Rgba(1f, 1f, 1f), Rgba(0.78f, 0.78f, 0.78f), 0f, 16f));
         p.RoundRect(3f, 2f, 58f, 4f, 2f, Rgba(1f, 1f, 1f, 0.5f));
         return p.ToPicture();
@@ -55,7 +55,7 @@ public static partial class GameplayPictures
 
     private static PictureData PaintCar()
     {
-        var p = new PicturePainter(256, 150);
+        var p = new IconPainter(256, 150);
         p.Ellipse(128f, 134f, 110f, 10f, Rgba(0f, 0f, 0f, 0.3f));
         Vector2[] body =
         {
@@ -82,7 +82,7 @@ public static partial class GameplayPictures
 
     private static PictureData PaintCrashBurst()
     {
-        var p = new PicturePainter(512, 208);
+        var p = new IconPainter(512, 208);
         var outer = Star(256f, 104f, 250f, 150f, 14, 6f);
         for (int i = 0; i < outer.Length; i++) outer[i].Y = 104f + (outer[i].Y - 104f) * 0.42f;
         var inner = Star(256f, 104f, 205f, 130f, 14);
@@ -96,7 +96,7 @@ public static partial class GameplayPictures
 
     private static PictureData PaintEmoji(int kind)
     {
-        var p = new PicturePainter(128, 128);
+        var p = new IconPainter(128, 128);
         p.Circle(64f, 66f, 60f, Rgba(0f, 0f, 0f, 0.25f));
         p.Circle(64f, 62f, 58f, Rgba(0.62f, 0.38f, 0.02f));
         p.Circle(64f, 62f, 55f, Radial(Rgba(1f, 0.9f, 0.38f), Rgba(0.98f, 0.66f, 0.1f), new Vector2(52f, 40f), 80f));

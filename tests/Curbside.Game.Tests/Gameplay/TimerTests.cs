@@ -35,6 +35,6 @@ public class TimerTests
         // Every further frame asks again; only the first started the sequence.
         level.Advance(5);
         Assert.True(g.gameoverPanel!.ActiveSelf);
-        Assert.Equal(1, level.General.audioSource!.PendingOneShots.Count(s => s.clip == g.crashedSound));
+        Assert.Equal(1, g.audioSource!.OneShotCount);
     }
 }

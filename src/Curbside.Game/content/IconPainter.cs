@@ -4,14 +4,15 @@ using Curbside.Engine;
 namespace Curbside.Game.Content;
 
 /// <summary>
-/// Paints pictures by code: anti-aliased shapes given by signed distance (negative inside), blended
-/// one over the other. Coordinates are pixels with y growing downward. Used once at start-up.
+/// Paints pictures with transparency by code (icons and HUD art): anti-aliased shapes given by
+/// signed distance (negative inside), blended one over the other on a clear background.
+/// Coordinates are pixels with y growing downward. Used once at start-up.
 /// </summary>
-public sealed class PicturePainter
+public sealed class IconPainter
 {
     private readonly Vector4[] pixels; // premultiplied colour
 
-    public PicturePainter(int width, int height)
+    public IconPainter(int width, int height)
     {
         Width = width;
         Height = height;
