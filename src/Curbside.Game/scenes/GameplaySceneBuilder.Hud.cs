@@ -96,7 +96,8 @@ public static partial class GameplaySceneBuilder
         image.Picture = UiPicture.OfCamera(rearView);
         image.CornerRadius = 16f;
         image.BlocksPointer = false;
-        Label(mirror, "Caption", "REAR VIEW", 14f, HudColors.White, Bottom, new Vector2(0f, -8f), new Vector2(200f, 18f), bold: true);
+        var tab = Panel(mirror, "CaptionTab", Bottom, new Vector2(0f, 10f), new Vector2(120f, 24f), HudColors.Groove, 12f);
+        Label(tab, "Caption", "REAR VIEW", 14f, HudColors.White, TextAlign.Center, bold: true);
         general.rearViewimg = mirror;
         mirror.SetActive(false);
     }

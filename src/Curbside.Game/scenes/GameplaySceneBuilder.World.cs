@@ -25,6 +25,10 @@ public static partial class GameplaySceneBuilder
 
         var world = scene.CreateObject("World");
         Shape(world, "Ground", MeshShape.Plane, Vector3.Zero, new Vector3(400f, 1f, 400f), Rgb(0.33f, 0.5f, 0.26f), shadows: false);
+        // Solid ground under the whole area, so a car stands wherever the level leaves open ground.
+        var groundBody = scene.CreateObject("GroundCollider", world);
+        groundBody.Tag = "Ground";
+        groundBody.AddComponent(new BoxCollider { Size = new Vector3(400f, 1f, 400f), Center = new Vector3(0f, -0.5f, 0f) });
 
         var levelRoot = scene.CreateObject(LevelRootName);
         BuildPlaceholderLot(scene, levelRoot, general);
