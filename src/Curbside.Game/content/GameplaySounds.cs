@@ -3,45 +3,30 @@ using Curbside.Engine;
 namespace Curbside.Game.Content;
 
 /// <summary>
-/// The level's sounds, synthesised once per run: the success jingle, the crash that ends a level,
-/// a crash thump, the checkpoint ping and a looping music track.
+/// The level's own sounds that the engine's sound bank does not have: the heavy crash that ends a
+/// level and the looping music of the drive. Synthesised once per run and added to a host's bank.
 /// </summary>
-public sealed class GameplaySounds
+public static class GameplaySounds
 {
     private const int Rate = 22050;
 
-    private static readonly Lazy<GameplaySounds> shared = new(() => new GameplaySounds());
+    /// <summary>Bank name of the crash that ends a level.</summary>
+    public const string LevelFailed = "level_failed";
 
-    /// <summary>The sounds, made the first time they are asked for.</summary>
-    public static GameplaySounds Shared => shared.Value;
+    /// <summary>Bank name of the music played while driving.</summary>
+    public const string GameplayMusic = "gameplay_music";
 
-    private GameplaySounds()
+    private static readonly Lazy<AudioClip> levelFailed = new(() => new AudioClip(LevelFailed, MakeCrashed(), Rate));
+    private static readonly Lazy<AudioClip> music = new(() => new AudioClip(GameplayMusic, MakeMusic(), Rate));
+
+    /// <summary>Adds the level's sounds to <paramref name="bank"/> unless it already has them.</summary>
+    public static void RegisterInto(SoundBank bank)
     {
-        Success = new AudioClip("success", MakeSuccess(), Rate);
-        Crashed = new AudioClip("crashed", MakeCrashed(), Rate);
-        Crash = new AudioClip("crash", MakeCrash(), Rate);
-        Checkpoint = new AudioClip("checkpoint", MakeCheckpoint(), Rate);
-        Music = new AudioClip("gameplay-music", MakeMusic(), Rate);
+        if (bank.Get(LevelFailed) == null) bank.Register(levelFailed.Value);
+        if (bank.Get(GameplayMusic) == null) bank.Register(music.Value);
     }
-
-    public AudioClip Success { get; }
-    public AudioClip Crashed { get; }
-    public AudioClip Crash { get; }
-    public AudioClip Checkpoint { get; }
-    public AudioClip Music { get; }
 
     private static float Note(int semitonesFromA4) => 440f * MathF.Pow(2f, semitonesFromA4 / 12f);
-
-    // A rising major arpeggio with a held top note.
-    private static float[] MakeSuccess()
-    {
-        var s = new float[(int)(1.1f * Rate)];
-        int[] notes = { 3, 7, 10, 15 }; // C5 E5 G5 C6
-        for (int n = 0; n < notes.Length; n++)
-            AddTone(s, n * 0.12f, n == notes.Length - 1 ? 0.7f : 0.22f, Note(notes[n]), 0.32f, Wave.Triangle);
-        AddTone(s, 0.36f, 0.7f, Note(10), 0.14f, Wave.Triangle);
-        return s;
-    }
 
     // A heavy crunch that falls away, with a sinking tone under it.
     private static float[] MakeCrashed()
@@ -56,28 +41,6 @@ public sealed class GameplaySounds
             float tone = MathF.Sin(MathF.Tau * (120f - 60f * t) * t) * 0.35f * MathF.Exp(-2.2f * t);
             s[i] = (low * 1.4f * MathF.Exp(-3.5f * t) + tone) * 0.8f;
         }
-        return s;
-    }
-
-    private static float[] MakeCrash()
-    {
-        var s = new float[(int)(0.35f * Rate)];
-        var noise = new Noise(5);
-        float low = 0f;
-        for (int i = 0; i < s.Length; i++)
-        {
-            float t = i / (float)Rate;
-            low += (noise.Next() - low) * 0.35f;
-            s[i] = (low * MathF.Exp(-14f * t) + MathF.Sin(MathF.Tau * 75f * t) * MathF.Exp(-10f * t)) * 0.7f;
-        }
-        return s;
-    }
-
-    private static float[] MakeCheckpoint()
-    {
-        var s = new float[(int)(0.45f * Rate)];
-        AddTone(s, 0f, 0.2f, Note(19), 0.3f, Wave.Sine);
-        AddTone(s, 0.09f, 0.34f, Note(26), 0.3f, Wave.Sine);
         return s;
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Curbside.Game.Progress;
 using Curbside.Engine;
 
 namespace Curbside.Game.Gameplay;
@@ -46,7 +47,7 @@ public partial class General
         HideSmallBanner();
         ShowSmallBannerAtTop();
         HideMediumBanner();
-        SendEvent("Level_" + Prefs.ReadInt(LevelPrefKeys.LevelNumber) + "_Restarted");
+        SendEvent("Level_" + Prefs.ReadInt(PrefKeys.LevelNumber) + "_Restarted");
         SendEvent("Gameplay_Restart_Button_Clicked");
     }
 
@@ -62,7 +63,7 @@ public partial class General
         Show(mainControls);
         SetCanvas(true);
         Hide(tutorialPanel);
-        Prefs.WriteInt(LevelPrefKeys.Tutorial, 1);
+        Prefs.WriteInt(PrefKeys.Tutorial, 1);
         SendEvent("Gameplay_Tutorial_Closed");
     }
 

@@ -1,4 +1,5 @@
 using Curbside.Engine;
+using Curbside.Game.Progress;
 
 namespace Curbside.Game.Gameplay;
 
@@ -12,7 +13,7 @@ public partial class General
     {
         var spawned = FindComponent<CarController>();
         if (spawned != null) thisCarController = spawned;
-        switch (Prefs.ReadInt(LevelPrefKeys.Controller))
+        switch (Prefs.ReadInt(PrefKeys.Controller))
         {
             case 1: ControllerChangeButtons(); break;
             case 2: ControllerChangeTilt(); break;
@@ -22,7 +23,7 @@ public partial class General
 
     public void ControllerChangeButtons()
     {
-        Prefs.WriteInt(LevelPrefKeys.Controller, 1);
+        Prefs.WriteInt(PrefKeys.Controller, 1);
         if (thisCarController != null) thisCarController.thisController = CarController.ControllerType.buttons;
         Show(tiltControlsButton);
         Hide(buttonControlsButton);
@@ -35,7 +36,7 @@ public partial class General
 
     public void ControllerChangeTilt()
     {
-        Prefs.WriteInt(LevelPrefKeys.Controller, 2);
+        Prefs.WriteInt(PrefKeys.Controller, 2);
         if (thisCarController != null) thisCarController.thisController = CarController.ControllerType.tilt;
         Hide(tiltControlsButton);
         Show(buttonControlsButton);
@@ -49,7 +50,7 @@ public partial class General
 
     public void ControllerChangeSteering()
     {
-        Prefs.WriteInt(LevelPrefKeys.Controller, 3);
+        Prefs.WriteInt(PrefKeys.Controller, 3);
         // The wheel replaces the steering buttons, so the car must read it.
         if (thisCarController != null) thisCarController.thisController = CarController.ControllerType.steering;
         Hide(tiltControlsButton);

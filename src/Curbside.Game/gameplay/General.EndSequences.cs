@@ -1,4 +1,5 @@
 using System.Collections;
+using Curbside.Game.Progress;
 using System.Globalization;
 using Curbside.Engine;
 
@@ -61,12 +62,12 @@ public partial class General
         }
         Show(completePanel);
 
-        Prefs.WriteInt(LevelPrefKeys.Coins, Prefs.ReadInt(LevelPrefKeys.Coins) + CompletionCoins);
+        Prefs.WriteInt(PrefKeys.Coins, Prefs.ReadInt(PrefKeys.Coins) + CompletionCoins);
 
         Host.Audio.Paused = true;
 
-        Prefs.WriteFloat(LevelPrefKeys.RFillerVal, Prefs.ReadFloat(LevelPrefKeys.RFillerVal) + RewardFillPerCompletion);
-        float target = Prefs.ReadFloat(LevelPrefKeys.RFillerVal);
+        Prefs.WriteFloat(PrefKeys.RFillerVal, Prefs.ReadFloat(PrefKeys.RFillerVal) + RewardFillPerCompletion);
+        float target = Prefs.ReadFloat(PrefKeys.RFillerVal);
         SetRewardFill(0f);
 
         // The bar counts one step past the target, so a full meter ends just above 1.
@@ -80,7 +81,7 @@ public partial class General
         {
             Show(rewardClaimPanel);
             Hide(completePanel);
-            Prefs.WriteFloat(LevelPrefKeys.RFillerVal, 0f);
+            Prefs.WriteFloat(PrefKeys.RFillerVal, 0f);
         }
     }
 
@@ -93,8 +94,8 @@ public partial class General
     /// <summary>Saves a completed level: its flag, the experience and score once, and the level progression.</summary>
     public void UpdateSavedProgress()
     {
-        int n = Prefs.ReadInt(LevelPrefKeys.LevelNumber);
-        Prefs.WriteInt(string.Format(CultureInfo.InvariantCulture, LevelPrefKeys.LevelCompletedFormat, n + 1), 1);
+        int n = Prefs.ReadInt(PrefKeys.LevelNumber);
+        Prefs.WriteInt(PrefKeys.LevelCompleted(n + 1), 1);
 
         if (n != 0 && !_experience)
         {
@@ -103,12 +104,13 @@ public partial class General
             _experience = true;
         }
 
-        int current = Prefs.ReadInt(LevelPrefKeys.CurrentLevel0);
-        if (current < Prefs.ReadInt(LevelPrefKeys.TotalLevels0))
+        // Only the first mode's level keys move on.
+        string currentKey = PrefKeys.CurrentLevel(0), completedKey = PrefKeys.CompletedLevels(0);
+        int current = Prefs.ReadInt(currentKey);
+        if (current < Prefs.ReadInt(PrefKeys.TotalLevels(0)))
         {
-            if (current >= Prefs.ReadInt(LevelPrefKeys.CompletedLevels0))
-                Prefs.WriteInt(LevelPrefKeys.CompletedLevels0, current + 1);
-            Prefs.WriteInt(LevelPrefKeys.CurrentLevel0, Prefs.ReadInt(LevelPrefKeys.CompletedLevels0));
+            if (current >= Prefs.ReadInt(completedKey)) Prefs.WriteInt(completedKey, current + 1);
+            Prefs.WriteInt(currentKey, Prefs.ReadInt(completedKey));
         }
 
         if (!_reward)
@@ -116,7 +118,7 @@ public partial class General
             totalScoreComplete = tempExperience;
             if (totalScoreCompleteText != null)
                 totalScoreCompleteText.Text = totalScoreComplete.ToString(CultureInfo.InvariantCulture);
-            Prefs.WriteInt(LevelPrefKeys.Currency, Prefs.ReadInt(LevelPrefKeys.Currency) + totalScoreComplete);
+            Prefs.WriteInt(PrefKeys.Currency, Prefs.ReadInt(PrefKeys.Currency) + totalScoreComplete);
             _reward = true;
         }
     }

@@ -1,4 +1,5 @@
 using Curbside.Engine;
+using Curbside.Game.Progress;
 
 namespace Curbside.Game.Gameplay;
 
@@ -20,7 +21,7 @@ public partial class General
         Show(fadeScreen);
 
         // 3. The tutorial until it has been closed once.
-        if (Prefs.Contains(LevelPrefKeys.Tutorial))
+        if (Prefs.Contains(PrefKeys.Tutorial))
         {
             Hide(tutorialPanel);
             SetCanvas(true);
@@ -41,7 +42,7 @@ public partial class General
         levelComplete = false;
 
         // 6. The button scheme until the player picks another.
-        if (!Prefs.Contains(LevelPrefKeys.Controller)) Prefs.WriteInt(LevelPrefKeys.Controller, 1);
+        if (!Prefs.Contains(PrefKeys.Controller)) Prefs.WriteInt(PrefKeys.Controller, 1);
 
         // 7. The player's sound setting.
         ApplySoundSetting();
@@ -54,7 +55,7 @@ public partial class General
         Hide(sideProps2);
         Hide(sideProps3);
         Hide(sideProps4);
-        switch (Prefs.ReadInt(LevelPrefKeys.GameMode))
+        switch (Prefs.ReadInt(PrefKeys.GameMode))
         {
             case 1: Show(sideProps1); break;
             case 2: Show(sideProps2); break;
@@ -63,14 +64,14 @@ public partial class General
         }
 
         // 10.
-        SendEvent("Level_" + Prefs.ReadInt(LevelPrefKeys.LevelNumber) + "_Playing");
+        SendEvent("Level_" + Prefs.ReadInt(PrefKeys.LevelNumber) + "_Playing");
     }
 
     /// <summary>Sets the count-down up by game mode; other modes keep the timer stopped.</summary>
     public void LevelTimer()
     {
-        int level = Prefs.ReadInt(LevelPrefKeys.LevelNumber);
-        switch (Prefs.ReadInt(LevelPrefKeys.GameMode))
+        int level = Prefs.ReadInt(PrefKeys.LevelNumber);
+        switch (Prefs.ReadInt(PrefKeys.GameMode))
         {
             case 1:
             case 3:
@@ -93,7 +94,7 @@ public partial class General
 
     private void ApplySoundSetting()
     {
-        switch (Prefs.ReadInt(LevelPrefKeys.Sound))
+        switch (Prefs.ReadInt(PrefKeys.Sound))
         {
             case 0: Host.Audio.Paused = false; break;
             case 1: Host.Audio.Paused = true; break;

@@ -1,4 +1,5 @@
 using Curbside.Engine;
+using Curbside.Game.Progress;
 
 namespace Curbside.Game.Gameplay;
 
@@ -7,8 +8,8 @@ public partial class General
 {
     public void SoundSettingButton()
     {
-        int sound = Prefs.ReadInt(LevelPrefKeys.Sound) == 1 ? 0 : 1;
-        Prefs.WriteInt(LevelPrefKeys.Sound, sound);
+        int sound = Prefs.ReadInt(PrefKeys.Sound) == 1 ? 0 : 1;
+        Prefs.WriteInt(PrefKeys.Sound, sound);
         Host.Audio.Paused = sound == 1;
         RefreshSoundToggle();
     }
@@ -16,6 +17,6 @@ public partial class General
     private void RefreshSoundToggle()
     {
         if (soundToggleText != null)
-            soundToggleText.Text = Prefs.ReadInt(LevelPrefKeys.Sound) == 1 ? "SOUND: OFF" : "SOUND: ON";
+            soundToggleText.Text = Prefs.ReadInt(PrefKeys.Sound) == 1 ? "SOUND: OFF" : "SOUND: ON";
     }
 }

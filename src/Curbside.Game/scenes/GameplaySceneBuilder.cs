@@ -84,18 +84,18 @@ public static partial class GameplaySceneBuilder
 
     private static void BuildSounds(Scene scene, General general)
     {
-        var sounds = GameplaySounds.Shared;
-        general.successSound = sounds.Success;
-        general.crashedSound = sounds.Crashed;
-        general.crashSound = sounds.Crash;
-        general.checkpointTriggerSound = sounds.Checkpoint;
+        var bank = scene.Host.Sounds;
+        GameplaySounds.RegisterInto(bank);
+        general.successSound = bank.Get(SoundBank.Success);
+        general.crashSound = bank.Get(SoundBank.Crash);
+        general.checkpointTriggerSound = bank.Get(SoundBank.CheckpointChime);
+        general.crashedSound = bank.Get(GameplaySounds.LevelFailed);
 
         general.audioSource = scene.CreateObject("LevelAudio").AddComponent<AudioSource>();
 
-        var music = scene.CreateObject("GameplayMusic").AddComponent(new AudioSource
+        general.gameplayMusic = scene.CreateObject("GameplayMusic").AddComponent(new AudioSource
         {
-            Clip = sounds.Music, Loop = true, Volume = 0.45f, PlayOnActivate = true,
+            Clip = bank.Get(GameplaySounds.GameplayMusic), Loop = true, Volume = 0.45f, PlayOnActivate = true,
         });
-        general.gameplayMusic = music;
     }
 }
