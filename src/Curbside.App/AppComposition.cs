@@ -1,5 +1,6 @@
 using Curbside.App.Showcase;
 using Curbside.Engine;
+using Curbside.Game.Boot;
 using Curbside.Game.Scenes;
 using Curbside.Sdk.Controls;
 using Curbside.Sdk.Toast;
@@ -27,6 +28,7 @@ public static class AppComposition
         EngineHost host = options.Headless ? new HeadlessHost(list, hostOptions) : new EngineHost(list, hostOptions);
         InstallServices(host);
         if (options.Quality is { } q) host.Display.QualityLevel = q;
+        if (options.ShowFps) DevOptions.ShowFps = true;
         return host;
     }
 

@@ -23,7 +23,7 @@ public static class CommandLine
         new("--height", "PIXELS", "window height (default 720)", (o, v) => o.Height = Pixels(v)),
         new("--fullscreen", null, "cover the whole screen", (o, _) => o.Fullscreen = true),
         new("--quality", "0|1|2", "graphics quality level to start with (default 2)", (o, v) => o.Quality = Quality(v)),
-        new("--show-fps", null, "draw the frame rate in the corner", (o, _) => o.ShowFps = true),
+        new("--show-fps", null, "show the frame-rate read-out in the corner (also CURBSIDE_SHOW_FPS=1)", (o, _) => o.ShowFps = true),
         new("--showcase", null, "open the rendering showcase instead of the game (development)", (o, _) => o.Showcase = true),
         new("--help", null, "show this list", (o, _) => o.Help = true),
     };
