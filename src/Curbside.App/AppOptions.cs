@@ -16,4 +16,7 @@ public sealed class AppOptions
     public int? Quality { get; set; }
     public bool Showcase { get; set; }
     public bool Help { get; set; }
+
+    /// <summary>Options for the stand-in SDKs, passed on as written.</summary>
+    public List<string> SdkArgs { get; } = new();
 }
