@@ -1,32 +1,26 @@
 using Curbside.Engine;
+using Curbside.Game.Ads;
+using Curbside.Game.Platform;
 
 namespace Curbside.Game.Gameplay;
 
-// The ad manager's calls made by the level. Until the ad manager is part of the build each call
-// only leaves its engine-log line.
+// The ad manager's calls made by the level. A level started without the ad manager (straight
+// into the scene during development) goes on without ads.
 public partial class General
 {
-    private void CallInterstitial()
-    {
-        Host.Log.Info("Level: interstitial requested (CallInter).");
-        // pending the ad manager: AdmobAdsManager.instance?.CallInter(null);
-    }
+    private void CallInterstitial() => Ads("an interstitial")?.CallInter(null);
 
-    private void HideSmallBanner()
-    {
-        Host.Log.Info("Level: small banner hidden (HideSmallBannerEvent).");
-        // pending the ad manager: AdmobAdsManager.instance?.HideSmallBannerEvent();
-    }
+    private void HideSmallBanner() => Ads("hiding the small banner")?.HideSmallBannerEvent();
 
-    private void ShowSmallBannerAtTop()
-    {
-        Host.Log.Info("Level: small banner shown at the top (ShowSmallBanner).");
-        // pending the ad manager: AdmobAdsManager.instance?.ShowSmallBanner(AdPosition.Top);
-    }
+    private void ShowSmallBannerAtTop() => Ads("the small banner")?.ShowSmallBanner(AdPosition.Top);
 
-    private void HideMediumBanner()
+    private void HideMediumBanner() => Ads("hiding the medium banner")?.HideMediumBannerEvent();
+
+    private AdmobAdsManager? Ads(string what)
     {
-        Host.Log.Info("Level: medium banner hidden (HideMediumBannerEvent).");
-        // pending the ad manager: AdmobAdsManager.instance?.HideMediumBannerEvent();
+        var manager = AdmobAdsManager.instance;
+        if (manager is { IsRemoved: false }) return manager;
+        Host.Log.Warning($"Level: no ad manager is running; skipped {what}.");
+        return null;
     }
 }

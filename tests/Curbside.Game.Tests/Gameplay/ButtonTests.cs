@@ -1,6 +1,8 @@
 using System.Numerics;
 using Curbside.Engine;
+using Curbside.Game.Ads;
 using Curbside.Game.Gameplay;
+using Curbside.Game.Platform;
 
 namespace Curbside.Game.Tests.Gameplay;
 
@@ -35,7 +37,7 @@ public class ButtonTests
             Assert.False(General.soundsOff);
             Assert.True(g.mainControls.ActiveSelf);
             Assert.False(g.pausePanel.ActiveSelf);
-            Assert.Equal(round, level.InterstitialRequests());
+            Assert.Equal(round, level.Ads.CallInterCalls);
         }
         Assert.Equal(3, level.Events().Count(e => e == "Gameplay_Paused"));
         Assert.Equal(3, level.Events().Count(e => e == "Gameplay_Resumed"));
@@ -63,7 +65,9 @@ public class ButtonTests
         var events = level.Events();
         int restarted = events.IndexOf("Level_4_Restarted");
         Assert.True(restarted >= 0 && events[restarted + 1] == "Gameplay_Restart_Button_Clicked");
-        Assert.Equal(1, level.LogCount("small banner shown at the top"));
+        Assert.Equal(new[] { AdPosition.Top }, level.Ads.SmallBannerShows);
+        Assert.Equal(1, level.Ads.HideSmallBannerCalls);
+        Assert.Equal(1, level.Ads.HideMediumBannerCalls);
 
         General.collisionCounter = 2;
         level.General.MainMenuButton();
@@ -71,6 +75,10 @@ public class ButtonTests
         Assert.Equal(0, General.collisionCounter);
         Assert.Equal(LevelHarness.MenuIndex, level.Host.Scenes.ActiveIndex);
         Assert.Contains("Gameplay_MainMenu_Button_Clicked", level.Events());
+        Assert.Equal(2, level.Ads.SmallBannerShows.Count);
+        Assert.Equal(2, level.Ads.HideMediumBannerCalls);
+        // The ad manager outlives the level.
+        Assert.Same(level.Ads, AdmobAdsManager.instance);
     }
 
     [Fact]
@@ -175,6 +183,24 @@ public class ButtonTests
         Assert.True(g.pausePanel!.ActiveSelf);
         level.PressKey(Key.Escape);
         Assert.False(g.pausePanel.ActiveSelf);
-        Assert.Equal(1, level.InterstitialRequests());
+        Assert.Equal(1, level.Ads.CallInterCalls);
+    }
+
+    [Fact]
+    public void Without_an_ad_manager_the_level_buttons_still_work()
+    {
+        using var level = Driving();
+        level.Ads.Object.Remove();
+        level.Step();
+
+        level.General.PauseGameButton();
+        level.General.ResumeGameButton();
+        Assert.Equal(1f, level.Host.Time.TimeScale);
+        level.General.MainMenuButton();
+        level.Step();
+
+        Assert.Equal(LevelHarness.MenuIndex, level.Host.Scenes.ActiveIndex);
+        Assert.Equal(0, level.Ads.CallInterCalls);
+        Assert.True(level.LogCount("no ad manager is running") >= 4);
     }
 }

@@ -1,13 +1,18 @@
 using System.Numerics;
 using Curbside.Engine;
+using Curbside.Game.Ads;
 using Curbside.Game.Gameplay;
+using Curbside.Game.Platform;
 using Curbside.Game.Scenes;
+using Curbside.Game.Tests.Ads;
+using Curbside.Sdk;
 
 namespace Curbside.Game.Tests.Gameplay;
 
 /// <summary>
-/// The real gameplay scene on a headless host, with the saved values a test starts from and a
-/// minimal car to spawn. Frames are 1/60 s unless a test says otherwise.
+/// The real gameplay scene on a headless host with the stand-in SDKs (scripted ads) and the ad
+/// manager kept across loads, as the splash scene leaves it; the saved values a test starts from
+/// and a minimal car to spawn. Frames are 1/60 s unless a test says otherwise.
 /// </summary>
 internal sealed class LevelHarness : IDisposable
 {
@@ -24,6 +29,9 @@ internal sealed class LevelHarness : IDisposable
 
     public SceneObject? Car { get; private set; }
 
+    /// <summary>The ad manager, counting the level's calls.</summary>
+    public CountingAdsManager Ads { get; private set; } = null!;
+
     /// <summary>Starts the gameplay scene on a fresh store seeded by <paramref name="seed"/>, and runs its first frame.</summary>
     public static LevelHarness Start(Action<PrefStore>? seed = null)
     {
@@ -38,9 +46,11 @@ internal sealed class LevelHarness : IDisposable
             DataDirectory = Path.Combine(Path.GetTempPath(), "curbside-tests", Guid.NewGuid().ToString("N")),
             Device = new DeviceInfo { SystemMemoryMB = 4096, ProcessorCount = 8, ProcessorFrequencyMHz = 2000 },
         });
+        SdkServices.Install(host, new SdkOptions { AdsSettings = AdsHarness.Settings(), ScriptedAds = true });
         seed?.Invoke(host.Prefs);
         host.Start(GameplaySceneBuilder.SceneName);
         var harness = new LevelHarness(host);
+        harness.Ads = host.Scenes.Active!.CreateObject("AdmobAdsManager").AddComponent(new CountingAdsManager());
         harness.Step();
         return harness;
     }
@@ -48,6 +58,7 @@ internal sealed class LevelHarness : IDisposable
     /// <summary>Shared state kept by the game for the whole run, as a fresh start of the app has it.</summary>
     public static void ResetShared()
     {
+        AdmobAdsManager.ResetSharedState();
         General._instance = null;
         General.gameOver = false;
         General.levelComplete = false;
@@ -105,14 +116,8 @@ internal sealed class LevelHarness : IDisposable
 
     public int LogCount(string fragment) => Host.Log.Recent().Count(l => l.Text.Contains(fragment, StringComparison.Ordinal));
 
-    /// <summary>Analytics events the level has sent, in order.</summary>
-    public List<string> Events() =>
-        Host.Log.Recent().Where(l => l.Text.StartsWith(EventPrefix, StringComparison.Ordinal)).Select(l => l.Text[EventPrefix.Length..]).ToList();
-
-    /// <summary>How often the level asked the ad manager for an interstitial.</summary>
-    public int InterstitialRequests() => LogCount("interstitial requested (CallInter)");
-
-    private const string EventPrefix = "Analytics event: ";
+    /// <summary>Analytics events sent to the SDK in this run, in order.</summary>
+    public List<string> Events() => Host.Services.Require<IAnalyticsSdk>().RecentEvents(1000).ToList();
 
     public static Vector3 LeverPosition(General general) => HudPlacement.GetLocalPosition(general.gearLever!);
 
