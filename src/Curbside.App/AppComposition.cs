@@ -15,6 +15,8 @@ public static class AppComposition
     public static BuildList CreateBuildList(bool withShowcase)
     {
         var list = GameScenes.CreateBuildList();
+        // Until the scene list carries it: the driving scene at its build index.
+        list.Replace(new SceneDefinition(GameScenes.GameplayIndex, GameScenes.GameplayName, GameplaySceneBuilder.Build));
         if (withShowcase && list.ByName(ShowcaseScene.Name) == null) list.Add(ShowcaseScene.Definition());
         return list;
     }
@@ -36,6 +38,7 @@ public static class AppComposition
         SdkServices.Install(host, SdkOptions.FromArgs(options?.SdkArgs ?? new List<string>(), host.Log));
         ControlsKit.Install(host);
         ToastService.Install(host);
+        OnScreenControlsHookup.Install(host);
     }
 
     /// <summary>Starts the scene the options name: the showcase, a --scene choice, or the build's first scene.</summary>
