@@ -15,8 +15,6 @@ public static class AppComposition
     public static BuildList CreateBuildList(bool withShowcase)
     {
         var list = GameScenes.CreateBuildList();
-        // Until the scene list carries it: the driving scene at its build index.
-        list.Replace(new SceneDefinition(GameScenes.GameplayIndex, GameScenes.GameplayName, GameplaySceneBuilder.Build));
         if (withShowcase && list.ByName(ShowcaseScene.Name) == null) list.Add(ShowcaseScene.Definition());
         return list;
     }
