@@ -1,5 +1,7 @@
+using Curbside.Sdk;
 using Curbside.App.Showcase;
 using Curbside.Engine;
+using Curbside.Game.Boot;
 using Curbside.Game.Scenes;
 using Curbside.Sdk.Controls;
 using Curbside.Sdk.Toast;
@@ -23,15 +25,18 @@ public static class AppComposition
         var list = CreateBuildList(options.Showcase);
         hostOptions ??= new HostOptions { DataDirectory = options.DataDirectory };
         EngineHost host = options.Headless ? new HeadlessHost(list, hostOptions) : new EngineHost(list, hostOptions);
-        InstallServices(host);
+        InstallServices(host, options);
         if (options.Quality is { } q) host.Display.QualityLevel = q;
+        if (options.ShowFps) DevOptions.ShowFps = true;
         return host;
     }
 
-    public static void InstallServices(EngineHost host)
+    public static void InstallServices(EngineHost host, AppOptions? options = null)
     {
+        SdkServices.Install(host, SdkOptions.FromArgs(options?.SdkArgs ?? new List<string>(), host.Log));
         ControlsKit.Install(host);
         ToastService.Install(host);
+        OnScreenControlsHookup.Install(host);
     }
 
     /// <summary>Starts the scene the options name: the showcase, a --scene choice, or the build's first scene.</summary>

@@ -29,7 +29,7 @@ public static class Program
     {
         using var window = new WindowHost(host, new WindowOptions
         {
-            Width = options.Width, Height = options.Height, Fullscreen = options.Fullscreen, ShowFps = options.ShowFps,
+            Width = options.Width, Height = options.Height, Fullscreen = options.Fullscreen, ShowFps = options.ShowFps && options.Showcase, // the game's scenes carry their own read-out
             ScreenshotPath = options.ScreenshotPath, ScreenshotAfterSeconds = options.ScreenshotAfterSeconds,
             QuitAfterSeconds = options.QuitAfterSeconds,
         });

@@ -2,7 +2,8 @@ namespace Curbside.Engine;
 
 /// <summary>
 /// A float over time through keys. Before the first key it holds the first value, after the last
-/// key the last value. Between keys it moves linearly, smoothly (eased in and out) or not at all.
+/// key the last value, unless <see cref="Loop"/> repeats it. Between keys it moves linearly,
+/// smoothly (eased in and out) or not at all.
 /// </summary>
 public sealed class AnimationCurve
 {
@@ -14,6 +15,9 @@ public sealed class AnimationCurve
     }
 
     public IReadOnlyList<Keyframe> Keys => keys;
+
+    /// <summary>Repeats the curve over the span from its first to its last key (pulses, blinks).</summary>
+    public bool Loop { get; set; }
 
     /// <summary>Time of the last key (0 for an empty curve).</summary>
     public float Duration => keys.Count == 0 ? 0f : keys[^1].Time;
@@ -34,6 +38,12 @@ public sealed class AnimationCurve
     public float Evaluate(float time)
     {
         if (keys.Count == 0) return 0f;
+        if (Loop && keys.Count > 1 && !float.IsNaN(time) && !float.IsInfinity(time))
+        {
+            float span = keys[^1].Time - keys[0].Time;
+            float into = (time - keys[0].Time) % span;
+            time = keys[0].Time + (into < 0f ? into + span : into);
+        }
         if (float.IsNaN(time) || time <= keys[0].Time) return keys[0].Value;
         if (time >= keys[^1].Time) return keys[^1].Value;
         int i = 1;

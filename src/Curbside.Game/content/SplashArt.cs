@@ -12,6 +12,9 @@ public static class SplashArt
 {
     public const string PictureName = "splash";
 
+    /// <summary>A dark band that fades in from the top, laid under the loading bar.</summary>
+    public const string ShadeName = "splash_shade";
+
     // The art is laid out on a 1280×720 frame; other sizes scale it by height and keep it centred.
     private const float FrameHeight = 720f;
     private const float Horizon = 380f;
@@ -47,6 +50,22 @@ public static class SplashArt
         PaintCar(p, frame, x: 0f, z: 4.9f, Rgb(0xd7, 0x26, 0x3d), shade: 1f);
         p.Vignette(0.55f);
         return p.ToPicture();
+    }
+
+    /// <summary>The loading band: night blue, clear at the top, mostly opaque from 45% of its height down.</summary>
+    public static PictureData PaintShade()
+    {
+        const int height = 128;
+        var rgba = new byte[height * 4];
+        for (int y = 0; y < height; y++)
+        {
+            float t = Mathx.Clamp01(y / (0.45f * height));
+            rgba[y * 4] = 0x08;
+            rgba[y * 4 + 1] = 0x08;
+            rgba[y * 4 + 2] = 0x12;
+            rgba[y * 4 + 3] = (byte)(t * t * (3f - 2f * t) * 0.82f * 255f);
+        }
+        return new PictureData(1, height, rgba);
     }
 
     /// <summary>Maps the 1280×720 layout and the ground plane onto the picture.</summary>

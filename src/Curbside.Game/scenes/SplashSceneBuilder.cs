@@ -1,3 +1,4 @@
+using Curbside.Game.Ads;
 using System.Numerics;
 using Curbside.Engine;
 using Curbside.Game.Boot;
@@ -39,8 +40,8 @@ public static class SplashSceneBuilder
 
         scene.CreateObject("GPULevelChecker").AddComponent<GPULevelChecker>();
         FpsReadoutBuilder.AddTo(scene);
-        // The ad manager component attaches to this object; it survives every scene change from here.
-        scene.CreateObject("AdmobAdsManager");
+        // The ad manager survives every scene change from here.
+        AdmobAdsManager.AttachTo(scene.CreateObject("AdmobAdsManager"));
     }
 
     private static void RegisterPicture(EngineHost host)
@@ -48,6 +49,7 @@ public static class SplashSceneBuilder
         int height = Mathx.Clamp(host.Display.Height, 360, MaxPictureHeight);
         int width = (int)System.Math.Round(height * (double)System.Math.Max(host.Display.Width, 1) / System.Math.Max(host.Display.Height, 1));
         host.Pictures.Register(SplashArt.PictureName, SplashArt.For(Mathx.Clamp(width, 360, 4 * MaxPictureHeight), height));
+        host.Pictures.RegisterOnce(SplashArt.ShadeName, SplashArt.PaintShade);
     }
 
     private static void AddTitle(SceneObject canvas)
@@ -68,24 +70,30 @@ public static class SplashSceneBuilder
         var bottom = new Vector2(0.5f, 1f);
         var center = new Vector2(0.5f, 0.5f);
 
-        // A band along the bottom edge, the full width of the window.
+        // A band along the bottom edge, the full width of the window, fading in from its top.
         var shade = Node(panel, "Shade", r =>
         {
             r.AnchorMin = new Vector2(0f, 1f);
             r.AnchorMax = new Vector2(1f, 1f);
             r.Pivot = new Vector2(0.5f, 1f);
-            r.SizeDelta = new Vector2(0f, 150f);
+            r.SizeDelta = new Vector2(0f, 230f);
         });
-        Image(shade, Rgba(0x08, 0x08, 0x12, 0.72f), blocksPointer: true);
+        shade.AddComponent(new UiImage { Picture = UiPicture.Named(SplashArt.ShadeName), BlocksPointer = true });
 
         Text(Placed(panel, "LoadingTitle", bottom, new Vector2(0, -112), new Vector2(600, 30), center), "LOADING", 22,
             Rgba(0xff, 0xff, 0xff, 0.9f), bold: true);
 
         var frame = Placed(panel, "BarFrame", bottom, new Vector2(0, -72), new Vector2(732, 38), center);
-        Image(frame, Rgba(0x0b, 0x0d, 0x16, 0.95f), cornerRadius: 19);
+        Image(frame, Rgba(0x05, 0x06, 0x0c, 0.95f), cornerRadius: 19);
         var sliderObj = Stretched(frame, "loadingSlider", 5);
-        var slider = sliderObj.AddComponent(new UiSlider { Min = 0f, Max = 1f, Value = 0f, Interactable = false });
-        var label = Text(Stretched(frame, "loadingText"), "", 24, Rgba(0xff, 0xff, 0xff), bold: true);
+        var slider = sliderObj.AddComponent(new UiSlider
+        {
+            Min = 0f, Max = 1f, Value = 0f, Interactable = false,
+            BackgroundColor = Rgba(0x22, 0x25, 0x36), FillColor = Rgba(0xff, 0xa8, 0x2e),
+        });
+        // The percentage sits just right of the bar, clear of the fill.
+        var label = Text(Placed(frame, "loadingText", new Vector2(1f, 0.5f), new Vector2(14, 0), new Vector2(70, 38), new Vector2(0f, 0.5f)),
+            "", 24, Rgba(0xff, 0xff, 0xff), bold: true, align: TextAlign.Left);
 
         Text(Placed(panel, "Tip", bottom, new Vector2(0, -30), new Vector2(1100, 28), center),
             "Tip: cones, barriers and walls all count as crashes. Take the turns slowly.", 18, Rgba(0xc9, 0xcc, 0xd8));

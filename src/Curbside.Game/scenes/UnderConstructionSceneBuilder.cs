@@ -26,8 +26,8 @@ public static class UnderConstructionSceneBuilder
     {
         var camera = scene.CreateObject("Main Camera");
         camera.AddComponent(new Camera { FieldOfView = 55f, Background = Rgba(0x2b, 0x33, 0x52) });
-        camera.Position = new Vector3(0f, 6.5f, -13f);
-        camera.LookAt(new Vector3(0f, 0.6f, 3f));
+        camera.Position = new Vector3(-2.5f, 4.2f, -8.5f);
+        camera.LookAt(new Vector3(0.5f, 0.4f, 4f));
 
         var sun = scene.CreateObject("Sun");
         sun.AddComponent(new Light { Kind = LightKind.Directional, Color = new Vector3(1f, 0.93f, 0.82f), Intensity = 1.1f });
@@ -52,6 +52,9 @@ public static class UnderConstructionSceneBuilder
         foreach (var x in new[] { -4.2f, 4.2f })
             Shape(scene, "BarrierPost", MeshShape.Box, new Vector3(x, 0.6f, 2f), new Vector3(0.2f, 1.2f, 0.2f), steel);
 
+        AddParkedCar(scene, new Vector3(-4.5f, 0f, 6.6f), Material.Of(0.16f, 0.32f, 0.62f, "BluePaint"));
+        AddParkedCar(scene, new Vector3(4.5f, 0f, 6.4f), Material.Of(0.85f, 0.84f, 0.8f, "SilverPaint"));
+
         foreach (var x in new[] { -6f, -5f, 5f, 6.2f, -1.5f, 1.8f })
         {
             float z = x is > -2f and < 2f ? -0.5f : 2.5f;
@@ -59,13 +62,32 @@ public static class UnderConstructionSceneBuilder
             Shape(scene, "ConeBand", MeshShape.Cylinder, new Vector3(x, 0.45f, z), new Vector3(0.47f, 0.12f, 0.47f), white);
         }
 
-        // A work light on the barrier that warms up through its glow.
+        // A work light on the barrier, pulsing through its glow.
         var lamp = new Material("WorkLight", new Vector4(1f, 0.6f, 0.1f, 1f)) { Emission = new Vector3(1f, 0.55f, 0.1f) };
         var beacon = Shape(scene, "WorkLight", MeshShape.Sphere, new Vector3(4.2f, 1.35f, 2f), new Vector3(0.3f, 0.3f, 0.3f), lamp);
-        var warmUp = AnimationCurve.EaseInOut(0f, 0f, 1.5f, 1f);
-        beacon.AddComponent(new _2DC_ShaderLerpDemo { mat = lamp, variable = "_Glow", anm = warmUp });
+        var pulse = new AnimationCurve(new Keyframe(0f, 0.1f, KeyInterpolation.Smooth), new Keyframe(0.6f, 1f, KeyInterpolation.Smooth),
+            new Keyframe(1.2f, 0.1f)) { Loop = true };
+        beacon.AddComponent(new _2DC_ShaderLerpDemo { mat = lamp, variable = "_Glow", anm = pulse });
         var glow = scene.CreateObject("WorkLightGlow", beacon);
         glow.AddComponent(new Light { Kind = LightKind.Point, Color = new Vector3(1f, 0.6f, 0.2f), Intensity = 0.8f, Range = 6f });
+    }
+
+    /// <summary>A simple car waiting in a bay: body, cabin, glass, wheels and lights.</summary>
+    private static void AddParkedCar(Scene scene, Vector3 at, Material paint)
+    {
+        var car = scene.CreateObject("ParkedCar");
+        car.Position = at;
+        var glass = Material.Of(0.08f, 0.1f, 0.14f, "Glass");
+        var tyre = Material.Of(0.05f, 0.05f, 0.06f, "Tyre");
+        var tail = new Material("TailLight", new Vector4(0.9f, 0.05f, 0.05f, 1f)) { Emission = new Vector3(0.6f, 0.02f, 0.02f) };
+        var kit = ModelKit.On(car)
+            .Box("Body", new Vector3(0f, 0.55f, 0f), new Vector3(1.8f, 0.55f, 4.1f), paint)
+            .Box("Cabin", new Vector3(0f, 1.05f, 0.2f), new Vector3(1.55f, 0.5f, 2.1f), paint)
+            .Box("Glass", new Vector3(0f, 1.06f, 0.2f), new Vector3(1.58f, 0.38f, 2.0f), glass)
+            .Box("TailLightLeft", new Vector3(-0.65f, 0.65f, -2.06f), new Vector3(0.35f, 0.12f, 0.04f), tail)
+            .Box("TailLightRight", new Vector3(0.65f, 0.65f, -2.06f), new Vector3(0.35f, 0.12f, 0.04f), tail);
+        foreach (var (x, z) in new[] { (-0.85f, 1.35f), (0.85f, 1.35f), (-0.85f, -1.35f), (0.85f, -1.35f) })
+            kit.Cylinder("Wheel", new Vector3(x, 0.34f, z), new Vector3(0.68f, 0.26f, 0.68f), tyre, new Vector3(0f, 0f, 90f));
     }
 
     private static SceneObject Shape(Scene scene, string name, MeshShape shape, Vector3 position, Vector3 scale, Material material)

@@ -84,6 +84,10 @@ public class SmallBehaviourTests
         Assert.Equal(1.5f, glow.GetFloat("_Glow"), 3); // curve(1.5) = 0.75
         host.Advance(2, 0.05);
         Assert.Equal(1f, glow.GetFloat("_Glow"), 3); // past the last key it holds 0.5
+
+        // A looping curve (the work lights' pulse) repeats over the span of its keys, before it too.
+        curve.Loop = true;
+        Assert.Equal((0.75f, 0.75f, 1f), (curve.Evaluate(3.5f), curve.Evaluate(-0.5f), curve.Evaluate(21f)));
     }
 
     [Fact]
