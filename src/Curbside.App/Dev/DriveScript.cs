@@ -1,5 +1,6 @@
 using Curbside.Engine;
 using Curbside.Game.Gameplay;
+using Curbside.Game.Scenes;
 
 namespace Curbside.App.Dev;
 
@@ -38,7 +39,7 @@ public sealed class DriveScript
 
     private void Tick()
     {
-        if (host.Scenes.ActiveName != "Gameplay" || General.Instance is not { } level) return;
+        if (host.Scenes.ActiveName != GameplaySceneBuilder.SceneName || General.Instance is not { } level) return;
         if (startedAt < 0) startedAt = host.Time.RealTime;
         double t = host.Time.RealTime - startedAt;
         var actions = name == "reverse" ? ReverseActions : TopActions;

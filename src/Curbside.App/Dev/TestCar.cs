@@ -1,6 +1,7 @@
 using Curbside.Engine;
 using Curbside.Game.Content.Cars;
 using Curbside.Game.Gameplay;
+using Curbside.Game.Scenes;
 
 namespace Curbside.App.Dev;
 
@@ -11,8 +12,6 @@ namespace Curbside.App.Dev;
 /// </summary>
 public static class TestCar
 {
-    public const string StartPointName = "CarSpawnPoint";
-
     public static void Install(EngineHost host, string carName)
     {
         var def = Find(carName);
@@ -23,7 +22,7 @@ public static class TestCar
         }
         host.Scenes.SceneActivated += scene =>
         {
-            if (scene.Name == "Gameplay") Spawn(scene, def);
+            if (scene.Name == GameplaySceneBuilder.SceneName) Spawn(scene, def);
         };
     }
 
@@ -45,7 +44,7 @@ public static class TestCar
 
     private static void Spawn(Scene scene, CarDefinition def)
     {
-        var start = scene.FindObject(StartPointName);
+        var start = scene.FindObject(GameplaySceneBuilder.CarSpawnPointName);
         var car = CarModels.Build(def, scene.Host.Sounds);
         car.Position = (start?.Position ?? System.Numerics.Vector3.Zero) + new System.Numerics.Vector3(0f, def.Physics.RideHeight, 0f);
         if (start != null) car.Rotation = start.Rotation;

@@ -45,4 +45,24 @@ public sealed class RigCompanionTests
         Assert.True(Vector3.Distance(wanted, cam.Position) < 0.01f);
         Assert.True(Vector3.Dot(cam.Forward, Vector3.Normalize(rig.Pivot.Position - cam.Position)) > 0.9999f);
     }
+
+    [Fact]
+    public void The_keyboard_mover_slides_its_object_in_its_own_space()
+    {
+        using var rig = CameraRig.Start();
+        var box = rig.Host.Scenes.Active!.CreateObject("Mover");
+        box.LocalEulerAngles = new Vector3(0f, 90f, 0f);
+        var mover = box.AddComponent<Controller>();
+        void Keys()
+        {
+            rig.Host.Input.SetHeld(Key.W, true);
+            rig.Host.Input.SetHeld(Key.A, true);
+        }
+        rig.Host.FrameStarted += Keys;
+        for (int i = 0; i < 50; i++) rig.Host.Step(FrameTime.FixedStep);
+        // One second at 2 m/s forward and to the left, turned a quarter right: +X and +Z in the world.
+        Assert.Equal(new Vector2(-1f, 1f), mover.MoveInput);
+        Assert.Equal(2f, box.Position.X, 3);
+        Assert.Equal(2f, box.Position.Z, 3);
+    }
 }
