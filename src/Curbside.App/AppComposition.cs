@@ -1,3 +1,4 @@
+using Curbside.Sdk;
 using Curbside.App.Showcase;
 using Curbside.Engine;
 using Curbside.Game.Boot;
@@ -24,21 +25,25 @@ public static class AppComposition
         var list = CreateBuildList(options.Showcase);
         hostOptions ??= new HostOptions { DataDirectory = options.DataDirectory };
         EngineHost host = options.Headless ? new HeadlessHost(list, hostOptions) : new EngineHost(list, hostOptions);
-        InstallServices(host);
+        InstallServices(host, options);
         if (options.Quality is { } q) host.Display.QualityLevel = q;
         if (options.ShowFps) DevOptions.ShowFps = true;
         return host;
     }
 
-    public static void InstallServices(EngineHost host)
+    public static void InstallServices(EngineHost host, AppOptions? options = null)
     {
+        SdkServices.Install(host, SdkOptions.FromArgs(options?.SdkArgs ?? new List<string>(), host.Log));
         ControlsKit.Install(host);
         ToastService.Install(host);
+        OnScreenControlsHookup.Install(host);
     }
 
     /// <summary>Starts the scene the options name: the showcase, a --scene choice, or the build's first scene.</summary>
     public static void Start(EngineHost host, AppOptions options)
     {
+        if (options.TestCar != null) Dev.TestCar.Install(host, options.TestCar);
+        if (options.DriveScript != null) Dev.DriveScript.Install(host, options.DriveScript);
         if (options.Showcase) host.Start(ShowcaseScene.Name);
         else if (options.Scene != null) host.Start(options.Scene);
         else host.Start();

@@ -16,6 +16,15 @@ public sealed class AppOptions
     public int? Quality { get; set; }
     public bool Showcase { get; set; }
     public bool Help { get; set; }
+
+    /// <summary>Options for the stand-in SDKs, passed on as written.</summary>
+    public List<string> SdkArgs { get; } = new();
+
+    /// <summary>A ready-made car to put in the gameplay scene (development).</summary>
+    public string? TestCar { get; set; }
+
+    /// <summary>A scripted drive to play in the gameplay scene (development).</summary>
+    public string? DriveScript { get; set; }
     public string? RecordPath { get; set; }
     public string? ReplayPath { get; set; }
 }

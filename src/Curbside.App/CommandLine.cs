@@ -25,6 +25,14 @@ public static class CommandLine
         new("--quality", "0|1|2", "graphics quality level to start with (default 2)", (o, v) => o.Quality = Quality(v)),
         new("--show-fps", null, "show the frame-rate read-out in the corner (also CURBSIDE_SHOW_FPS=1)", (o, _) => o.ShowFps = true),
         new("--showcase", null, "open the rendering showcase instead of the game (development)", (o, _) => o.Showcase = true),
+        new("--ads-settings", "PATH", "ads settings file (ad unit records, test switch, fill policies)", (o, v) => o.SdkArgs.AddRange(new[] { "--ads-settings", v })),
+        new("--offline", null, "simulate no internet: ads are not requested", (o, _) => o.SdkArgs.Add("--offline")),
+        new("--carrier", null, "simulate a carrier data connection", (o, _) => o.SdkArgs.Add("--carrier")),
+        new("--scripted-ads", null, "ads answer only when a test script says so", (o, _) => o.SdkArgs.Add("--scripted-ads")),
+        new("--analytics-fail", null, "the analytics dependency check fails", (o, _) => o.SdkArgs.Add("--analytics-fail")),
+        new("--ads-seed", "N", "fixed seed for ad fill and latency", (o, v) => o.SdkArgs.AddRange(new[] { "--ads-seed", v })),
+        new("--test-car", "NAME", "put a ready-made car (sedan, suv, hatchback) in the gameplay scene (development)", (o, v) => o.TestCar = v),
+        new("--drive-script", "NAME", "play a scripted drive in the gameplay scene: reverse or top (development)", (o, v) => o.DriveScript = v),
         new("--record", "FILE", "record every frame's input into FILE (a reference drive)", (o, v) => o.RecordPath = v),
         new("--replay", "FILE", "play a recorded drive back, from the saved values it was recorded with (nothing is saved)", (o, v) => o.ReplayPath = v),
         new("--help", null, "show this list", (o, _) => o.Help = true),
@@ -81,6 +89,8 @@ public static class CommandLine
             var left = o.Value == null ? o.Name : $"{o.Name} {o.Value}";
             lines.Add($"  {left.PadRight(width)}  {o.Help}");
         }
+        lines.Add("");
+        lines.Add("In the window: F9 toggles the ad inspector (ad slots, tiers, gates and the last ad events).");
         return string.Join(Environment.NewLine, lines);
     }
 

@@ -124,7 +124,7 @@ public static class HandlingReport
             kerbPath.Add(outer);
             bodyPath.Add(t.Position);
         }
-        return (Diameter(kerbPath) + settings.WheelRadius * 0f, Diameter(bodyPath), roll);
+        return (Diameter(kerbPath), Diameter(bodyPath), roll);
     }
 
     internal static float FullLockAtTopSpeed(CarPhysicsSettings settings)

@@ -11,7 +11,6 @@ namespace Curbside.App.Showcase;
 public sealed class ShowcaseController : Component
 {
     private IControlsKit? kit;
-    private float orbit;
 
     public SceneObject? CameraRig { get; set; }
     public AudioSource? Engine { get; set; }
@@ -20,6 +19,9 @@ public sealed class ShowcaseController : Component
     public UiText? FogLabel { get; set; }
     public UiImage? Dial { get; set; }
     public UiText? DialLabel { get; set; }
+
+    /// <summary>The camera's turn round the car in degrees; the camera pad adds to it.</summary>
+    public float Orbit { get; set; }
 
     /// <summary>Clicks on the "Click me" button so far.</summary>
     public int Clicks { get; private set; }
@@ -33,8 +35,8 @@ public sealed class ShowcaseController : Component
     protected override void OnFrame()
     {
         if (kit == null) return;
-        orbit += kit.GetAxis("CameraController", "Horizontal");
-        if (CameraRig != null) CameraRig.LocalEulerAngles = new Vector3(0, orbit, 0);
+        Orbit += kit.GetAxis("CameraController", "Horizontal");
+        if (CameraRig != null) CameraRig.LocalEulerAngles = new Vector3(0, Orbit, 0);
         if (Engine != null) Engine.Pitch = Mathx.MoveTowards(Engine.Pitch, kit.GetButton("Gas") ? 1.8f : 1f, Host.Time.Delta * 2f);
     }
 

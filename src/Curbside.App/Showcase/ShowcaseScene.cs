@@ -31,7 +31,7 @@ public static class ShowcaseScene
     private static SceneObject BuildWorld(Scene scene, out SceneObject rig)
     {
         var sun = scene.CreateObject("Sun");
-        sun.LocalEulerAngles = new Vector3(52, 35, 0);
+        sun.LocalEulerAngles = new Vector3(50, 68, 0);
         sun.AddComponent(new Light { Kind = LightKind.Directional, Color = new Vector3(1f, 0.96f, 0.88f), Intensity = 0.95f });
 
         var world = scene.CreateObject("World");
@@ -45,7 +45,7 @@ public static class ShowcaseScene
 
         var orange = Material.Of(1f, 0.45f, 0.08f);
         var white = Material.Of(0.95f, 0.95f, 0.95f);
-        foreach (var p in new[] { new Vector3(3.2f, 0, 3), new Vector3(-3.4f, 0, 4.2f), new Vector3(3.6f, 0, -2.8f), new Vector3(-2.6f, 0, -3.6f) })
+        foreach (var p in new[] { new Vector3(3.2f, 0, 3), new Vector3(-3.4f, 0, 4.2f), new Vector3(3.6f, 0, -2.8f), new Vector3(-3.9f, 0, 0.6f) })
         {
             var cone = ModelKit.On(world).Group("Cone", p);
             cone.Box("Base", new Vector3(0, 0.03f, 0), new Vector3(0.6f, 0.06f, 0.6f), orange)
@@ -55,7 +55,7 @@ public static class ShowcaseScene
         }
         var concrete = Material.Of(0.62f, 0.62f, 0.6f);
         ModelKit.On(world)
-            .Box("Barrier A", new Vector3(-6.5f, 0.45f, 0.5f), new Vector3(3.2f, 0.9f, 0.6f), concrete, new Vector3(0, 65, 0))
+            .Box("Barrier A", new Vector3(-7f, 0.45f, 3.2f), new Vector3(3.2f, 0.9f, 0.6f), concrete, new Vector3(0, 65, 0))
             .Box("Barrier B", new Vector3(6.8f, 0.45f, 4.5f), new Vector3(3.2f, 0.9f, 0.6f), concrete, new Vector3(0, -20, 0));
         var yellow = Material.Of(0.95f, 0.8f, 0.1f);
         for (int i = 0; i < 3; i++)
@@ -75,7 +75,13 @@ public static class ShowcaseScene
         var car = scene.CreateObject("Car");
         car.LocalPosition = new Vector3(0, 0, 0.5f);
         car.LocalEulerAngles = new Vector3(0, 15, 0);
-        BuildCar(car);
+        BuildCar(car, Material.Of(0.78f, 0.1f, 0.12f, "Paint"));
+
+        // A parked car behind, for the rear view.
+        var parked = scene.CreateObject("Parked Car");
+        parked.LocalPosition = new Vector3(1.2f, 0, -8.5f);
+        parked.LocalEulerAngles = new Vector3(0, -8, 0);
+        BuildCar(parked, Material.Of(0.15f, 0.35f, 0.8f, "Paint"));
 
         rig = scene.CreateObject("Camera Rig");
         rig.LocalPosition = car.LocalPosition;
@@ -87,10 +93,12 @@ public static class ShowcaseScene
         return car;
     }
 
-    /// <summary>A red hatchback from boxes and cylinders, facing +Z.</summary>
-    public static void BuildCar(SceneObject car)
+    /// <summary>Material slots of <see cref="BuildCar"/>: recolouring <see cref="PaintSlot"/> repaints the whole body.</summary>
+    public const int PaintSlot = 0;
+
+    /// <summary>A hatchback from boxes and cylinders, facing +Z, its parts sharing seven material slots.</summary>
+    public static void BuildCar(SceneObject car, Material paint)
     {
-        var paint = Material.Of(0.78f, 0.1f, 0.12f, "Paint");
         var glass = Material.Of(0.12f, 0.16f, 0.22f, "Glass");
         var tyre = Material.Of(0.07f, 0.07f, 0.08f, "Tyre");
         var rim = Material.Of(0.7f, 0.72f, 0.75f, "Rim");
@@ -98,22 +106,23 @@ public static class ShowcaseScene
         var head = new Material("Headlight", new Vector4(1f, 1f, 0.92f, 1f)) { Emission = new Vector3(0.8f, 0.8f, 0.7f) };
         var brake = new Material("Brake Light", new Vector4(0.9f, 0.05f, 0.05f, 1f)) { Emission = new Vector3(0.4f, 0f, 0f) };
         brake.Glow = 1.2f;
-        var kit = ModelKit.On(car)
-            .Box("Body", new Vector3(0, 0.62f, 0), new Vector3(1.8f, 0.55f, 4f), paint)
-            .Box("Cabin", new Vector3(0, 1.14f, -0.25f), new Vector3(1.56f, 0.5f, 2.1f), paint)
-            .Box("Windscreen", new Vector3(0, 1.13f, 0.81f), new Vector3(1.42f, 0.4f, 0.04f), glass)
-            .Box("Rear Window", new Vector3(0, 1.13f, -1.31f), new Vector3(1.42f, 0.38f, 0.04f), glass)
-            .Box("Side Windows", new Vector3(0, 1.15f, -0.25f), new Vector3(1.58f, 0.32f, 1.8f), glass)
-            .Box("Front Bumper", new Vector3(0, 0.4f, 2.02f), new Vector3(1.84f, 0.2f, 0.16f), trim)
-            .Box("Rear Bumper", new Vector3(0, 0.4f, -2.02f), new Vector3(1.84f, 0.2f, 0.16f), trim)
-            .Box("Headlight L", new Vector3(-0.6f, 0.72f, 2.01f), new Vector3(0.38f, 0.14f, 0.04f), head)
-            .Box("Headlight R", new Vector3(0.6f, 0.72f, 2.01f), new Vector3(0.38f, 0.14f, 0.04f), head)
-            .Box("Brake Light L", new Vector3(-0.62f, 0.76f, -2.01f), new Vector3(0.34f, 0.12f, 0.04f), brake)
-            .Box("Brake Light R", new Vector3(0.62f, 0.76f, -2.01f), new Vector3(0.34f, 0.12f, 0.04f), brake);
+        const int Glass = 1, Tyre = 2, Rim = 3, Trim = 4, Head = 5, Brake = 6;
+        var kit = ModelKit.On(car).Slots(paint, glass, tyre, rim, trim, head, brake)
+            .Box("Body", new Vector3(0, 0.62f, 0), new Vector3(1.8f, 0.55f, 4f), PaintSlot)
+            .Box("Cabin", new Vector3(0, 1.14f, -0.25f), new Vector3(1.56f, 0.5f, 2.1f), PaintSlot)
+            .Box("Windscreen", new Vector3(0, 1.13f, 0.81f), new Vector3(1.42f, 0.4f, 0.04f), Glass)
+            .Box("Rear Window", new Vector3(0, 1.13f, -1.31f), new Vector3(1.42f, 0.38f, 0.04f), Glass)
+            .Box("Side Windows", new Vector3(0, 1.15f, -0.25f), new Vector3(1.58f, 0.32f, 1.8f), Glass)
+            .Box("Front Bumper", new Vector3(0, 0.4f, 2.02f), new Vector3(1.84f, 0.2f, 0.16f), Trim)
+            .Box("Rear Bumper", new Vector3(0, 0.4f, -2.02f), new Vector3(1.84f, 0.2f, 0.16f), Trim)
+            .Box("Headlight L", new Vector3(-0.6f, 0.72f, 2.01f), new Vector3(0.38f, 0.14f, 0.04f), Head)
+            .Box("Headlight R", new Vector3(0.6f, 0.72f, 2.01f), new Vector3(0.38f, 0.14f, 0.04f), Head)
+            .Box("Brake Light L", new Vector3(-0.62f, 0.76f, -2.01f), new Vector3(0.34f, 0.12f, 0.04f), Brake)
+            .Box("Brake Light R", new Vector3(0.62f, 0.76f, -2.01f), new Vector3(0.34f, 0.12f, 0.04f), Brake);
         foreach (var (x, z) in new[] { (-0.86f, 1.3f), (0.86f, 1.3f), (-0.86f, -1.3f), (0.86f, -1.3f) })
         {
-            kit.Cylinder("Tyre", new Vector3(x, 0.36f, z), new Vector3(0.72f, 0.28f, 0.72f), tyre, new Vector3(0, 0, 90))
-               .Cylinder("Hub", new Vector3(x + MathF.Sign(x) * 0.02f, 0.36f, z), new Vector3(0.38f, 0.27f, 0.38f), rim, new Vector3(0, 0, 90));
+            kit.Cylinder("Tyre", new Vector3(x, 0.36f, z), new Vector3(0.72f, 0.28f, 0.72f), Tyre, new Vector3(0, 0, 90))
+               .Cylinder("Hub", new Vector3(x + MathF.Sign(x) * 0.02f, 0.36f, z), new Vector3(0.38f, 0.27f, 0.38f), Rim, new Vector3(0, 0, 90));
         }
     }
 

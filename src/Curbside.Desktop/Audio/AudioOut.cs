@@ -40,6 +40,7 @@ internal sealed unsafe class AudioOut : IDisposable
     public AudioOut(EngineLog log)
     {
         this.log = log;
+        AlsaQuiet.Install();
         Raylib.InitAudioDevice();
         Available = Raylib.IsAudioDeviceReady();
         if (!Available) log.Warning("No audio device could be opened; the game runs silently.");

@@ -19,11 +19,13 @@ public sealed class RaylibBackend : IHostBackend, IDisposable
     private readonly UiRenderer ui;
     private readonly AudioOut audio;
     private readonly EngineLog log;
+    private readonly DisplaySettings display;
     private string? screenshotPath;
 
     internal RaylibBackend(EngineHost host, bool showFps)
     {
         log = host.Log;
+        display = host.Display;
         ShowFps = showFps;
         scene = new SceneRenderer(log);
         ui = new UiRenderer(log, scene);
@@ -53,13 +55,9 @@ public sealed class RaylibBackend : IHostBackend, IDisposable
     public void PollInput(InputState state)
     {
         // The engine's display size follows the window (resizes, orientation changes).
-        var display = EngineHost.Current?.Display;
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
-        if (display != null)
-        {
-            display.Width = w;
-            display.Height = h;
-        }
+        display.Width = w;
+        display.Height = h;
         input.Poll(state, h);
     }
 

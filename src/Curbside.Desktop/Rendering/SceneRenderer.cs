@@ -165,7 +165,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
-            if (!r.CastShadows || r.Material is not { } m || m.Color.W < 0.99f) continue;
+            if (!r.CastShadows || r.DrawnMaterial is not { } m || m.Color.W < 0.99f) continue;
             if (!WithinReach(r.Object, center, reach * 1.8f)) continue;
             Raylib.DrawMesh(meshes.Get(r.Shape, quality.MeshDetail), mat, ModelMatrix(r));
         }
@@ -183,8 +183,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         float far = MathF.Min(cam.Far, quality.DrawDistance);
         var proj = ViewMatrices.Perspective(cam.FieldOfView, width / (float)Math.Max(1, height), MathF.Max(0.01f, cam.Near), MathF.Max(cam.Near + 0.1f, far));
         lightSet.Fill(lights, eye, quality.MaxPointLights);
-        // Fog thickens so that it closes in before the far plane.
-        shader.SetFrame(lightSet, eye, host.Display.Fog, new Vector3(bg.X, bg.Y, bg.Z), 1.6f / MathF.Min(far, 250f));
+        // Fog takes the sky's colour, so far things fade into it.
+        shader.SetFrame(lightSet, eye, host.Display.Fog, new Vector3(bg.X, bg.Y, bg.Z), MathF.Max(0f, host.Display.FogDensity));
         shader.SetShadow(shadowReady ? quality.ShadowTaps : 0, shadow?.Target.Depth.Id ?? 0, shadow?.Size ?? 1,
             ViewMatrices.ToRaylib(lightViewProjection));
         Begin3D(view, proj, cullFront: true);
@@ -195,7 +195,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             for (int i = 0; i < renderers.Count; i++)
             {
                 var r = renderers[i];
-                if (r.Material is not { } m) continue;
+                if (r.DrawnMaterial is not { } m) continue;
                 bool clear = m.Color.W < 0.99f;
                 if (clear != (pass == 1)) continue;
                 if (!WithinReach(r.Object, eye, far)) continue;

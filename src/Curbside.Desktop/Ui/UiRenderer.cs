@@ -13,6 +13,7 @@ namespace Curbside.Desktop.Ui;
 /// <remarks>Frame step 8. Text layouts are cached per label and rebuilt only when the label changes.</remarks>
 internal sealed class UiRenderer : IDisposable
 {
+    private const float Locked = 0.45f;
     private readonly List<UiElement> elements = new();
     private readonly Dictionary<UiText, TextLayout> layouts = new();
     private readonly List<UiText> stale = new();
@@ -64,16 +65,18 @@ internal sealed class UiRenderer : IDisposable
     private void DrawElement(EngineHost host, in UiElement e)
     {
         var comps = e.Object.Components;
-        float dim = 1f;
+        // Panels of buttons brighten on hover and darken when pressed; a locked button and its label fade.
+        float dim = 1f, textDim = 1f;
         for (int i = 0; i < comps.Count; i++)
         {
             if (comps[i] is UiButton { Enabled: true } b)
             {
-                dim = !b.Interactable ? 0.45f : b.Pressed ? 0.78f : b.Hovered ? 1.12f : 1f;
+                dim = !b.Interactable ? Locked : b.Pressed ? 0.78f : b.Hovered ? 1.12f : 1f;
+                if (!b.Interactable) textDim = Locked;
                 break;
             }
         }
-        if (dim == 1f && e.Object.Parent?.GetComponent<UiButton>() is { Interactable: false }) dim = 0.45f;
+        if (e.Object.Parent?.GetComponent<UiButton>() is { Interactable: false }) dim = textDim = Locked;
         var rotation = e.Object.GetComponent<UiRect>()?.Rotation ?? 0f;
         for (int i = 0; i < comps.Count; i++)
         {
@@ -83,7 +86,7 @@ internal sealed class UiRenderer : IDisposable
             {
                 case UiImage img: DrawImage(host, img, e, dim, rotation); break;
                 case UiSlider slider: DrawSlider(slider, e); break;
-                case UiText text: DrawText(text, e, dim); break;
+                case UiText text: DrawText(text, e, textDim); break;
             }
         }
     }
@@ -187,7 +190,7 @@ internal sealed class UiRenderer : IDisposable
             layouts[text] = layout;
         }
         if (!layout.IsCurrent(text, r.W, r.H, e.Scale)) layout.Build(text, r.W, r.H, e.Scale, fonts);
-        var color = Tint(text.Color, dim == 1.12f || dim == 0.78f ? 1f : dim);
+        var color = Tint(text.Color, dim);
         if (color.A == 0) return;
         for (int i = 0; i < layout.Count; i++)
         {
@@ -203,7 +206,7 @@ internal sealed class UiRenderer : IDisposable
     private static Color Tint(Vector4 c, float dim)
     {
         if (dim == 1f) return SceneRenderer.ToColor(c);
-        if (dim < 0.5f)
+        if (dim == Locked)
         {
             // Not interactable: greyed and faded.
             float grey = (c.X + c.Y + c.Z) / 3f;

@@ -26,4 +26,7 @@ public sealed class DisplaySettings
 
     /// <summary>Fog in the 3D view.</summary>
     public bool Fog { get; set; }
+
+    /// <summary>How thick the fog is (exponential squared, per metre): 0.025 halves the view's clarity at about 33 m.</summary>
+    public float FogDensity { get; set; } = 0.025f;
 }

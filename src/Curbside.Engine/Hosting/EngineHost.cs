@@ -28,6 +28,7 @@ public class EngineHost : IDisposable
         Assets = new AssetCatalog(this);
         Ui = new UiSystem(this);
         Services.Set(new SoundBank());
+        Analytics = new EngineAnalytics(DataDirectory, Log);
         Current = this;
     }
 
@@ -50,6 +51,9 @@ public class EngineHost : IDisposable
     public DelayedCallScheduler DelayedCalls { get; }
     public MainThreadQueue MainThread { get; }
     public AssetCatalog Assets { get; }
+
+    /// <summary>The engine's own analytics service (custom events by name, to the analytics file).</summary>
+    public EngineAnalytics Analytics { get; }
     public ServiceRegistry Services { get; } = new();
     public AudioMixer Audio { get; } = new();
     public PictureLibrary Pictures { get; } = new();
@@ -174,7 +178,9 @@ public class EngineHost : IDisposable
     public virtual void Dispose()
     {
         Scenes.Active?.Physics?.Dispose();
+        Scenes.Kept.Physics?.Dispose();
         Prefs.Dispose();
+        Analytics.Dispose();
         Log.Dispose();
         if (Current == this) Current = null;
         GC.SuppressFinalize(this);

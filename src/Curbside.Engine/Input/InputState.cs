@@ -48,6 +48,28 @@ public sealed class InputState
         if (TouchCount < MaxTouches) touches[TouchCount++] = t;
     }
 
+    /// <summary>Name of the standard left/right axis (arrows, A/D, the gamepad's left stick).</summary>
+    public const string HorizontalAxis = "Horizontal";
+
+    /// <summary>Name of the standard forward/back axis (arrows, W/S).</summary>
+    public const string VerticalAxis = "Vertical";
+
+    /// <summary>
+    /// A standard axis in −1..1: "Horizontal" (right positive) or "Vertical" (forward positive);
+    /// 0 for any other name.
+    /// </summary>
+    public float GetAxis(string axis)
+    {
+        if (axis == HorizontalAxis)
+        {
+            float keys = (IsHeld(Key.Right) || IsHeld(Key.D) ? 1f : 0f) - (IsHeld(Key.Left) || IsHeld(Key.A) ? 1f : 0f);
+            return keys != 0f ? keys : GamepadConnected ? Math.Clamp(GamepadStickX, -1f, 1f) : 0f;
+        }
+        if (axis == VerticalAxis)
+            return (IsHeld(Key.Up) || IsHeld(Key.W) ? 1f : 0f) - (IsHeld(Key.Down) || IsHeld(Key.S) ? 1f : 0f);
+        return 0f;
+    }
+
     public bool IsHeld(Key key) => (uint)key < KeyCount && held[(int)key];
     public bool WasPressed(Key key) => (uint)key < KeyCount && held[(int)key] && !heldLastFrame[(int)key];
     public bool WasReleased(Key key) => (uint)key < KeyCount && !held[(int)key] && heldLastFrame[(int)key];

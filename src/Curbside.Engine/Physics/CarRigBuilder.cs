@@ -46,6 +46,7 @@ public static class CarRigBuilder
             CenterOfMass = settings.CenterOfMass,
             LinearDamping = settings.LinearDamping,
             AngularDamping = settings.AngularDamping,
+            ContinuousCollision = true,
         });
         return new CarRig(root, body, box, wheels);
     }

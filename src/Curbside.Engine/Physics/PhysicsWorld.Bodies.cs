@@ -27,7 +27,7 @@ public sealed partial class PhysicsWorld
         {
             var c = scratchColliders[i];
             if (!c.Activated || !c.IsActiveAndEnabled || OwnerRigidbody(c) != rb) continue;
-            if (c.AttachedBody is { } old) Detach(old, c);
+            if (c.AttachedBody != null) ColliderDeactivated(c);
             Attach(pb, c, updateMass: false);
         }
         scratchColliders.Clear();
@@ -128,11 +128,16 @@ public sealed partial class PhysicsWorld
         {
             jb.MotionType = rb.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
             jb.AffectedByGravity = rb.UseGravity;
+            jb.EnableCcd = rb.ContinuousCollision;
             SetDamping(pb);
         }
         PushPose(pb);
         bodies.Add(pb);
-        if (rb != null) movingBodies.Add(pb);
+        if (rb != null)
+        {
+            movingBodies.Add(pb);
+            jb.BeginCollide += beginCollide;
+        }
         return pb;
     }
 

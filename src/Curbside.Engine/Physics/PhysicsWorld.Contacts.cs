@@ -1,12 +1,14 @@
 using System.Numerics;
+using Jitter2.Collision;
 using Jitter2.Dynamics;
 
 namespace Curbside.Engine;
 
 // Collision enter events: one per pair of objects when they start touching. Jitter keeps contacts
-// a little before bodies meet (speculative) and per pair of shapes; a pair counts as touching
-// once its deepest contact point is within TouchGap, and stays touching until its contacts
-// separate beyond ReleaseGap or vanish, so a car resting against a wall reports once.
+// per pair of shapes and makes some before bodies meet (swept contacts of fast bodies); a pair
+// counts as touching once its shapes are within TouchGap of each other after the step, and stays
+// touching until they part by more than ReleaseGap or Jitter drops the contact, so a car resting
+// against a wall reports once.
 public sealed partial class PhysicsWorld
 {
     /// <summary>Largest gap, in metres, at which two bodies count as starting to touch.</summary>
@@ -20,6 +22,8 @@ public sealed partial class PhysicsWorld
     private readonly List<PendingEvent> events = new();
     private HashSet<long> touchingNow = new();
     private HashSet<long> touchingBefore = new();
+    private readonly Dictionary<long, (ColliderShape, ColliderShape)> touchingShapes = new();
+    private readonly List<(ulong, ulong)> begun = new();
     private static readonly IComparer<NewTouch> byKey = new NewTouchOrder();
 
     private struct NewTouch
@@ -57,15 +61,18 @@ public sealed partial class PhysicsWorld
                 // Two moving bodies share the arbiter; the lower-numbered one reports it.
                 if (!other.IsStatic && other.Id < pb.Id) continue;
                 ref var cd = ref arbiter.Handle.Data;
-                if (!Deepest(ref cd, arbiter, out float depth, out var point, out var normal)) continue;
-                long key = PairKey(b1.Id, b2.Id);
-                bool was = touchingBefore.Contains(key);
-                if (depth < (was ? -ReleaseGap : -TouchGap)) continue;
-                touchingNow.Add(key);
-                if (was) continue;
-                if (newTouches.TryGetValue(key, out var known) && known.Depth >= depth) continue;
                 if (!shapesById.TryGetValue(cd.Key.Key1, out var s1) || !shapesById.TryGetValue(cd.Key.Key2, out var s2)) continue;
                 if (s1.RigidBody != arbiter.Body1) (s1, s2) = (s2, s1);
+                if (!Gap(s1, s2, arbiter, ref cd, out float depth, out var point, out var normal)) continue;
+                long key = PairKey(b1.Id, b2.Id);
+                bool was = touchingBefore.Contains(key);
+                // A swept contact stops a fast body just short of what it hit; having pushed, it counts as a touch.
+                bool pushed = depth >= -ReleaseGap && Pushed(ref cd);
+                if (depth < (was ? -ReleaseGap : -TouchGap) && !pushed) continue;
+                touchingNow.Add(key);
+                touchingShapes[key] = (s1, s2);
+                if (was) continue;
+                if (newTouches.TryGetValue(key, out var known) && known.Depth >= depth) continue;
                 newTouches[key] = new NewTouch
                 {
                     Key = key, A = b1, B = b2, ColliderA = s1.Collider, ColliderB = s2.Collider,
@@ -73,6 +80,8 @@ public sealed partial class PhysicsWorld
                 };
             }
         }
+        TouchesBegunInStep();
+        KeepCloseTouches();
         (touchingNow, touchingBefore) = (touchingBefore, touchingNow);
         if (newTouches.Count == 0) return;
 
@@ -89,6 +98,90 @@ public sealed partial class PhysicsWorld
             QueueFor(PhysicsEventKind.CollisionEnter, t.B, t.ColliderB, forB, t.ColliderA, t.A);
         }
         enters.Clear();
+    }
+
+    // Jitter raises this during the step for every new shape pair, swept contacts of fast bodies
+    // included; such a contact can be gone by the end of the step although it stopped the body.
+    private void OnBeginCollide(Arbiter arbiter)
+    {
+        ref var cd = ref arbiter.Handle.Data;
+        begun.Add((cd.Key.Key1, cd.Key.Key2));
+    }
+
+    private void TouchesBegunInStep()
+    {
+        for (int i = 0; i < begun.Count; i++)
+        {
+            var (k1, k2) = begun[i];
+            if (!shapesById.TryGetValue(k1, out var s1) || !shapesById.TryGetValue(k2, out var s2)) continue;
+            if (s1.Collider.AttachedBody is not { Removed: false } b1 || s2.Collider.AttachedBody is not { Removed: false } b2) continue;
+            long key = PairKey(b1.Id, b2.Id);
+            if (touchingNow.Contains(key)) continue;
+            if (!NarrowPhase.Collision(s1, s2, b1.Body.Orientation, b2.Body.Orientation, b1.Body.Position, b2.Body.Position,
+                    out var p1, out var p2, out var n, out float depth) || depth < -ReleaseGap) continue;
+            touchingNow.Add(key);
+            touchingShapes[key] = (s1, s2);
+            if (touchingBefore.Contains(key) || newTouches.ContainsKey(key)) continue;
+            // Report in body order, as the arbiter pass does.
+            bool swap = b1.Id > b2.Id;
+            var normalTo1 = -n.ToNumerics();
+            newTouches[key] = new NewTouch
+            {
+                Key = key, A = swap ? b2 : b1, B = swap ? b1 : b2,
+                ColliderA = swap ? s2.Collider : s1.Collider, ColliderB = swap ? s1.Collider : s2.Collider,
+                Point = ((p1 + p2) * 0.5f).ToNumerics(), NormalTowardA = swap ? -normalTo1 : normalTo1, Depth = depth,
+            };
+        }
+        begun.Clear();
+    }
+
+    /// <summary>
+    /// Jitter may drop a contact for a step and make it again while bodies stay pressed together;
+    /// a touching pair without a contact this step stays touching while its shapes are still close.
+    /// </summary>
+    private void KeepCloseTouches()
+    {
+        foreach (long key in touchingBefore)
+        {
+            if (touchingNow.Contains(key) || !touchingShapes.TryGetValue(key, out var pair)) continue;
+            var (s1, s2) = pair;
+            if (s1.Collider.AttachedBody is { Removed: false } b1 && s2.Collider.AttachedBody is { Removed: false } b2 &&
+                s1.RigidBody == b1.Body && s2.RigidBody == b2.Body &&
+                NarrowPhase.Collision(s1, s2, b1.Body.Orientation, b2.Body.Orientation, b1.Body.Position, b2.Body.Position,
+                    out _, out _, out _, out float depth) && depth >= -ReleaseGap)
+                touchingNow.Add(key);
+        }
+        foreach (long key in touchingBefore)
+            if (!touchingNow.Contains(key)) touchingShapes.Remove(key);
+    }
+
+    private static bool Pushed(ref ContactData cd)
+    {
+        uint used = cd.UsageMask;
+        return ((used & ContactData.MaskContact0) != 0 && cd.Contact0.Impulse > 0f) ||
+               ((used & ContactData.MaskContact1) != 0 && cd.Contact1.Impulse > 0f) ||
+               ((used & ContactData.MaskContact2) != 0 && cd.Contact2.Impulse > 0f) ||
+               ((used & ContactData.MaskContact3) != 0 && cd.Contact3.Impulse > 0f);
+    }
+
+    /// <summary>
+    /// How far the two shapes overlap now (negative: the gap between them), measured on their poses
+    /// after the step: contact points kept from a swept (continuous) contact describe the moment of
+    /// impact, not where the bodies ended up.
+    /// </summary>
+    private static bool Gap(ColliderShape s1, ColliderShape s2, Arbiter arbiter, ref ContactData cd, out float depth, out Vector3 point, out Vector3 normalToward1)
+    {
+        var a = arbiter.Body1;
+        var b = arbiter.Body2;
+        if (NarrowPhase.Collision(s1, s2, a.Orientation, b.Orientation, a.Position, b.Position,
+                out var p1, out var p2, out var n, out float penetration))
+        {
+            depth = penetration;
+            point = ((p1 + p2) * 0.5f).ToNumerics();
+            normalToward1 = -n.ToNumerics(); // the normal runs from shape 1 toward shape 2
+            return true;
+        }
+        return Deepest(ref cd, arbiter, out depth, out point, out normalToward1);
     }
 
     /// <summary>The deepest live contact point of an arbiter: depth &gt; 0 overlaps, &lt; 0 is a gap.</summary>
@@ -112,12 +205,12 @@ public sealed partial class PhysicsWorld
         var on1 = body1 + c.RelativePosition1.ToNumerics();
         var on2 = body2 + c.RelativePosition2.ToNumerics();
         var n = c.Normal.ToNumerics();
-        // The normal points from body 2's point toward body 1's; overlapping points face the other way.
-        float d = Vector3.Dot(on2 - on1, n);
+        // The normal runs from body 1 toward body 2: overlapping, body 1's point lies past body 2's along it.
+        float d = Vector3.Dot(on1 - on2, n);
         if (d <= depth) return;
         depth = d;
         point = (on1 + on2) * 0.5f;
-        normal = n;
+        normal = -n;
     }
 
     private void QueueFor(PhysicsEventKind kind, PhysicsBody body, Collider own, Collision? collision, Collider other, PhysicsBody otherBody)

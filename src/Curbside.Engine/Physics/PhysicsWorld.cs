@@ -16,7 +16,7 @@ namespace Curbside.Engine;
 /// allocates nothing once the world has warmed up, except the <see cref="Collision"/> objects of
 /// new contacts.
 /// </remarks>
-public sealed partial class PhysicsWorld : IPhysicsWorld, IBroadPhaseFilter
+public sealed partial class PhysicsWorld : IPhysicsWorld
 {
     private readonly World world;
     private readonly List<PhysicsBody> bodies = new();
@@ -27,6 +27,7 @@ public sealed partial class PhysicsWorld : IPhysicsWorld, IBroadPhaseFilter
     private int nextBodyId = 1;
     private int nextColliderId = 1;
     private bool stepping;
+    private readonly Action<Jitter2.Dynamics.Arbiter> beginCollide;
 
     private PhysicsWorld(Scene scene)
     {
@@ -34,9 +35,10 @@ public sealed partial class PhysicsWorld : IPhysicsWorld, IBroadPhaseFilter
         world = new World
         {
             SolveMode = SolveMode.Deterministic,
-            BroadPhaseFilter = this,
+            BroadPhaseFilter = new TriggerPairFilter(),
         };
         rayPreFilter = AcceptRayCandidate;
+        beginCollide = OnBeginCollide;
     }
 
     /// <summary>The scene's world, made and attached to the scene on first use.</summary>
@@ -93,7 +95,10 @@ public sealed partial class PhysicsWorld : IPhysicsWorld, IBroadPhaseFilter
             ApplyPendingForces(seconds);
             for (int i = 0; i < wheels.Count; i++) wheels[i].SenseGround(seconds);
             for (int i = 0; i < wheels.Count; i++) wheels[i].ApplySuspension();
-            for (int i = 0; i < wheels.Count; i++) wheels[i].SimulateTyre(seconds);
+            // Tyres act one after another on the same body; alternating the order each step keeps
+            // the first wheel from always having the last word, which would steer the car.
+            if ((StepCount & 1) == 0) for (int i = 0; i < wheels.Count; i++) wheels[i].SimulateTyre(seconds);
+            else for (int i = wheels.Count - 1; i >= 0; i--) wheels[i].SimulateTyre(seconds);
             world.Step(seconds, multiThread: false);
             WriteBackPoses();
             FindTriggerOverlaps();
@@ -111,13 +116,26 @@ public sealed partial class PhysicsWorld : IPhysicsWorld, IBroadPhaseFilter
     {
         if (IsDisposed) return;
         IsDisposed = true;
+        // Objects kept across a load have left this scene but still live: they move to their new scene's world.
+        var movers = new List<Component>();
         for (int i = 0; i < bodies.Count; i++)
         {
             var b = bodies[i];
             b.Removed = true;
-            if (b.Rigidbody != null) b.Rigidbody.Body = null;
-            for (int c = 0; c < b.Colliders.Count; c++) b.Colliders[c].AttachedBody = null;
+            if (b.Rigidbody != null)
+            {
+                if (MovedToAnotherScene(b.Rigidbody)) movers.Add(b.Rigidbody);
+                b.Rigidbody.Body = null;
+            }
+            for (int c = 0; c < b.Colliders.Count; c++)
+            {
+                var collider = b.Colliders[c];
+                if (MovedToAnotherScene(collider)) movers.Add(collider);
+                collider.AttachedBody = null;
+            }
         }
+        for (int i = 0; i < wheels.Count; i++)
+            if (MovedToAnotherScene(wheels[i])) movers.Add(wheels[i]);
         bodies.Clear();
         movingBodies.Clear();
         staticBodies.Clear();
@@ -126,11 +144,19 @@ public sealed partial class PhysicsWorld : IPhysicsWorld, IBroadPhaseFilter
         wheels.Clear();
         world.Dispose();
         if (Scene.Physics == this) Scene.Physics = null;
+        for (int i = 0; i < movers.Count; i++)
+            if (movers[i].IsActiveAndEnabled) movers[i].OnActivated();
     }
 
+    private bool MovedToAnotherScene(Component c) =>
+        c.IsActiveAndEnabled && c.Object.Scene is { IsLive: true } other && other != Scene;
+
     // Trigger shapes never make contacts; their overlaps are found by FindTriggerOverlaps.
-    bool IBroadPhaseFilter.Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB) =>
-        !(proxyA is ColliderShape { IsTrigger: true } || proxyB is ColliderShape { IsTrigger: true });
+    private sealed class TriggerPairFilter : IBroadPhaseFilter
+    {
+        public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB) =>
+            !(proxyA is ColliderShape { IsTrigger: true } || proxyB is ColliderShape { IsTrigger: true });
+    }
 
     internal void AddWheel(WheelCollider wheel)
     {

@@ -22,6 +22,7 @@ public sealed class Rigidbody : Component
     private float angularDamping = 0.05f;
     private bool isKinematic;
     private bool useGravity = true;
+    private bool continuousCollision;
 
     // Forces and impulses gathered between steps; the world turns them into velocity changes.
     internal Vector3 PendingForce;
@@ -116,6 +117,20 @@ public sealed class Rigidbody : Component
             StoredVelocity = StoredAngularVelocity = Vector3.Zero;
             ClearPending();
             Body?.World.UpdateMotionType(Body);
+        }
+    }
+
+    /// <summary>
+    /// Sweeps the body's motion within each step so that at speed it meets thin walls instead of
+    /// sinking into them; it costs extra work, so fast movers such as cars turn it on.
+    /// </summary>
+    public bool ContinuousCollision
+    {
+        get => continuousCollision;
+        set
+        {
+            continuousCollision = value;
+            if (Body != null) Body.Body.EnableCcd = value;
         }
     }
 

@@ -25,9 +25,9 @@ public sealed partial class WheelCollider
     private bool tyreDue;
     private RigidBody? body;
     private RigidBody? groundBody;
+    private Collider? groundCollider;
     private Vector3 contactPoint, contactNormal, mountUp;
     private float load;
-
     private float suspensionImpulse;
 
     /// <summary>
@@ -57,8 +57,12 @@ public sealed partial class WheelCollider
         var jb = pb.Body;
         if (!jb.IsActive)
         {
-            // A parked car sleeps until it is driven or something wakes it.
-            if (motorTorque == 0f) return;
+            // A body at rest sleeps until it is driven or something wakes it; its wheels only slow down.
+            if (motorTorque == 0f)
+            {
+                SpinFree(dt);
+                return;
+            }
             jb.SetActivationState(true);
         }
 
@@ -98,8 +102,6 @@ public sealed partial class WheelCollider
         load = force;
         groundCollider = ground.Collider;
     }
-
-    private Collider? groundCollider;
 
     /// <summary>
     /// Second phase: the springs push. Every spring acts before any tyre, or each tyre would

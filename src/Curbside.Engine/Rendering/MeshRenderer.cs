@@ -2,7 +2,9 @@ namespace Curbside.Engine;
 
 /// <summary>
 /// Draws a procedural shape with the object's transform (its scale sizes the unit shape). A
-/// renderer may hold several materials; <see cref="Materials"/>[0] colours the shape.
+/// renderer may hold several materials; <see cref="Materials"/>[<see cref="MaterialIndex"/>] colours
+/// the shape. The parts of a composite model share one list of material instances, each part
+/// drawing its own slot, so recolouring a slot recolours every part that uses it.
 /// </summary>
 public sealed class MeshRenderer : Component
 {
@@ -20,6 +22,12 @@ public sealed class MeshRenderer : Component
             else Materials[0] = value;
         }
     }
+
+    /// <summary>Which of <see cref="Materials"/> the shape is drawn with (clamped to the list).</summary>
+    public int MaterialIndex { get; set; }
+
+    /// <summary>The material the shape is drawn with, or null when there is none.</summary>
+    public Material? DrawnMaterial => Materials.Count == 0 ? null : Materials[Mathx.Clamp(MaterialIndex, 0, Materials.Count - 1)];
 
     public bool CastShadows { get; set; } = true;
 }

@@ -12,7 +12,13 @@ namespace Curbside.Engine;
 /// </code></example>
 public sealed class ModelKit
 {
-    private ModelKit(SceneObject root) => Root = root;
+    private IReadOnlyList<Material>? slots;
+
+    private ModelKit(SceneObject root, IReadOnlyList<Material>? slots = null)
+    {
+        Root = root;
+        this.slots = slots;
+    }
 
     public SceneObject Root { get; }
 
@@ -20,6 +26,35 @@ public sealed class ModelKit
     public SceneObject? Last { get; private set; }
 
     public static ModelKit On(SceneObject root) => new(root);
+
+    /// <summary>
+    /// Sets the model's material slots: parts added with a slot number share these instances, so
+    /// <c>renderer.Materials[slot].Color = …</c> on any part recolours all the parts of that slot.
+    /// </summary>
+    public ModelKit Slots(params Material[] materials)
+    {
+        slots = materials;
+        return this;
+    }
+
+    /// <summary>A part of any shape drawn with material slot <paramref name="slot"/> (see <see cref="Slots"/>).</summary>
+    public ModelKit Part(string name, MeshShape shape, Vector3 position, Vector3 size, int slot, Vector3? eulerDegrees = null)
+    {
+        if (slots == null || (uint)slot >= (uint)slots.Count)
+            throw new ArgumentOutOfRangeException(nameof(slot), $"The model has {slots?.Count ?? 0} material slots.");
+        Part(name, shape, position, size, slots[slot], eulerDegrees);
+        var renderer = Last!.GetComponent<MeshRenderer>()!;
+        renderer.Materials.Clear();
+        renderer.Materials.AddRange(slots);
+        renderer.MaterialIndex = slot;
+        return this;
+    }
+
+    public ModelKit Box(string name, Vector3 position, Vector3 size, int slot, Vector3? eulerDegrees = null) =>
+        Part(name, MeshShape.Box, position, size, slot, eulerDegrees);
+
+    public ModelKit Cylinder(string name, Vector3 position, Vector3 size, int slot, Vector3? eulerDegrees = null) =>
+        Part(name, MeshShape.Cylinder, position, size, slot, eulerDegrees);
 
     public ModelKit Box(string name, Vector3 position, Vector3 size, Material material, Vector3? eulerDegrees = null) =>
         Part(name, MeshShape.Box, position, size, material, eulerDegrees);
@@ -58,6 +93,6 @@ public sealed class ModelKit
         group.LocalPosition = position;
         if (eulerDegrees is { } e) group.LocalEulerAngles = e;
         Last = group;
-        return new ModelKit(group);
+        return new ModelKit(group, slots);
     }
 }

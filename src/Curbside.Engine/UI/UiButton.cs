@@ -2,7 +2,7 @@ namespace Curbside.Engine;
 
 /// <summary>
 /// A clickable control. Click handlers run only while the button is interactable and its object is
-/// active in the hierarchy. The backend tracks hover and pressed states for drawing.
+/// active in the hierarchy. The UI system tracks hover and pressed states from the pointer; the backend draws them.
 /// </summary>
 public sealed class UiButton : Component
 {
@@ -10,10 +10,10 @@ public sealed class UiButton : Component
 
     public bool Interactable { get; set; } = true;
 
-    /// <summary>Set by the backend while the pointer is over the button.</summary>
+    /// <summary>Set by the UI system (frame step 1) while the mouse is over the button.</summary>
     public bool Hovered { get; set; }
 
-    /// <summary>Set by the backend while the pointer is held down on the button.</summary>
+    /// <summary>Set by the UI system (frame step 1) while a pointer is held down on the button.</summary>
     public bool Pressed { get; set; }
 
     public void AddClick(Action handler) => handlers.Add(handler);

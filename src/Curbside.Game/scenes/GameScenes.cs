@@ -26,8 +26,7 @@ public static class GameScenes
             .Add(new SceneDefinition(SplashIndex, SplashName, SplashSceneBuilder.Build))
             .Add(new SceneDefinition(MenuIndex, MenuName, UnderConstructionSceneBuilder.For("Main menu",
                 "Game modes, level and car selection, the coin shop and the ad-reward shop come here."), MenuLoadSeconds))
-            .Add(new SceneDefinition(GameplayIndex, GameplayName, UnderConstructionSceneBuilder.For("Gameplay",
-                "The driving levels come here: the car, the course, the parking spot, the timer and the level panels.")))
+            .Add(new SceneDefinition(GameplayIndex, GameplayName, GameplaySceneBuilder.Build))
             .Add(new SceneDefinition(TransportationIndex, TransportationName, UnderConstructionSceneBuilder.For("Transportation",
                 "The scene of the Transportation mode comes here.")))
             .Add(new SceneDefinition(RandomLevelIndex, RandomLevelName, UnderConstructionSceneBuilder.For("Random level",

@@ -1,3 +1,4 @@
+using Curbside.Game.Ads;
 using System.Numerics;
 using Curbside.Engine;
 using Curbside.Game.Boot;
@@ -39,8 +40,8 @@ public static class SplashSceneBuilder
 
         scene.CreateObject("GPULevelChecker").AddComponent<GPULevelChecker>();
         FpsReadoutBuilder.AddTo(scene);
-        // The ad manager component attaches to this object; it survives every scene change from here.
-        scene.CreateObject("AdmobAdsManager");
+        // The ad manager survives every scene change from here.
+        AdmobAdsManager.AttachTo(scene.CreateObject("AdmobAdsManager"));
     }
 
     private static void RegisterPicture(EngineHost host)

@@ -4,7 +4,11 @@ using Curbside.Engine;
 
 namespace Curbside.Bench.Physics;
 
-internal static class HandlingDebug
+/// <summary>
+/// `-- handling-trace [launch|brake|coast|flick|fastturn]`: the test car's state every few steps
+/// through one manoeuvre (speed, lean, suspension, wheel speed and slip), for tuning.
+/// </summary>
+internal static class HandlingTrace
 {
     [Report("handling-trace")]
     public static void Run(string[] args)
@@ -35,6 +39,20 @@ internal static class HandlingDebug
                 t.Car.Drive(0f, mode == "brake" ? 10000f : 750f);
                 for (int i = 0; i < 200; i++) { t.Step(); if (i % 5 == 0) Print(mode); }
                 break;
+            case "flick":
+            {
+                t.Car.Drive(1200f, 0f);
+                t.Run(10f);
+                float[] locks = { 40f, -40f, 40f, -40f, 40f, -40f, 40f, -40f, 40f, 0f };
+                int[] steps = { 100, 100, 25, 25, 25, 25, 10, 10, 10, 100 };
+                for (int k = 0; k < locks.Length; k++)
+                {
+                    t.Car.Steer(locks[k]);
+                    if (k == locks.Length - 2) t.Car.Drive(0f, 10000f);
+                    for (int i = 0; i < steps[k]; i++) { t.Step(); if (i % 5 == 0) Print("lock" + locks[k]); }
+                }
+                break;
+            }
             case "fastturn":
                 t.Car.Drive(1200f, 0f);
                 t.Run(10f);

@@ -1,0 +1,68 @@
+using System.Numerics;
+using BenchmarkDotNet.Attributes;
+using Curbside.Engine;
+using Curbside.Game.Content.Cars;
+using Curbside.Game.Gameplay;
+using Curbside.Game.Platform;
+using Curbside.Game.Scenes;
+
+namespace Curbside.Bench.Driving;
+
+/// <summary>
+/// One headless frame (1/60 s) of the gameplay scene with a built car driving in reverse with the
+/// wheel turned: the car's physics step, its feedback, the camera rig and the wheel meshes.
+/// </summary>
+[MemoryDiagnoser]
+public class CarDrivingBench
+{
+    private HeadlessHost host = null!;
+
+    /// <summary>Gas held and steering right, always.</summary>
+    private sealed class HeldControls : IControlsKit
+    {
+        public bool GetButton(string name) => name is CarController.GasButton or CarController.RightButton;
+        public float GetAxis(string control, string axis) => 0f;
+    }
+
+    [Params("Sedan", "SUV")]
+    public string Car { get; set; } = "Sedan";
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        var list = new BuildList().Add(new SceneDefinition(2, GameplaySceneBuilder.SceneName, GameplaySceneBuilder.Build));
+        host = new HeadlessHost(list, new HostOptions
+        {
+            PrefsPath = ":memory:", LogToFile = false, LogToConsole = false, DataDirectory = Path.GetTempPath(), Device = new DeviceInfo(),
+        });
+        host.Prefs.WriteInt("Tutorial", 1);
+        host.Services.Set<IControlsKit>(new HeldControls());
+        host.Start();
+        host.Step();
+
+        var def = CarLineup.All.First(c => c.Name == Car);
+        var car = CarModels.Build(def, host.Sounds);
+        car.Position = new Vector3(0f, def.Physics.RideHeight + 0.05f, 0f);
+        car.SetActive(false);
+        host.Scenes.Active!.Add(car);
+        var level = General.Instance!;
+        level.thisCameraController!.target = car.GetChild(0);
+        level.thisCameraController.cameraPoint = car.GetChild(0);
+        car.SetActive(true);
+        level.SetControlls();
+        host.Step();
+        CarController.reverse = true;
+        // Past the first allocations of a new scene and into a steady turn.
+        for (int i = 0; i < 240; i++) host.Step(1.0 / 60.0);
+    }
+
+    [Benchmark]
+    public void DrivingFrame() => host.Step(1.0 / 60.0);
+
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        host.Dispose();
+        CarController.reverse = false;
+    }
+}

@@ -1,0 +1,79 @@
+using Curbside.Engine;
+using Curbside.Game.Gameplay;
+using Curbside.Game.Scenes;
+
+namespace Curbside.App.Dev;
+
+/// <summary>
+/// Development only (--drive-script): plays a short scripted drive in the gameplay scene for
+/// screenshots: "reverse" swings the view round to the tail and backs the car up in reverse gear; "top" drives off in the top view.
+/// Keys are pressed after the window's input is read, so the controls kit sees them as held.
+/// </summary>
+public sealed class DriveScript
+{
+    private readonly EngineHost host;
+    private readonly string name;
+    private double startedAt = -1;
+    private int nextAction;
+
+    private DriveScript(EngineHost host, string name)
+    {
+        this.host = host;
+        this.name = name;
+    }
+
+    private const float OrbitDegreesPerSecond = 125f;
+
+    public static readonly string[] Names = { "reverse", "top" };
+
+    public static void Install(EngineHost host, string name)
+    {
+        if (Array.IndexOf(Names, name) < 0)
+        {
+            host.Log.Error($"--drive-script: no script \"{name}\"; the scripts are {string.Join(", ", Names)}.");
+            return;
+        }
+        var script = new DriveScript(host, name);
+        host.FrameStarted += script.Tick;
+    }
+
+    private void Tick()
+    {
+        if (host.Scenes.ActiveName != GameplaySceneBuilder.SceneName || General.Instance is not { } level) return;
+        if (startedAt < 0) startedAt = host.Time.RealTime;
+        double t = host.Time.RealTime - startedAt;
+        var actions = name == "reverse" ? ReverseActions : TopActions;
+        while (nextAction < actions.Length && t >= actions[nextAction].At)
+            actions[nextAction++].Run(level);
+        bool reversing = name == "reverse";
+        // Reversing: swing the view round to the car's tail, as the camera pad does, then back up.
+        if (reversing && t is > 1.1 and < 2.3 && level.cameraPoint is { } pivot)
+            pivot.LocalEulerAngles = new System.Numerics.Vector3(0f, pivot.LocalEulerAngles.Y + OrbitDegreesPerSecond * host.Time.Delta, 0f);
+        Hold(Key.W, reversing ? t is > 2.0 and < 3.6 : t is > 1.8 and < 4.0);
+        Hold(Key.D, !reversing && t is > 2.6 and < 3.3);
+    }
+
+    private void Hold(Key key, bool scripted)
+    {
+        if (scripted) host.Input.SetHeld(key, true);
+    }
+
+    private readonly record struct Step(double At, Action<General> Run);
+
+    private static readonly Step[] ReverseActions =
+    {
+        new(0.1, CloseTutorial),
+        new(1.0, l => l.ReverseButton()),
+    };
+
+    private static readonly Step[] TopActions =
+    {
+        new(0.1, CloseTutorial),
+        new(1.0, l => l.ChangeCamera()),
+    };
+
+    private static void CloseTutorial(General level)
+    {
+        if (level.tutorialPanel is { ActiveSelf: true }) level.CloseTutorial();
+    }
+}

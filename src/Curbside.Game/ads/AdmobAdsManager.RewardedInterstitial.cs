@@ -1,0 +1,49 @@
+using Curbside.Game.Platform;
+
+namespace Curbside.Game.Ads;
+
+// Rewarded interstitial: load gates and readiness. Its request, completion, handlers and show are not built yet.
+public partial class AdmobAdsManager
+{
+    public static bool RewardInterstitial_High_ECPM = true;
+    public static bool RewardInterstitial_Medium_Ecpm;
+    public static bool RewardInterstitial_Low_Ecpm;
+
+    public static event Action? RewardInterstitialMediumECPM;
+    public static event Action? RewardInterstitialLowECPM;
+
+    public IRewardedInterstitialAd? rewardedInterstitialAdHighECPM;
+    public IRewardedInterstitialAd? rewardedInterstitialAdMediumECPM;
+    public IRewardedInterstitialAd? rewardedInterstitialAdLowECPM;
+    public bool rewardedInterstitialHighECPMLoaded;
+    public bool rewardedInterstitialMediumECPMLoaded;
+    public bool rewardedInterstitialLowECPMLoaded;
+
+    /// <summary>No ads-allowed gate: the player chooses to watch.</summary>
+    public override void LoadRewardedInterstitial()
+    {
+        if (!isAdmobInitialized || IsRewardedInterstitialAdReady() || riAdStatus == AdLoadingStatus.Loading
+            || Constantss.adsRemoteConfigStatus == "0" || !IsOnline())
+            return;
+        // Past its gates: the request step of this format is not built yet.
+    }
+
+    /// <summary>Any tier holds a delivered, not yet dismissed ad; the tier flags are not consulted.</summary>
+    public override bool IsRewardedInterstitialAdReady() =>
+        (rewardedInterstitialAdHighECPM != null && rewardedInterstitialHighECPMLoaded)
+        || (rewardedInterstitialAdMediumECPM != null && rewardedInterstitialMediumECPMLoaded)
+        || (rewardedInterstitialAdLowECPM != null && rewardedInterstitialLowECPMLoaded);
+
+    public override void ShowRewardedInterstitialAd(RewardUserDelegate _delegate)
+    {
+        // Not built yet: nothing is shown and no reward is paid.
+    }
+
+    private static void ResetRewardedInterstitialStatics()
+    {
+        RewardInterstitial_High_ECPM = true;
+        RewardInterstitial_Medium_Ecpm = RewardInterstitial_Low_Ecpm = false;
+        RewardInterstitialMediumECPM = null;
+        RewardInterstitialLowECPM = null;
+    }
+}

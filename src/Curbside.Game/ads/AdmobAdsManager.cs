@@ -1,0 +1,140 @@
+using Curbside.Engine;
+using Curbside.Game.Platform;
+
+namespace Curbside.Game.Ads;
+
+/// <summary>
+/// The ad manager: the one <see cref="MediationHandler"/>, on an object kept across scene loads.
+/// Start-up and consent live in AdmobAdsManager.Startup.cs; every ad format has a file of its own.
+/// </summary>
+/// <remarks>
+/// Main thread only. Ad network callbacks arrive on the network's thread; every handler only
+/// posts its work through <see cref="IMainThreadPoster"/>, and the work runs in the next frame.
+/// </remarks>
+public partial class AdmobAdsManager : MediationHandler
+{
+    /// <summary>The manager the game calls; set when a manager object is created.</summary>
+    public static AdmobAdsManager? instance;
+
+    /// <summary>The reward callback of the rewarded ad being shown.</summary>
+    public static RewardUserDelegate? NotifyReward;
+
+    // Scene objects of the overlays (set on the manager's object).
+    public SceneObject? AdNotAvailable;
+    public SceneObject? AdLoadingImage;
+    public SceneObject? InterLoadingImage;
+    public SceneObject? RewardTimer;
+
+    /// <summary>Configuration: use the test ad unit record for the whole run.</summary>
+    public bool enableTestAds;
+
+    public AdmobId AndroidAdmob_ID = new();
+    public AdmobId IosAndroid_ID = new();
+    public AdmobId TestAdmob_ID = new();
+
+    /// <summary>The record every operation reads; chosen when the manager is created.</summary>
+    public AdmobId ADMOB_ID = new();
+
+    /// <summary>Set by the consent step; the first gate of every load and show.</summary>
+    public bool isAdmobInitialized;
+
+    public AdLoadingInter? InterLoading;
+    public RewardUserDelegate? tempdelegate;
+    public bool LoadingImage;
+    public bool ForeGroundedAD;
+    public bool IsInitilize;
+    public bool firstTime;
+    public bool isInGamePlay;
+    public int CPValue;
+
+    private IAdNetwork? network;
+    private IMainThreadPoster? poster;
+
+    /// <summary>The key of the saved remove-ads flag (1 = ads removed).</summary>
+
+    /// <summary>
+    /// Adds a configured manager to <paramref name="obj"/> (the splash scene's "AdmobAdsManager"
+    /// object) and the ad inspector overlay to the kept objects.
+    /// </summary>
+    public static AdmobAdsManager AttachTo(SceneObject obj, AdsSettings settings)
+    {
+        var manager = new AdmobAdsManager
+        {
+            enableTestAds = settings.enableTestAds,
+            AndroidAdmob_ID = settings.AndroidAdmob_ID.Clone(),
+            IosAndroid_ID = settings.IosAndroid_ID.Clone(),
+            TestAdmob_ID = settings.TestAdmob_ID.Clone(),
+        };
+        obj.AddComponent(manager);
+        if (obj.Host is { } host) AdInspector.EnsureInstalled(host);
+        return manager;
+    }
+
+    /// <summary>
+    /// Adds a manager configured with the <see cref="AdsSettings"/> registered on the object's host
+    /// (the ad network layer registers them); without any, an error line and empty ad unit records.
+    /// </summary>
+    public static AdmobAdsManager AttachTo(SceneObject obj)
+    {
+        var settings = obj.Host?.Services.Get<AdsSettings>();
+        if (settings == null)
+        {
+            obj.Host?.Log.Error("Tolm >> no ads settings are installed; the ad manager runs with empty ad unit records");
+            settings = new AdsSettings();
+        }
+        return AttachTo(obj, settings);
+    }
+
+    /// <summary>The ad network, found once on the host's services.</summary>
+    private IAdNetwork Network => network ??= Host.Services.Require<IAdNetwork>();
+
+    /// <summary>Posts handler work to the main thread; safe to call from the network's thread.</summary>
+    private void Post(Action work)
+    {
+        var p = poster;
+        if (p != null) p.Post(work);
+        else Logging.Log("Tolm >> ad callback dropped: no main-thread poster");
+    }
+
+    /// <summary>Ads allowed: false only while the saved remove-ads flag is exactly 1.</summary>
+    private bool AdsAllowed() => AdsAllowedOn(Host);
+
+    internal static bool AdsAllowedOn(EngineHost host) => Progress.PreferenceManager.GetAdsStatus(host.Prefs);
+
+    /// <summary>Reachable by carrier data or by local network.</summary>
+    private bool IsOnline() => Host.Device.Reachability != Reachability.NotReachable;
+
+    /// <summary>Puts every shared ad static back to its start-up value (a fresh run in the same process, as in tests).</summary>
+    internal static void ResetSharedState()
+    {
+        instance = null;
+        NotifyReward = null;
+        ResetSlotStatuses();
+        ResetInterstitialStatics();
+        ResetInterstitialSet2Statics();
+        ResetStaticInterstitialStatics();
+        ResetVideoStatics();
+        ResetRewardedStatics();
+        ResetRewardedInterstitialStatics();
+        ResetAppOpenStatics();
+        ResetSmallBannerStatics();
+        ResetAdaptiveBannerStatics();
+        ResetSmartBannerStatics();
+        ResetMediumBannerStatics();
+        Kelvo_AdIDs.ResetToStartValues();
+        Constantss.ResetToStartValues();
+        AdsConstants.ResetToStartValues();
+        Logging.Clear();
+        AdmobGA_Helper.ClearRecent();
+    }
+
+    /// <summary>Sets one tier's flag true and the other two false.</summary>
+    private static void SetTier(AdTier tier, ref bool high, ref bool medium, ref bool low)
+    {
+        high = tier == AdTier.High;
+        medium = tier == AdTier.Medium;
+        low = tier == AdTier.Low;
+    }
+
+    private static string Suffix(AdTier tier) => tier switch { AdTier.High => "H", AdTier.Medium => "M", _ => "L" };
+}

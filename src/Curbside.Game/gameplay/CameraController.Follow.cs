@@ -1,0 +1,52 @@
+using System.Numerics;
+using Curbside.Engine;
+
+namespace Curbside.Game.Gameplay;
+
+// The follow: orbit input, view choice, then yaw and height eased toward the target's.
+public partial class CameraController
+{
+    protected override void OnAfterFrame()
+    {
+        if (Host.Scenes.ActiveIndex != 0 && CarExists && cameraPoint != null)
+        {
+            float yaw = cameraPoint.LocalEulerAngles.Y + (Controls?.GetAxis(OrbitControl, OrbitAxis) ?? 0f);
+            cameraPoint.LocalEulerAngles = new Vector3(0f, yaw, 0f);
+        }
+
+        if (TopCamera)
+        {
+            height = topCameraHeight;
+            distance = topCameraDistance;
+        }
+        else
+        {
+            height = backCameraHeight;
+            distance = backCameraDistance;
+        }
+
+        if (!CarExists) return;
+        Follow(target!, Host.Time.Delta);
+    }
+
+    private void Follow(SceneObject followed, float dt)
+    {
+        float wantedYaw = followed.EulerAngles.Y;
+        var targetPosition = followed.Position;
+        float wantedHeight = targetPosition.Y + height;
+        float currentYaw = Transform.EulerAngles.Y;
+        float currentHeight = Transform.Position.Y;
+
+        // The shorter way round: a target 350° ahead is 10° behind.
+        float turn = Mathx.WrapAngle(wantedYaw - currentYaw);
+        if (turn > 180f) turn -= 360f;
+        currentYaw += turn * Mathx.Clamp01(rotationDamping * dt);
+        currentHeight += (wantedHeight - currentHeight) * Mathx.Clamp01(heightDamping * dt);
+
+        var back = Vector3.Transform(Vector3.UnitZ, Quaternion.CreateFromAxisAngle(Vector3.UnitY, currentYaw * Mathx.Deg2Rad));
+        var position = targetPosition - back * distance;
+        position.Y = currentHeight;
+        Transform.Position = position;
+        Transform.LookAt(targetPosition);
+    }
+}

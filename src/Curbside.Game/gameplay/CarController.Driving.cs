@@ -1,0 +1,89 @@
+using System.Numerics;
+using Curbside.Engine;
+
+namespace Curbside.Game.Gameplay;
+
+// Every physics step: motor, steering, brakes and the wheel meshes. The car is four-wheel
+// driven; only the front wheels steer.
+public partial class CarController
+{
+    protected override void OnPhysicsStep()
+    {
+        float dt = FrameTime.FixedStep;
+        bool gas = Held(GasButton);
+
+        float motor = gas ? (reverse ? -MotorTorque : MotorTorque) : 0f;
+        SetMotor(frontWheel, motor);
+        SetMotor(frontWheel2, motor);
+        SetMotor(rearWheel, motor);
+        SetMotor(rearWheel2, motor);
+
+        Steer(frontWheel, dt);
+        Steer(frontWheel2, dt);
+
+        bool braking = Held(BrakeButton);
+        float brake = braking ? BrakeTorqueHeld : gas ? 0f : EngineBrakeTorque;
+        SetBrake(frontWheel, brake);
+        SetBrake(frontWheel2, brake);
+        SetBrake(rearWheel, brake);
+        SetBrake(rearWheel2, brake);
+        SetLight(brakeLight01, braking);
+        SetLight(brakeLight02, braking);
+
+        UpdateWheelMeshes(dt);
+    }
+
+    /// <summary>Moves one front wheel's angle toward the scheme's target by at most its rate this step.</summary>
+    private void Steer(WheelCollider? wheel, float dt)
+    {
+        if (wheel == null) return;
+        float target, rate;
+        switch (thisController)
+        {
+            case ControllerType.buttons:
+                if (Held(RightButton)) { target = ButtonSteerAngle; rate = ButtonTurnRate; }
+                else if (Held(LeftButton)) { target = -ButtonSteerAngle; rate = ButtonTurnRate; }
+                else { target = 0f; rate = ButtonReturnRate; }
+                break;
+            case ControllerType.steering:
+                target = Axis(SteeringWheelControl, HorizontalAxis) * WheelSteerScale;
+                rate = WheelSteerRate;
+                break;
+            default:
+                target = Host.Input.Acceleration.X * TiltSteerScale;
+                rate = TiltSteerRate;
+                break;
+        }
+        wheel.steerAngle = Mathx.MoveTowards(wheel.steerAngle, target, rate * dt);
+    }
+
+    private void UpdateWheelMeshes(float dt)
+    {
+        float steer = frontWheel?.steerAngle ?? 0f;
+        var pivot = new Vector3(0f, steer, 0f);
+        if (flParent != null) flParent.LocalEulerAngles = pivot;
+        if (frParent != null) frParent.LocalEulerAngles = pivot;
+
+        // All four meshes spin with the first front wheel.
+        var spin = new Vector3(WheelSpinPerRpmSecond * (frontWheel?.rpm ?? 0f) * dt, 0f, 0f);
+        wheelLeft?.RotateLocal(spin);
+        wheelRight?.RotateLocal(spin);
+        wheelBackLeft?.RotateLocal(spin);
+        WheelBackRight?.RotateLocal(spin);
+    }
+
+    private static void SetMotor(WheelCollider? wheel, float torque)
+    {
+        if (wheel != null) wheel.motorTorque = torque;
+    }
+
+    private static void SetBrake(WheelCollider? wheel, float torque)
+    {
+        if (wheel != null) wheel.brakeTorque = torque;
+    }
+
+    private static void SetLight(Light? light, bool on)
+    {
+        if (light != null) light.Enabled = on;
+    }
+}

@@ -1,0 +1,134 @@
+using System.Collections;
+using Curbside.Game.Progress;
+using System.Globalization;
+using Curbside.Engine;
+
+namespace Curbside.Game.Gameplay;
+
+// The end-of-level sequences and the progress saved on completion.
+public partial class General
+{
+    private const float CrashedBannerRealSeconds = 2.5f;
+    private const float GameOverPanelDelaySeconds = 1f;
+    private const float CompletePanelRealSeconds = 5f;
+    private const int CompletionCoins = 500;
+    private const float RewardFillPerCompletion = 0.2f;
+    private const float RewardFillStep = 0.01f;
+
+    // One wait object serves every fill step, so the bar fills without allocating each frame.
+    private static readonly WaitSeconds RewardFillWait = new(RewardFillStep);
+
+    /// <summary>The reward bar's progress as the completion sequence counts it (the image clamps at full).</summary>
+    public float RewardFillProgress { get; private set; }
+
+    /// <summary>Game over: the crash banner for 2.5 real seconds, then the game-over panel.</summary>
+    public IEnumerator GameOverScreen()
+    {
+        Hide(mainControls);
+        SetCanvas(false);
+        if (gameplayMusic != null)
+        {
+            gameplayMusic.Stop();
+            Hide(gameplayMusic.Object);
+        }
+        Show(crashedImage);
+        _startRotation = true;
+
+        yield return new WaitRealSeconds(CrashedBannerRealSeconds);
+        Hide(crashedImage);
+
+        yield return new WaitSeconds(GameOverPanelDelaySeconds);
+        Host.Audio.Paused = true;
+        Show(gameoverPanel);
+    }
+
+    /// <summary>Completion: saves progress, then after 5 real seconds the panel, the coins and the reward bar.</summary>
+    public IEnumerator LevelCompleteScreen()
+    {
+        Hide(mainControls);
+        SetCanvas(false);
+        _startRotation = true;
+        CameraController.TopCamera = false;
+
+        UpdateSavedProgress();
+
+        Host.Time.TimeScale = 1f;
+        yield return new WaitRealSeconds(CompletePanelRealSeconds);
+
+        if (gameplayMusic != null)
+        {
+            Show(gameplayMusic.Object);
+            gameplayMusic.Play();
+        }
+        Show(completePanel);
+
+        Prefs.WriteInt(PrefKeys.Coins, Prefs.ReadInt(PrefKeys.Coins) + CompletionCoins);
+
+        Host.Audio.Paused = true;
+
+        Prefs.WriteFloat(PrefKeys.RFillerVal, Prefs.ReadFloat(PrefKeys.RFillerVal) + RewardFillPerCompletion);
+        float target = Prefs.ReadFloat(PrefKeys.RFillerVal);
+        SetRewardFill(0f);
+
+        // The bar counts one step past the target, so a full meter ends just above 1.
+        while (target >= RewardFillProgress)
+        {
+            yield return RewardFillWait;
+            SetRewardFill(RewardFillProgress + RewardFillStep);
+        }
+
+        if (RewardFillProgress >= 1f)
+        {
+            Show(rewardClaimPanel);
+            Hide(completePanel);
+            Prefs.WriteFloat(PrefKeys.RFillerVal, 0f);
+        }
+    }
+
+    private void SetRewardFill(float value)
+    {
+        RewardFillProgress = value;
+        if (filler != null) filler.FillAmount = value;
+    }
+
+    /// <summary>Saves a completed level: its flag, the experience and score once, and the level progression.</summary>
+    public void UpdateSavedProgress()
+    {
+        int n = Prefs.ReadInt(PrefKeys.LevelNumber);
+        Prefs.WriteInt(PrefKeys.LevelCompleted(n + 1), 1);
+
+        if (n != 0 && !_experience)
+        {
+            tempExperience = ExperienceOf(n);
+            if (experienceText != null) experienceText.Text = tempExperience.ToString(CultureInfo.InvariantCulture);
+            _experience = true;
+        }
+
+        // Only the first mode's level keys move on.
+        string currentKey = PrefKeys.CurrentLevel(0), completedKey = PrefKeys.CompletedLevels(0);
+        int current = Prefs.ReadInt(currentKey);
+        if (current < Prefs.ReadInt(PrefKeys.TotalLevels(0)))
+        {
+            if (current >= Prefs.ReadInt(completedKey)) Prefs.WriteInt(completedKey, current + 1);
+            Prefs.WriteInt(currentKey, Prefs.ReadInt(completedKey));
+        }
+
+        if (!_reward)
+        {
+            totalScoreComplete = tempExperience;
+            if (totalScoreCompleteText != null)
+                totalScoreCompleteText.Text = totalScoreComplete.ToString(CultureInfo.InvariantCulture);
+            Prefs.WriteInt(PrefKeys.Currency, Prefs.ReadInt(PrefKeys.Currency) + totalScoreComplete);
+            _reward = true;
+        }
+    }
+
+    // A level number past the configured list grants nothing rather than failing the completion.
+    private int ExperienceOf(int levelNumber)
+    {
+        int i = levelNumber - 1;
+        if ((uint)i < (uint)experience.Length) return experience[i];
+        Host.Log.Warning($"No experience value for level number {levelNumber} ({experience.Length} configured); granting 0.");
+        return 0;
+    }
+}

@@ -1,0 +1,7 @@
+using Curbside.Sdk.Ads;
+using Curbside.Sdk.Analytics;
+
+namespace Curbside.Sdk;
+
+/// <summary>The stand-in SDKs installed on a host.</summary>
+public sealed record SdkInstallation(AdNetwork Ads, AdNetworkSettings AdsSettings, AnalyticsSdk Analytics, MainThreadPoster Poster, AdDisplay Display);

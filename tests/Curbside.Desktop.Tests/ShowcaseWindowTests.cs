@@ -1,0 +1,92 @@
+using System.Numerics;
+using Curbside.App;
+using Curbside.App.Showcase;
+using Curbside.Desktop.Hosting;
+using Curbside.Engine;
+using Raylib_cs;
+
+namespace Curbside.Desktop.Tests;
+
+public class ShowcaseWindowTests
+{
+    [WindowFact]
+    public void TheShowcaseOpensInAWindowTakesAMouseClickAndDrawsAFullFrame()
+    {
+        VirtualDisplay.Ensure();
+        var dir = Path.Combine(Path.GetTempPath(), "curbside-window-test", Guid.NewGuid().ToString("N"));
+        var options = new AppOptions { Showcase = true };
+        using var host = AppComposition.CreateHost(options, new HostOptions
+        {
+            DataDirectory = dir, PrefsPath = ":memory:", LogToFile = false, LogToConsole = false,
+        });
+        AppComposition.Start(host, options);
+        using var window = new WindowHost(host, new WindowOptions { Width = 1280, Height = 720 });
+        window.Open();
+        var backend = window.Backend!;
+        for (int i = 0; i < 10; i++) Assert.True(window.Step());
+        Assert.Equal(ShowcaseScene.Name, host.Scenes.ActiveName);
+        Assert.Equal(1280, host.Display.Width);
+        Assert.Equal(720, host.Display.Height);
+
+        // Click "Click me" through the backend's mouse path: move over it, press, release.
+        var button = host.Scenes.FindObject("Click Button")!;
+        var centre = host.Ui.ScreenRectOf(button).Center;
+        var controller = host.Scenes.FindComponent<ShowcaseController>()!;
+        backend.Pointer.Set(centre, leftDown: false);
+        window.Step();
+        Assert.True(button.GetComponent<UiButton>()!.Hovered);
+        backend.Pointer.Set(centre, leftDown: true);
+        window.Step();
+        window.Step();
+        Assert.Equal(0, controller.Clicks);
+        backend.Pointer.Set(centre, leftDown: false);
+        window.Step();
+        Assert.Equal(1, controller.Clicks);
+        Assert.Equal("Clicked once", controller.ClickLabel!.Text);
+        backend.Pointer.Release();
+
+        var shot = Path.Combine(dir, "showcase.png");
+        backend.RequestScreenshot(shot);
+        window.Step();
+        Assert.True(File.Exists(shot), "the screenshot was written");
+        Assert.True(backend.MeshesDrawn > 50, $"the world drew {backend.MeshesDrawn} meshes");
+        AssertShowsAScene(shot);
+
+        // Portrait turns the window tall and the UI follows; every quality level draws.
+        host.Display.Orientation = ScreenOrientation.Portrait;
+        for (int i = 0; i < 5; i++) window.Step();
+        Assert.True(host.Display.Height > host.Display.Width, $"portrait window is {host.Display.Width}×{host.Display.Height}");
+        host.Display.Orientation = ScreenOrientation.LandscapeLeft;
+        for (int q = 0; q <= 2; q++)
+        {
+            host.Display.QualityLevel = q;
+            for (int i = 0; i < 3; i++) Assert.True(window.Step());
+        }
+        Assert.Equal((1280, 720), (host.Display.Width, host.Display.Height));
+    }
+
+    // Not blank, not one colour: a grid of samples finds many colours, sky and ground among them.
+    private static void AssertShowsAScene(string path)
+    {
+        var image = Raylib.LoadImage(path);
+        try
+        {
+            Assert.Equal(1280, image.Width);
+            Assert.Equal(720, image.Height);
+            var colours = new HashSet<(int, int, int)>();
+            for (int y = 8; y < image.Height; y += 24)
+                for (int x = 8; x < image.Width; x += 24)
+                {
+                    var c = Raylib.GetImageColor(image, x, y);
+                    colours.Add((c.R / 8, c.G / 8, c.B / 8));
+                }
+            Assert.True(colours.Count > 40, $"only {colours.Count} distinct colours in the frame");
+            var sky = Raylib.GetImageColor(image, 700, 100);
+            Assert.True(sky.B > sky.R && sky.B > 150, $"the sky at the top is blue ({sky.R},{sky.G},{sky.B})");
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+}

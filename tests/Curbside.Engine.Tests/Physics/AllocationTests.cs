@@ -1,0 +1,43 @@
+using System.Numerics;
+using Curbside.Engine;
+
+namespace Curbside.Engine.Tests.Physics;
+
+public class AllocationTests
+{
+    [Fact]
+    public void DrivingAmongStaticBoxesAllocatesNothingPerStep()
+    {
+        using var f = new PhysicsFixture(scene =>
+        {
+            // A ring of kerb blocks around a zone the car circles in.
+            for (int i = 0; i < 300; i++)
+            {
+                float a = i * MathF.Tau / 300f;
+                var b = scene.CreateObject("Block" + i);
+                b.Tag = "Obstacles";
+                b.Position = new Vector3(MathF.Cos(a) * 40f, 0.5f, MathF.Sin(a) * 40f);
+                b.AddComponent(new BoxCollider { Size = Vector3.One });
+            }
+        });
+        var zone = f.Box("Zone", 0f, 0f, new Vector3(70f, 2f, 70f), tag: "Green", trigger: true);
+        var zoneLog = zone.AddComponent<ContactLog>();
+        var car = f.SpawnCar();
+        car.Drive(1200f, 0f);
+        car.Steer(30f);
+        f.Seconds(4f);
+        Assert.True(car.SpeedKmh > 15f);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 500; i++)
+        {
+            car.Drive(i % 100 < 70 ? 1200f : 0f, i % 100 < 70 ? 0f : 750f);
+            f.Step();
+            f.World.Raycast(car.Root.Position, Vector3.UnitZ, 50f, out _);
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(0, allocated);
+        Assert.Equal(new[] { "enter:Player" }, zoneLog.Events); // inside the zone all along, checked every step
+        Assert.Equal(303, f.World.BodyCount);
+    }
+}

@@ -1,0 +1,86 @@
+using Curbside.Engine;
+using Curbside.Game.Ads;
+using Curbside.Game.Platform;
+using Curbside.Sdk;
+using Curbside.Sdk.Ads;
+
+namespace Curbside.Game.Tests.Ads;
+
+/// <summary>
+/// A headless host whose first scene carries the ad manager on its "AdmobAdsManager" object, with
+/// the scripted ad network installed. Every ad static starts fresh.
+/// </summary>
+internal sealed class AdsHarness : IDisposable
+{
+    private AdsHarness(HeadlessHost host, SdkInstallation sdk)
+    {
+        Host = host;
+        Sdk = sdk;
+    }
+
+    public HeadlessHost Host { get; }
+    public SdkInstallation Sdk { get; }
+    public AdNetwork Network => Sdk.Ads;
+    public AdScript Script => Sdk.Ads.Script!;
+    public AdmobAdsManager Manager => AdmobAdsManager.instance ?? throw new InvalidOperationException("No ad manager was created.");
+    public string DataDirectory => Host.DataDirectory;
+
+    /// <summary>The production units are "prod/FIELD", the test units "test/FIELD".</summary>
+    public static AdmobId Ids(string prefix)
+    {
+        var ids = new AdmobId();
+        foreach (var f in typeof(AdmobId).GetFields()) f.SetValue(ids, prefix + "/" + f.Name);
+        return ids;
+    }
+
+    public static AdNetworkSettings Settings(bool enableTestAds = false) => new()
+    {
+        Ads = new AdsSettings { enableTestAds = enableTestAds, AndroidAdmob_ID = Ids("prod"), IosAndroid_ID = Ids("ios"), TestAdmob_ID = Ids("test") },
+    };
+
+    /// <summary>Builds and starts the host; <paramref name="beforeStart"/> may set prefs or the script first.</summary>
+    public static AdsHarness Start(bool enableTestAds = false, int memoryMB = 4096, Reachability reachability = Reachability.ReachableViaLocalAreaNetwork,
+        Action<AdsHarness>? beforeStart = null, string? dataDirectory = null)
+    {
+        AdmobAdsManager.ResetSharedState();
+        var settings = Settings(enableTestAds);
+        var list = new BuildList().Add(new SceneDefinition(0, "Splash", scene =>
+            AdmobAdsManager.AttachTo(scene.CreateObject("AdmobAdsManager"), scene.Host.Services.Require<AdsSettings>())));
+        var host = new HeadlessHost(list, new HostOptions
+        {
+            DataDirectory = dataDirectory ?? Path.Combine(Path.GetTempPath(), "curbside-tests", Guid.NewGuid().ToString("N")),
+            PrefsPath = ":memory:", LogToFile = false, LogToConsole = false,
+            Device = new DeviceInfo { SystemMemoryMB = memoryMB, ProcessorCount = 4, ProcessorFrequencyMHz = 2000 },
+        });
+        var sdk = SdkServices.Install(host, new SdkOptions { AdsSettings = settings, ScriptedAds = true, Reachability = reachability });
+        var harness = new AdsHarness(host, sdk);
+        beforeStart?.Invoke(harness);
+        host.Start();
+        return harness;
+    }
+
+    /// <summary>Runs the manager's first run, delivers the network's start-up completion and runs its work.</summary>
+    public AdsHarness Boot()
+    {
+        Host.Step();
+        Script.Release();
+        Host.Step();
+        return this;
+    }
+
+    /// <summary>Delivers every waiting ad event, then runs one frame so their posted work runs.</summary>
+    public void ReleaseAndStep()
+    {
+        Script.Release();
+        Host.Step();
+    }
+
+    public AdRequestRecord Request(string adUnitId) =>
+        Script.LastRequest(adUnitId) ?? throw new InvalidOperationException($"No request of {adUnitId}; requests: {string.Join(", ", Network.Requests)}");
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        AdmobAdsManager.ResetSharedState();
+    }
+}

@@ -1,0 +1,37 @@
+using Curbside.Game.Ads;
+using Curbside.Game.Platform;
+
+namespace Curbside.Game.Tests.Gameplay;
+
+/// <summary>The real ad manager, counting the calls the level makes on it.</summary>
+internal sealed class CountingAdsManager : AdmobAdsManager
+{
+    public int CallInterCalls;
+    public int HideSmallBannerCalls;
+    public int HideMediumBannerCalls;
+    public readonly List<AdPosition> SmallBannerShows = new();
+
+    public override void CallInter(Action? action)
+    {
+        CallInterCalls++;
+        base.CallInter(action);
+    }
+
+    public override void HideSmallBannerEvent()
+    {
+        HideSmallBannerCalls++;
+        base.HideSmallBannerEvent();
+    }
+
+    public override void ShowSmallBanner(AdPosition position)
+    {
+        SmallBannerShows.Add(position);
+        base.ShowSmallBanner(position);
+    }
+
+    public override void HideMediumBannerEvent()
+    {
+        HideMediumBannerCalls++;
+        base.HideMediumBannerEvent();
+    }
+}

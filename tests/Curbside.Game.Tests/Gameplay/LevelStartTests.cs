@@ -1,0 +1,156 @@
+using Curbside.Engine;
+using Curbside.Game.Gameplay;
+
+namespace Curbside.Game.Tests.Gameplay;
+
+public class LevelStartTests
+{
+    [Fact]
+    public void First_level_ever_shows_the_tutorial_and_saves_the_button_scheme()
+    {
+        using var level = LevelHarness.Start();
+        var g = level.General;
+
+        Assert.True(g.tutorialPanel!.ActiveSelf);
+        Assert.False(g.controllerCanvas!.Enabled);
+        Assert.False(g.mainControls!.ActiveSelf);
+        Assert.Equal(1, level.Prefs.ReadInt("Controller"));
+        Assert.Contains("Level_0_Playing", level.Events());
+
+        level.SpawnCar();
+        Assert.Equal(CarController.ControllerType.buttons, g.thisCarController!.thisController);
+        Assert.True(g.tiltControlsButton!.ActiveSelf);
+        Assert.False(g.buttonControlsButton!.ActiveSelf);
+        Assert.True(g.leftButton!.ActiveSelf && g.rightButton!.ActiveSelf);
+
+        g.CloseTutorial();
+        Assert.True(g.mainControls.ActiveSelf);
+        Assert.True(g.controllerCanvas.Enabled);
+        Assert.False(g.tutorialPanel.ActiveSelf);
+        Assert.True(level.Prefs.Contains("Tutorial"));
+        Assert.Equal(new[] { "Level_0_Playing", "Gameplay_Controller_Buttons", "Gameplay_Tutorial_Closed" }, level.Events());
+    }
+
+    [Fact]
+    public void A_player_who_closed_the_tutorial_starts_driving_at_once()
+    {
+        using var level = LevelHarness.Start(p =>
+        {
+            p.WriteInt("Tutorial", 1);
+            p.WriteInt("LevelNumber", 7);
+        });
+        var g = level.General;
+
+        Assert.False(g.tutorialPanel!.ActiveSelf);
+        Assert.True(g.controllerCanvas!.Enabled);
+        Assert.True(g.mainControls!.ActiveSelf);
+        Assert.True(g.fadeScreen!.ActiveSelf);
+        Assert.Equal("Level_7_Playing", level.Events()[0]);
+
+        // The stand-in level lifts the cover after 1.5 s of play.
+        level.Advance(1.6);
+        Assert.False(g.fadeScreen.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(1, CarController.ControllerType.buttons, true, false, "Gameplay_Controller_Buttons")]
+    [InlineData(2, CarController.ControllerType.tilt, false, false, "Gameplay_Controller_Tilt")]
+    [InlineData(3, CarController.ControllerType.steering, false, true, "Gameplay_Controller_Steering")]
+    public void The_saved_scheme_is_applied_to_the_spawned_car(int saved, CarController.ControllerType type, bool steeringButtons, bool wheel, string expectedEvent)
+    {
+        using var level = LevelHarness.Start(p => p.WriteInt("Controller", saved));
+        var g = level.General;
+
+        level.SpawnCar();
+
+        Assert.Equal(type, g.thisCarController!.thisController);
+        Assert.Equal(steeringButtons, g.leftButton!.ActiveSelf);
+        Assert.Equal(steeringButtons, g.rightButton!.ActiveSelf);
+        Assert.Equal(wheel, g.steeringWheel!.ActiveSelf);
+        Assert.Equal(saved == 1, g.tiltControlsButton!.ActiveSelf);
+        Assert.Equal(saved != 1, g.buttonControlsButton!.ActiveSelf);
+        Assert.Equal(saved != 3, g.steeringControlsButton!.ActiveSelf);
+        Assert.Equal(saved, level.Prefs.ReadInt("Controller"));
+        Assert.Contains(expectedEvent, level.Events());
+    }
+
+    [Fact]
+    public void Tilt_moves_the_brake_into_the_steering_place_and_buttons_bring_it_back()
+    {
+        using var level = LevelHarness.Start();
+        var g = level.General;
+        level.SpawnCar();
+        var brake = g.brakeButtonPosition!.GetComponent<UiRect>()!;
+        var marker = g.leftButtonPosition!.GetComponent<UiRect>()!;
+        var home = (brake.AnchorMin, brake.AnchoredPosition);
+
+        g.ControllerChangeTilt();
+        Assert.Equal((marker.AnchorMin, marker.AnchoredPosition), (brake.AnchorMin, brake.AnchoredPosition));
+        Assert.Equal(2, level.Prefs.ReadInt("Controller"));
+
+        g.ControllerChangeButtons();
+        Assert.Equal(home, (brake.AnchorMin, brake.AnchoredPosition));
+        Assert.Equal(1, level.Prefs.ReadInt("Controller"));
+    }
+
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(1, true)]
+    public void The_sound_setting_is_applied_at_level_start(int sound, bool paused)
+    {
+        using var level = LevelHarness.Start(p => p.WriteInt("Sound", sound));
+        Assert.Equal(paused, level.Host.Audio.Paused);
+    }
+
+    [Fact]
+    public void The_pause_panel_sound_toggle_saves_and_applies_the_setting()
+    {
+        using var level = LevelHarness.Start(p => p.WriteInt("Tutorial", 1));
+        var g = level.General;
+        g.PauseGameButton();
+        var toggle = LevelHarness.ButtonIn(g.pausePanel!, "SoundToggle");
+
+        Assert.True(toggle.Click());
+        Assert.Equal(1, level.Prefs.ReadInt("Sound"));
+        Assert.True(level.Host.Audio.Paused);
+        Assert.Equal("SOUND: OFF", g.soundToggleText!.Text);
+
+        toggle.Click();
+        Assert.Equal(0, level.Prefs.ReadInt("Sound"));
+        Assert.False(level.Host.Audio.Paused);
+        Assert.Equal("SOUND: ON", g.soundToggleText.Text);
+    }
+
+    public static TheoryData<int?, int, bool, float, int> GameModes => new()
+    {
+        // mode, level number, timer shown, timer after 2 s, side props set shown (0: none)
+        { null, 0, false, 120f, 0 },
+        { 7, 0, false, 120f, 0 },
+        { 1, 0, false, 998f, 1 },
+        { 2, 25, true, 98f, 2 },
+        { 2, 5, true, 118f, 2 },
+        { 3, 0, false, 998f, 3 },
+        { 4, 65, true, 98f, 4 },
+        { 4, 30, true, 118f, 4 },
+    };
+
+    [Theory]
+    [MemberData(nameof(GameModes))]
+    public void The_game_mode_chooses_count_down_and_scenery(int? mode, int levelNumber, bool timerShown, float timerAfter2s, int props)
+    {
+        using var level = LevelHarness.Start(p =>
+        {
+            if (mode is { } m) p.WriteInt("GameMode", m);
+            p.WriteInt("LevelNumber", levelNumber);
+        });
+        var g = level.General;
+        float before = g.gamePlayTimer;
+        level.Advance(2);
+
+        Assert.Equal(timerShown, g.TimerGO!.ActiveSelf);
+        Assert.Equal(timerAfter2s, g.gamePlayTimer, 0.05f);
+        Assert.Equal(mode is 1 or 2 or 3 or 4, before != g.gamePlayTimer);
+        var sets = new[] { g.sideProps1!, g.sideProps2!, g.sideProps3!, g.sideProps4! };
+        for (int i = 0; i < sets.Length; i++) Assert.Equal(props == i + 1, sets[i].ActiveSelf);
+    }
+}
