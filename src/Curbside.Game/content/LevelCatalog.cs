@@ -41,6 +41,12 @@ public sealed class LevelCatalog
         }
     }
 
+    /// <summary>Registers the levels unless the first one already is (a scene built again reuses them).</summary>
+    public void RegisterOnce(AssetCatalog assets)
+    {
+        if (!assets.Contains(AssetKey(0))) Register(assets);
+    }
+
     public AssetReference Reference(int index) => new(AssetKey(index));
 
     /// <summary>Where a level's model is placed in the scene.</summary>

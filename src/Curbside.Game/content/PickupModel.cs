@@ -1,5 +1,6 @@
 using System.Numerics;
 using Curbside.Engine;
+using Curbside.Game.Gameplay;
 using static Curbside.Game.Content.LevelShapes;
 
 namespace Curbside.Game.Content;
@@ -50,6 +51,7 @@ internal static class PickupModel
             Shape(spin, "Coin", MeshShape.Cylinder, Vector3.Zero, new Vector3(0.62f, 0.1f, 0.62f), token, new Vector3(90f, 0f, 0f));
             Shape(spin, "CoinFace", MeshShape.Cylinder, Vector3.Zero, new Vector3(0.4f, 0.12f, 0.4f), ring, new Vector3(90f, 0f, 0f));
         }
+        zone.AddComponent(new ParkingCheckPointScript { starParticles = EffectModels.StarBurst });
         zone.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vector3(d * 0.8f, ZoneHeight, d * 0.8f), Center = new Vector3(0f, ZoneHeight * 0.5f, 0f) });
         return zone;
     }

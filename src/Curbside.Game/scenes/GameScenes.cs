@@ -26,10 +26,9 @@ public static class GameScenes
             .Add(new SceneDefinition(SplashIndex, SplashName, SplashSceneBuilder.Build))
             .Add(new SceneDefinition(MenuIndex, MenuName, UnderConstructionSceneBuilder.For("Main menu",
                 "Game modes, level and car selection, the coin shop and the ad-reward shop come here."), MenuLoadSeconds))
-            .Add(new SceneDefinition(GameplayIndex, GameplayName, GameplaySceneBuilder.Build))
+            .Add(new SceneDefinition(GameplayIndex, GameplayName, GameplaySceneBuilder.BuildPlayable))
             .Add(new SceneDefinition(TransportationIndex, TransportationName, UnderConstructionSceneBuilder.For("Transportation",
                 "The scene of the Transportation mode comes here.")))
-            .Add(new SceneDefinition(RandomLevelIndex, RandomLevelName, UnderConstructionSceneBuilder.For("Random level",
-                "A random level driven with a random car comes here.")));
+            .Add(new SceneDefinition(RandomLevelIndex, RandomLevelName, GameplaySceneBuilder.BuildPlayable));
     }
 }

@@ -1,0 +1,137 @@
+using System.Collections;
+using System.Numerics;
+using Curbside.Engine;
+using Curbside.Game.Progress;
+
+namespace Curbside.Game.Gameplay;
+
+/// <summary>
+/// The car spawner of the gameplay scene: picks the car chosen in the menu (or a random one in
+/// the random-level scene), loads its model by reference, places it at the level's start point,
+/// hooks the camera rig, the rear camera and the level controller to it, and offers the paint
+/// colours a car can take after a rewarded ad.
+/// </summary>
+/// <remarks>Main thread only. Spawns when it first runs, after the level spawner has picked the level.</remarks>
+public partial class CarSelectionGameplayScript : Component
+{
+    /// <summary>One car model per car index.</summary>
+    public AssetReference[] carRefrence = Array.Empty<AssetReference>();
+
+    /// <summary>Per car index, whether the paint panel is offered.</summary>
+    public bool[] IsRequireMatPanel = Array.Empty<bool>();
+
+    /// <summary>The paint panel.</summary>
+    public SceneObject? MatPanel;
+
+    /// <summary>Per level index, where the car starts (on the ground).</summary>
+    public SceneObject?[] spawnLocation = Array.Empty<SceneObject?>();
+
+    /// <summary>The last car load.</summary>
+    public AssetHandle? asyncOperationHandle;
+
+    /// <summary>The spawned car; null until it exists.</summary>
+    public SceneObject? player;
+
+    /// <summary>The live spawner; set when it first runs.</summary>
+    public static CarSelectionGameplayScript? instance;
+
+    /// <summary>Carries the camera rig.</summary>
+    public SceneObject? MainCam;
+
+    /// <summary>The rear camera that is moved onto the car.</summary>
+    public Camera? backCamera;
+
+    public Camera? hudCam;
+
+    /// <summary>Index of the car being driven.</summary>
+    public int carIndex;
+
+    /// <summary>The spawned car's handler.</summary>
+    public Player_Handler? ph;
+
+    /// <summary>
+    /// Per car index, how far above the start point the car's origin goes, so that it rests on
+    /// its wheels (the start points lie on the ground, the same for every car).
+    /// </summary>
+    public float[] startHeights = Array.Empty<float>();
+
+    public const string BackCamName = "backCam";
+
+    protected override void OnFirstRun() => SpawnCar();
+
+    public void SpawnCar()
+    {
+        instance = this;
+        var prefs = Host.Prefs;
+        if (Object.Scene?.BuildIndex == _GameplayScript.RandomLevelSceneIndex)
+        {
+            carIndex = SpawnDice.Range(0, carRefrence.Length);
+            prefs.WriteInt(PrefKeys.CurrentPlayer, carIndex);
+        }
+        else carIndex = prefs.ReadInt(PrefKeys.CurrentPlayer);
+        carIndex = SpawnIndex.Clamp(carIndex, carRefrence.Length, "Car", Host.Log);
+
+        MatPanel?.SetActive(carIndex < IsRequireMatPanel.Length && IsRequireMatPanel[carIndex]);
+        if (carRefrence.Length > 0) StartRoutine(AssetSpwner(carRefrence[carIndex]));
+        else Host.Log.Error("Car spawner: no car references; no car to drive.");
+    }
+
+    private IEnumerator AssetSpwner(AssetReference reference)
+    {
+        if (asyncOperationHandle is { IsValid: true }) asyncOperationHandle.Release();
+        asyncOperationHandle = Host.Assets.LoadAsync(reference);
+        yield return asyncOperationHandle;
+
+        var (position, rotation) = StartPose();
+        player = asyncOperationHandle.IsValid ? asyncOperationHandle.Instantiate(position, rotation) : null;
+        if (player == null)
+        {
+            // No car: the camera stays still and the controls are not applied.
+            Host.Log.Error($"Car spawner: car {carIndex} (\"{reference}\") did not load.");
+            yield break;
+        }
+        player.SetActive(false);
+        ph = player.GetComponent<Player_Handler>();
+        player.Position = position;
+        player.Rotation = rotation;
+
+        var pivot = player.GetChild(0);
+        if (MainCam?.GetComponent<CameraController>() is { } rig)
+        {
+            rig.target = pivot;
+            rig.cameraPoint = pivot;
+        }
+        player.SetActive(true);
+
+        for (int i = 0; i < player.ChildCount; i++)
+        {
+            var child = player.Children[i];
+            if (child.Name != BackCamName || backCamera == null) continue;
+            backCamera.Object.SetParent(child);
+            backCamera.Object.LocalPosition = Vector3.Zero;
+            backCamera.Object.LocalRotation = Quaternion.Identity;
+        }
+
+        if (General.Instance is { } level)
+        {
+            level.cameraPoint = pivot;
+            level.SetControlls();
+        }
+    }
+
+    /// <summary>The start point of the level being played, raised to the car's resting height.</summary>
+    private (Vector3 position, Quaternion rotation) StartPose()
+    {
+        int index = _GameplayScript.ins?.levelIndex ?? 0;
+        var at = index >= 0 && index < spawnLocation.Length ? spawnLocation[index] : null;
+        if (at == null) Host.Log.Error($"Car spawner: no start point for level {index}; the car starts at the scene's origin.");
+        float lift = carIndex < startHeights.Length ? startHeights[carIndex] : 0f;
+        var position = (at?.Position ?? Vector3.Zero) + new Vector3(0f, lift, 0f);
+        return (position, at?.Rotation ?? Quaternion.Identity);
+    }
+
+    protected override void OnRemoved()
+    {
+        if (instance == this) instance = null;
+    }
+}

@@ -1,0 +1,127 @@
+using System.Collections;
+using System.Numerics;
+using Curbside.Engine;
+using Curbside.Game.Ads;
+using Curbside.Game.Platform;
+using Curbside.Game.Progress;
+
+namespace Curbside.Game.Gameplay;
+
+/// <summary>
+/// The level spawner of the gameplay scene: picks the level from the saved progress (or at random
+/// in the random-level scene), loads its model by reference, places it, lifts the start-up cover
+/// once play can begin, and paces the banners of the level.
+/// </summary>
+/// <remarks>Main thread only. Spawns when it is created, before any other component of the scene first runs.</remarks>
+public class _GameplayScript : Component
+{
+    /// <summary>One level model per level index.</summary>
+    public AssetReference[] levelRefrences = Array.Empty<AssetReference>();
+
+    /// <summary>Per level index, where the level model is placed.</summary>
+    public SceneObject?[] spawnLocation = Array.Empty<SceneObject?>();
+
+    /// <summary>The last level load, released before a new one.</summary>
+    public AssetHandle? asyncOperationHandle;
+
+    /// <summary>The placed level model.</summary>
+    public SceneObject? level;
+
+    /// <summary>The live spawner; set when it is created.</summary>
+    public static _GameplayScript? ins;
+
+    /// <summary>Index of the level being played.</summary>
+    public int levelIndex;
+
+    /// <summary>The scene that plays a random level with a random car.</summary>
+    public const int RandomLevelSceneIndex = 10;
+
+    /// <summary>Levels per game mode: level index / this + 1 is the level's game mode.</summary>
+    public const int LevelsPerMode = 20;
+
+    public const float GameStartSeconds = 1.5f;
+    public const float MediumBannerSeconds = 5f;
+
+    protected override void OnCreate() => SpawnLevel();
+
+    public void SpawnLevel()
+    {
+        General.gameOver = false;
+        General.levelComplete = false;
+        ins = this;
+
+        var prefs = Host.Prefs;
+        if (Object.Scene?.BuildIndex == RandomLevelSceneIndex)
+        {
+            levelIndex = SpawnDice.Range(0, levelRefrences.Length);
+            // One ahead of the level played, as the completion of a level leaves it.
+            prefs.WriteInt(PrefKeys.CurrentLevel(0), levelIndex + 1);
+        }
+        else levelIndex = prefs.ReadInt(PrefKeys.CurrentLevel(0));
+        levelIndex = SpawnIndex.Clamp(levelIndex, Math.Min(levelRefrences.Length, spawnLocation.Length), "Level", Host.Log);
+        Host.Log.Info(levelIndex.ToString(System.Globalization.CultureInfo.InvariantCulture));
+
+        // The level controller reads these when it first runs: timer, damage, analytics and experience follow the level.
+        prefs.WriteInt(PrefKeys.LevelNumber, levelIndex + 1);
+        prefs.WriteInt(PrefKeys.GameMode, 1 + levelIndex / LevelsPerMode);
+
+        if (levelRefrences.Length > 0) StartRoutine(AssetSpwner(levelRefrences[levelIndex]));
+        else Host.Log.Error("Level spawner: no level references; nothing to play.");
+
+        if (Ads() is { } ads)
+        {
+            if (levelIndex % 2 == 0) CheckSmallBanner(ads);
+            HideMediumBanner(ads);
+        }
+        CallLater(nameof(LoadMediumBannerDelay), MediumBannerSeconds);
+    }
+
+    private IEnumerator AssetSpwner(AssetReference reference)
+    {
+        if (asyncOperationHandle is { IsValid: true }) asyncOperationHandle.Release();
+        asyncOperationHandle = Host.Assets.InstantiateAsync(reference, Vector3.Zero, Quaternion.Identity);
+        yield return asyncOperationHandle;
+
+        level = asyncOperationHandle.Result;
+        if (level != null)
+        {
+            level.SetActive(true);
+            if (levelIndex < spawnLocation.Length && spawnLocation[levelIndex] is { } at)
+            {
+                level.Position = at.Position;
+                level.Rotation = at.Rotation;
+            }
+            level.SetActive(true);
+        }
+        // Without a level the cover still lifts, so the player can leave through the pause menu.
+        else Host.Log.Error($"Level spawner: level {levelIndex} (\"{reference}\") did not load.");
+        StartRoutine(WaitForGameStart());
+    }
+
+    private IEnumerator WaitForGameStart()
+    {
+        yield return new WaitSeconds(GameStartSeconds);
+        if (General.Instance is { } controller) controller.fadeScreen?.SetActive(false);
+    }
+
+    private void LoadMediumBannerDelay()
+    {
+        if (Ads() is not { } ads || levelIndex % 2 != 0) return;
+        ads.HideSmallBannerEvent();
+        ads.ShowSmallBanner(AdPosition.Top);
+        RefreshMediumBanner(ads);
+    }
+
+    private static AdmobAdsManager? Ads() => AdmobAdsManager.instance is { IsRemoved: false } ads ? ads : null;
+
+    private static void CheckSmallBanner(AdmobAdsManager ads) => ads.CheckAndLoadSmallBanner();
+
+    private static void HideMediumBanner(AdmobAdsManager ads) => ads.hideMediumBanner();
+
+    private static void RefreshMediumBanner(AdmobAdsManager ads) => ads.DestryandLoadMediumBanner();
+
+    protected override void OnRemoved()
+    {
+        if (ins == this) ins = null;
+    }
+}

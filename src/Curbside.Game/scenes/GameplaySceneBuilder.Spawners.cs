@@ -1,0 +1,121 @@
+using Curbside.Engine;
+using Curbside.Game.Content;
+using Curbside.Game.Content.Cars;
+using Curbside.Game.Gameplay;
+
+namespace Curbside.Game.Scenes;
+
+// The playable scene: the gameplay scene with the level and car spawners in place of the stand-in lot.
+public static partial class GameplaySceneBuilder
+{
+    /// <summary>How many level numbers the experience table covers (four game modes of twenty).</summary>
+    private const int ExperienceNumbers = 80;
+
+    /// <summary>
+    /// The gameplay scene as the game ships it: the level of "CurrentLevel0" and the car of
+    /// "CurrentPlayer" are loaded by reference and placed by the spawners (in the random-level
+    /// scene, a random level and car).
+    /// </summary>
+    public static void BuildPlayable(Scene scene)
+    {
+        Build(scene);
+        var host = scene.Host;
+        var levels = LevelCatalog.Shipped(host.Log);
+        levels.RegisterOnce(host.Assets);
+        CarCatalog.RegisterOnce(host.Assets);
+
+        var general = scene.FindComponent<General>(includeInactive: true)!;
+        general.experience = levels.ExperienceTable(ExperienceNumbers);
+        RemovePlaceholderLot(scene);
+
+        var levelRoot = Find(scene, LevelRootName);
+        var carRoot = Find(scene, CarSpawnPointName);
+        var levelSpawner = new _GameplayScript
+        {
+            levelRefrences = new AssetReference[levels.Count],
+            spawnLocation = new SceneObject?[levels.Count],
+        };
+        var carSpawnPoints = new SceneObject?[levels.Count];
+        for (int i = 0; i < levels.Count; i++)
+        {
+            levelSpawner.levelRefrences[i] = levels.Reference(i);
+            var (position, rotation) = LevelCatalog.Placement(levels.Levels[i]);
+            var place = scene.CreateObject($"LevelPlace{i + 1:00}", levelRoot);
+            place.Position = position;
+            place.Rotation = rotation;
+            levelSpawner.spawnLocation[i] = place;
+
+            var (start, heading) = LevelCatalog.CarStart(levels.Levels[i], 0f);
+            var startPoint = scene.CreateObject($"CarStart{i + 1:00}", carRoot);
+            startPoint.Position = start;
+            startPoint.Rotation = heading;
+            carSpawnPoints[i] = startPoint;
+        }
+
+        var carSpawner = new CarSelectionGameplayScript
+        {
+            carRefrence = CarCatalog.Cars.Select((_, i) => new AssetReference(CarCatalog.AssetKey(i))).ToArray(),
+            IsRequireMatPanel = CarCatalog.IsRequireMatPanel(),
+            startHeights = CarCatalog.StartHeights(),
+            spawnLocation = carSpawnPoints,
+            MainCam = general.thisCameraController?.Object,
+            backCamera = FindRearCamera(scene),
+            MatPanel = FindAnywhere(scene, "MatPanel"),
+        };
+        general.CarSelection = carSpawner;
+        WirePaintChoice(scene, general, carSpawner);
+
+        var spawners = scene.CreateObject("Spawners");
+        spawners.AddComponent(levelSpawner);
+        spawners.AddComponent(carSpawner);
+    }
+
+    // The stand-in lot goes before the scene comes alive, so none of it ever collides or shows.
+    private static void RemovePlaceholderLot(Scene scene)
+    {
+        var lot = FindAnywhere(scene, "PlaceholderLot");
+        if (lot == null) return;
+        lot.SetActive(false);
+        lot.Remove();
+    }
+
+    // A swatch asks for its colour; the offer's watch button plays the video that pays it.
+    private static void WirePaintChoice(Scene scene, General general, CarSelectionGameplayScript carSpawner)
+    {
+        var panel = FindAnywhere(scene, "MatPanel");
+        var offer = general.RewardedVideopanel;
+        if (panel == null) return;
+        foreach (var colour in CarSelectionGameplayScript.PaintColours.Keys)
+        {
+            var button = panel.FindChild("Paint_" + colour)?.GetComponent<UiButton>();
+            button?.AddClick(() =>
+            {
+                general.s = colour;
+                if (offer != null) offer.SetActive(true);
+                else carSpawner.ChangeMat(colour);
+            });
+        }
+        var watch = offer?.FindInChildren("WatchButton")?.GetComponent<UiButton>();
+        watch?.AddClick(() =>
+        {
+            offer!.SetActive(false);
+            carSpawner.ChangeMat(general.s);
+        });
+    }
+
+    private static Camera? FindRearCamera(Scene scene) =>
+        Find(scene, "BackCamera").GetComponent<Camera>();
+
+    private static SceneObject Find(Scene scene, string name) =>
+        FindAnywhere(scene, name) ?? throw new InvalidOperationException($"The gameplay scene has no \"{name}\".");
+
+    private static SceneObject? FindAnywhere(Scene scene, string name)
+    {
+        foreach (var root in scene.Roots)
+        {
+            if (root.Name == name) return root;
+            if (root.FindInChildren(name) is { } found) return found;
+        }
+        return null;
+    }
+}
