@@ -30,7 +30,8 @@ internal sealed class PlayHarness : IDisposable
     /// Starts <paramref name="scene"/> (by name) on a fresh store that has the tutorial seen, the button
     /// scheme and what <paramref name="seed"/> adds.
     /// </summary>
-    public static PlayHarness Start(string scene = GameScenes.GameplayName, Action<PrefStore>? seed = null, bool withAds = false)
+    public static PlayHarness Start(string scene = GameScenes.GameplayName, Action<PrefStore>? seed = null, bool withAds = false,
+        Action<HeadlessHost>? beforeStart = null)
     {
         LevelHarness.ResetShared();
         _GameplayScript.ins = null;
@@ -54,6 +55,7 @@ internal sealed class PlayHarness : IDisposable
             var kept = host.Scenes.Kept.CreateObject("AdmobAdsManager");
             harness.Ads = kept.AddComponent(new CountingAdsManager());
         }
+        beforeStart?.Invoke(host);
         host.Start(scene);
         return harness;
     }
