@@ -61,6 +61,11 @@ public class _GameplayScript : Component
         levelIndex = SpawnIndex.Clamp(levelIndex, Math.Min(levelRefrences.Length, spawnLocation.Length), "Level", Host.Log);
         Host.Log.Info(levelIndex.ToString(System.Globalization.CultureInfo.InvariantCulture));
 
+        // Started without the level selection (which keeps it), the last level index comes from the
+        // level list, so completing a level still leads on to the next one.
+        if (!prefs.Contains(PrefKeys.TotalLevels(0)) && levelRefrences.Length > 0)
+            prefs.WriteInt(PrefKeys.TotalLevels(0), levelRefrences.Length - 1);
+
         // The level controller reads these when it first runs: timer, damage, analytics and experience follow the level.
         prefs.WriteInt(PrefKeys.LevelNumber, levelIndex + 1);
         prefs.WriteInt(PrefKeys.GameMode, 1 + levelIndex / LevelsPerMode);

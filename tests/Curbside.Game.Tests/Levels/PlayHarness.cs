@@ -22,6 +22,8 @@ internal sealed class PlayHarness : IDisposable
     public HeadlessHost Host { get; }
     public PrefStore Prefs => Host.Prefs;
     public CountingAdsManager? Ads { get; private set; }
+    public SdkInstallation Sdk { get; private init; } = null!;
+    public Sdk.Ads.AdScript Script => Sdk.Ads.Script!;
     public General General => General.Instance ?? throw new InvalidOperationException("No level controller.");
     public _GameplayScript LevelSpawner => _GameplayScript.ins ?? throw new InvalidOperationException("No level spawner.");
     public CarSelectionGameplayScript CarSpawner => CarSelectionGameplayScript.instance ?? throw new InvalidOperationException("No car spawner.");
@@ -43,17 +45,24 @@ internal sealed class PlayHarness : IDisposable
             DataDirectory = Path.Combine(Path.GetTempPath(), "curbside-tests", Guid.NewGuid().ToString("N")),
             Device = new DeviceInfo { SystemMemoryMB = 4096, ProcessorCount = 8, ProcessorFrequencyMHz = 2000 },
         });
-        SdkServices.Install(host, new SdkOptions { AdsSettings = AdsHarness.Settings(), ScriptedAds = true });
+        var sdk = SdkServices.Install(host, new SdkOptions { AdsSettings = AdsHarness.Settings(), ScriptedAds = true });
         ControlsKit.Install(host);
         host.Prefs.WriteInt(PrefKeys.Tutorial, 1);
         host.Prefs.WriteInt(PrefKeys.Controller, 1);
         seed?.Invoke(host.Prefs);
-        var harness = new PlayHarness(host);
+        var harness = new PlayHarness(host) { Sdk = sdk };
         if (withAds)
         {
             // The ad manager comes from the first scene and outlives it, as the splash scene's does.
             var kept = host.Scenes.Kept.CreateObject("AdmobAdsManager");
-            harness.Ads = kept.AddComponent(new CountingAdsManager());
+            var settings = host.Services.Require<AdsSettings>();
+            harness.Ads = kept.AddComponent(new CountingAdsManager
+            {
+                enableTestAds = settings.enableTestAds,
+                AndroidAdmob_ID = settings.AndroidAdmob_ID.Clone(),
+                IosAndroid_ID = settings.IosAndroid_ID.Clone(),
+                TestAdmob_ID = settings.TestAdmob_ID.Clone(),
+            });
         }
         beforeStart?.Invoke(host);
         host.Start(scene);
@@ -65,6 +74,13 @@ internal sealed class PlayHarness : IDisposable
 
     /// <summary>Runs frames until the car has been spawned; false after 5 seconds without one.</summary>
     public bool WaitForCar() => Host.RunUntil(() => CarSelectionGameplayScript.instance?.player != null, 5);
+
+    /// <summary>Delivers every waiting ad event, then runs one frame so their posted work runs.</summary>
+    public void ReleaseAds()
+    {
+        Script.Release();
+        Step();
+    }
 
     public int LogCount(string fragment) => Host.Log.Recent().Count(l => l.Text.Contains(fragment, StringComparison.Ordinal));
 

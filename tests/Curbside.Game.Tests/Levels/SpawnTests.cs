@@ -1,6 +1,10 @@
+using System.Numerics;
 using Curbside.Engine;
+using Curbside.Game.Content.Cars;
 using Curbside.Game.Gameplay;
+using Curbside.Game.Platform;
 using Curbside.Game.Progress;
+using Curbside.Game.Scenes;
 
 namespace Curbside.Game.Tests.Levels;
 
@@ -15,5 +19,143 @@ public sealed class SpawnTests
         Assert.True(h.General.fadeScreen!.ActiveSelf);
         Assert.True(h.Host.RunUntil(() => !h.General.fadeScreen!.ActiveSelf, 3));
         Assert.InRange(h.Host.Time.ScaledTime - placed, 1.5 - 0.02, 1.5 + 0.04);
+    }
+
+    [Theory]
+    [InlineData(3, false)]
+    [InlineData(4, true)]
+    public void Only_even_level_indices_get_the_small_banner_check_and_a_fresh_rectangle(int levelIndex, bool banners)
+    {
+        using var h = PlayHarness.Start(seed: p => p.WriteInt(PrefKeys.CurrentLevel(0), levelIndex), withAds: true);
+        var ads = h.Ads!;
+        // At level start every level puts the small banner back at the top in place of the rectangle.
+        Assert.Equal(new[] { AdPosition.Top }, ads.SmallBannerShows);
+        Assert.Equal(1, ads.HideMediumBannerCalls);
+
+        h.Advance(4.9);
+        Assert.Equal(0, ads.HideSmallBannerCalls);
+        h.Advance(0.2);
+        Assert.Equal(banners ? 1 : 0, ads.HideSmallBannerCalls);
+        Assert.Equal(banners ? 2 : 1, ads.SmallBannerShows.Count);
+        Assert.All(ads.SmallBannerShows, p => Assert.Equal(AdPosition.Top, p));
+    }
+
+    [Fact]
+    public void The_random_level_scene_plays_the_drawn_level_and_car_and_leaves_the_next_level_current()
+    {
+        var draws = new List<(int, int)>();
+        using var h = PlayHarness.Start(GameScenes.RandomLevelName, beforeStart: _ => SpawnDice.Range = (min, max) =>
+        {
+            draws.Add((min, max));
+            return 2;
+        });
+        Assert.True(h.WaitForCar());
+
+        Assert.Equal(new[] { (0, 20), (0, 13) }, draws);
+
+        Assert.Equal(2, h.LevelSpawner.levelIndex);
+        Assert.Equal(3, h.Prefs.ReadInt(PrefKeys.CurrentLevel(0)));
+        Assert.Equal(3, h.Prefs.ReadInt(PrefKeys.LevelNumber));
+        Assert.Equal(2, h.CarSpawner.carIndex);
+        Assert.Equal(2, h.Prefs.ReadInt(PrefKeys.CurrentPlayer));
+        Assert.Equal(CarCatalog.Cars[2].Name, h.CarSpawner.player!.Name);
+        Assert.True(h.Host.RunUntil(() => h.LevelSpawner.level != null, 1));
+        Assert.Equal("Level03", h.LevelSpawner.level!.Name);
+    }
+
+    [Theory]
+    [InlineData(0, 0, 0, 0, 1, false)]
+    [InlineData(19, 12, 19, 12, 1, false)]
+    [InlineData(57, 40, 19, 12, 1, true)]
+    [InlineData(-3, -1, 0, 0, 1, true)]
+    public void Stored_indices_pick_the_level_and_car_and_ones_outside_their_lists_play_the_nearest_entry(
+        int storedLevel, int storedCar, int level, int car, int gameMode, bool logged)
+    {
+        using var h = PlayHarness.Start(seed: p =>
+        {
+            p.WriteInt(PrefKeys.CurrentLevel(0), storedLevel);
+            p.WriteInt(PrefKeys.CurrentPlayer, storedCar);
+        });
+        Assert.True(h.WaitForCar());
+
+        Assert.Equal(level, h.LevelSpawner.levelIndex);
+        Assert.Equal(car, h.CarSpawner.carIndex);
+        Assert.Equal(level + 1, h.Prefs.ReadInt(PrefKeys.LevelNumber));
+        Assert.Equal(gameMode, h.Prefs.ReadInt(PrefKeys.GameMode));
+        Assert.Equal(logged ? 2 : 0, h.LogCount("is outside the"));
+        // The car stands on its level's start point, and the level controller drives it.
+        var start = h.CarSpawner.spawnLocation[level]!;
+        var carPos = h.CarSpawner.player!.Position;
+        Assert.True(Vector2.Distance(new(start.Position.X, start.Position.Z), new(carPos.X, carPos.Z)) < 0.05f);
+        Assert.Same(h.CarSpawner.player, h.General.thisCarController!.Object);
+        Assert.Same(h.CarSpawner.player.GetChild(0), h.General.cameraPoint);
+        Assert.Same(h.CarSpawner.player.GetChild(0), h.General.thisCameraController!.target);
+    }
+
+    [Fact]
+    public void The_rear_camera_rides_on_the_cars_mount_and_stays_put_for_a_car_without_one()
+    {
+        using (var h = PlayHarness.Start())
+        {
+            Assert.True(h.WaitForCar());
+            var rear = h.CarSpawner.backCamera!.Object;
+            Assert.Same(h.CarSpawner.player!.FindChild(CarSelectionGameplayScript.BackCamName), rear.Parent);
+            Assert.Equal(Vector3.Zero, rear.LocalPosition);
+        }
+
+        using (var h = PlayHarness.Start(beforeStart: host => host.Assets.Register(CarCatalog.AssetKey(0), () =>
+               {
+                   var car = CarModels.Build(CarCatalog.Cars[0].Definition);
+                   car.FindChild(CarSelectionGameplayScript.BackCamName)!.Name = "mirrorMount";
+                   return car;
+               })))
+        {
+            var rear = h.Host.Scenes.FindObject("BackCamera")!;
+            var before = (rear.Parent, rear.Position, rear.Rotation);
+            Assert.True(h.WaitForCar());
+            h.Step();
+            Assert.Equal(before, (rear.Parent, rear.Position, rear.Rotation));
+        }
+    }
+
+    [Fact]
+    public void The_paint_panel_shows_only_for_cars_that_take_new_paint()
+    {
+        int taxi = CarCatalog.Cars.ToList().FindIndex(c => !c.IsRequireMatPanel);
+        using (var h = PlayHarness.Start(seed: p => p.WriteInt(PrefKeys.CurrentPlayer, taxi)))
+        {
+            h.Step();
+            Assert.False(h.CarSpawner.MatPanel!.ActiveSelf);
+        }
+        using (var h = PlayHarness.Start())
+        {
+            h.Step();
+            Assert.True(h.CarSpawner.MatPanel!.ActiveSelf);
+        }
+    }
+
+    [Theory]
+    [InlineData("yellow", 0.78f, 0.12f, 0.1f)]
+    [InlineData("blue", 0f, 0f, 1f)]
+    public void A_paint_offer_plays_the_rewarded_video_and_only_a_known_colour_repaints(string colour, float r, float g, float b)
+    {
+        using var h = PlayHarness.Start(withAds: true);
+        h.ReleaseAds();
+        h.ReleaseAds();
+        h.Script.Fill(h.Script.LastRequest("prod/ADMOB_REWARDED_AD_ID_High_ECPM")!);
+        h.ReleaseAds();
+        Assert.True(h.WaitForCar());
+        var paint = h.CarSpawner.ph!.meshh!.Materials[h.CarSpawner.ph.matIndex];
+
+        h.CarSpawner.ChangeMat(colour);
+        var shown = h.Ads!.rewardBasedVideoHighEcpm!;
+        h.ReleaseAds();
+        Assert.Equal(0, h.LogCount(CarSelectionGameplayScript.PaintLogLine));
+        h.Script.EarnReward(shown);
+        h.Script.Close(shown);
+        h.ReleaseAds();
+
+        Assert.Equal(1, h.LogCount(CarSelectionGameplayScript.PaintLogLine));
+        Assert.Equal(new Vector4(r, g, b, 1f), paint.Color);
     }
 }

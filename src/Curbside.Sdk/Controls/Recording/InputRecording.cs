@@ -110,12 +110,13 @@ public sealed class InputRecording
         var rec = new InputRecording();
         var c = CultureInfo.InvariantCulture;
         int number = 0;
-        bool inFrames = false, ended = false;
+        bool inFrames = false, ended = false, any = false;
         foreach (var raw in lines)
         {
             number++;
             var line = raw.Trim();
             if (line.Length == 0 || line[0] == '#') continue;
+            any = true;
             try
             {
                 if (number == 1 || (rec.Scene == "" && !inFrames && line.StartsWith(Magic, StringComparison.Ordinal)))
@@ -160,7 +161,7 @@ public sealed class InputRecording
                 throw new FormatException($"line {number}: {e.Message}", e);
             }
         }
-        if (number == 0) throw new FormatException("the file is empty");
+        if (!any) throw new FormatException("the file is empty");
         if (!ended) throw new FormatException("the recording has no end line (it was cut short)");
         return rec;
     }
