@@ -209,10 +209,13 @@ public partial class AdmobAdsManager
         SetTier(tier, ref MediumBanner_High_Ecpm, ref MediumBanner_Medium_Ecpm, ref MediumBanner_Low_Ecpm);
     }
 
-    // Unlike the small banner, a failed refresh of a loaded rectangle moves the waterfall on.
+    // Unlike the small banner, a failed refresh of a loaded rectangle moves the waterfall on. Its
+    // loaded handler already took the request off the tier's event, so a refresh failure asks the
+    // next tier itself; otherwise the rectangle would stay empty until some panel asked again.
     private void MediumBannerFailedWork(AdTier tier, AdError error)
     {
         if (!MediumBannerFlag(tier)) return;
+        bool refreshFailed = isMediumBannerLoaded;
         mediumBannerStatus = AdLoadingStatus.NotLoaded;
         Logging.Log("Tolm >> Admob:mediumBanner:NoInventory_" + Suffix(tier) + "_Ecpm :: " + error);
         isMediumBannerLoaded = false;
@@ -222,12 +225,14 @@ public partial class AdmobAdsManager
                 AdmobGA_Helper.GA_Log(AdmobGAEvents.MediumBannerNoInventory_H_Ecpm);
                 MediumBanner_High_Ecpm = false;
                 MediumBanner_Medium_Ecpm = true;
-                MediumbannerMediumEcpm?.Invoke();
+                if (MediumbannerMediumEcpm != null) MediumbannerMediumEcpm.Invoke();
+                else if (refreshFailed) LoadMediumBanner();
                 break;
             case AdTier.Medium:
                 AdmobGA_Helper.GA_Log(AdmobGAEvents.MediumBannerNoInventory_M_Ecpm);
                 SetTier(AdTier.Low, ref MediumBanner_High_Ecpm, ref MediumBanner_Medium_Ecpm, ref MediumBanner_Low_Ecpm);
-                MediumbannerLowEcpm?.Invoke();
+                if (MediumbannerLowEcpm != null) MediumbannerLowEcpm.Invoke();
+                else if (refreshFailed) LoadMediumBanner();
                 break;
             default:
                 AdmobGA_Helper.GA_Log(AdmobGAEvents.MediumBannerNoInventory_L_Ecpm);
