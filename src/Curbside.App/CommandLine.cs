@@ -30,6 +30,8 @@ public static class CommandLine
         new("--carrier", null, "simulate a carrier data connection", (o, _) => o.SdkArgs.Add("--carrier")),
         new("--scripted-ads", null, "ads answer only when a test script says so", (o, _) => o.SdkArgs.Add("--scripted-ads")),
         new("--analytics-fail", null, "the analytics dependency check fails", (o, _) => o.SdkArgs.Add("--analytics-fail")),
+        new("--demo-banner", "small|medium", "show the small banner (top) or the medium rectangle (bottom-left) once the ads are up (development)",
+            (o, v) => o.DemoBanner = DemoBanner.Parse(v)),
         new("--ads-seed", "N", "fixed seed for ad fill and latency", (o, v) => o.SdkArgs.AddRange(new[] { "--ads-seed", v })),
         new("--help", null, "show this list", (o, _) => o.Help = true),
     };
