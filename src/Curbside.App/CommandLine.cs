@@ -30,6 +30,8 @@ public static class CommandLine
         new("--carrier", null, "simulate a carrier data connection", (o, _) => o.SdkArgs.Add("--carrier")),
         new("--scripted-ads", null, "ads answer only when a test script says so", (o, _) => o.SdkArgs.Add("--scripted-ads")),
         new("--analytics-fail", null, "the analytics dependency check fails", (o, _) => o.SdkArgs.Add("--analytics-fail")),
+        new("--demo-banner", "small|medium", "show the small banner (top) or the medium rectangle (bottom-left) once the ads are up (development)",
+            (o, v) => o.DemoBanner = DemoBanner.Parse(v)),
         new("--ads-seed", "N", "fixed seed for ad fill and latency", (o, v) => o.SdkArgs.AddRange(new[] { "--ads-seed", v })),
         new("--test-car", "NAME", "put a ready-made car (sedan, suv, hatchback) in the gameplay scene (development)", (o, v) => o.TestCar = v),
         new("--drive-script", "NAME", "play a scripted drive in the gameplay scene: reverse or top (development)", (o, v) => o.DriveScript = v),

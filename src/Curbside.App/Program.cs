@@ -22,6 +22,7 @@ public static class Program
         }
         using var host = AppComposition.CreateHost(options);
         AppComposition.Start(host, options);
+        DemoBanner.InstallIfAsked(host, options);
         return options.Headless ? RunHeadless((HeadlessHost)host, options) : RunWindow(host, options);
     }
 
