@@ -31,6 +31,7 @@ public static class CommandLine
         new("--scripted-ads", null, "ads answer only when a test script says so", (o, _) => o.SdkArgs.Add("--scripted-ads")),
         new("--analytics-fail", null, "the analytics dependency check fails", (o, _) => o.SdkArgs.Add("--analytics-fail")),
         new("--ads-seed", "N", "fixed seed for ad fill and latency", (o, v) => o.SdkArgs.AddRange(new[] { "--ads-seed", v })),
+        new("--demo-inter", "SECONDS", "run the interstitial sequence once, this many seconds after start (development)", (o, v) => o.DemoInterSeconds = Seconds(v)),
         new("--help", null, "show this list", (o, _) => o.Help = true),
     };
 
