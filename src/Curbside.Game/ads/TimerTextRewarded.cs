@@ -10,6 +10,9 @@ namespace Curbside.Game.Ads;
 /// <remarks>Starts afresh from <see cref="Timeee"/> every time its object becomes active.</remarks>
 public sealed class TimerTextRewarded : Component
 {
+    // "00:00" to "00:09", made once: the short offers count only these.
+    private static readonly string[] ShortLabels = Enumerable.Range(0, 10).Select(i => "00:0" + i).ToArray();
+
     public bool StartTimer;
     public float timercounter;
 
@@ -68,8 +71,7 @@ public sealed class TimerTextRewarded : Component
     /// <summary>"00:05" for 5; a count that went past zero reads "00:00"; a minute or more reads "01:05".</summary>
     internal static string Label(int seconds)
     {
-        if (seconds <= 0) return "00:00";
-        if (seconds < 10) return "00:0" + seconds;
+        if (seconds < 10) return ShortLabels[System.Math.Max(0, seconds)];
         return (seconds / 60).ToString("00") + ":" + (seconds % 60).ToString("00");
     }
 
