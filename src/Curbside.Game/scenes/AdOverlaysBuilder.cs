@@ -8,7 +8,7 @@ using static Curbside.Game.Scenes.UiBuilder;
 namespace Curbside.Game.Scenes;
 
 /// <summary>
-/// The ad manager's overlays, on a canvas under the manager's object so they are kept across
+/// The ad manager's overlays, each a canvas under the manager's object so they are kept across
 /// scene loads: the interstitial waiting cover with its bar and percentage, the "ad is loading"
 /// pictures, the "no ad available" notice and the reward-video chip. All start hidden.
 /// </summary>
@@ -44,9 +44,8 @@ public static class AdOverlaysBuilder
         var scene = managerObject.Scene ?? throw new InvalidOperationException("The ad manager's object is not in a scene.");
         AdOverlayArt.Register(scene.Host.Pictures);
 
+        // Each overlay is a canvas of its own, so a hidden one costs the UI passes nothing.
         var canvas = scene.CreateObject(CanvasName, managerObject);
-        canvas.AddComponent(new UiCanvas { SortOrder = SortOrder });
-        canvas.AddComponent<UiRect>().Stretch();
 
         manager.InterLoading = BuildInterLoading(canvas);
         manager.AdLoadingImage = BuildWaitingPicture(canvas, "AdLoadingImage", "Loading video ad\u2026",
@@ -128,10 +127,11 @@ public static class AdOverlaysBuilder
 
     private static SceneObject BuildRewardChip(SceneObject canvas)
     {
-        var root = Placed(canvas, "RewardTimer", new Vector2(1f, 1f), new Vector2(-20, -20), new Vector2(360, 56), new Vector2(1f, 1f));
-        Image(root, CardColor with { W = 0.92f }, cornerRadius: 12);
-        Spinner(Placed(root, "Spinner", new Vector2(0f, 0.5f), new Vector2(30, 0), new Vector2(32, 32), Center));
-        var label = Text(Placed(root, "Label", new Vector2(0f, 0.5f), new Vector2(58, 0), new Vector2(290, 40), new Vector2(0f, 0.5f)),
+        var root = OverlayRoot(canvas, "RewardTimer");
+        var chip = Placed(root, "Chip", new Vector2(1f, 1f), new Vector2(-20, -20), new Vector2(360, 56), new Vector2(1f, 1f));
+        Image(chip, CardColor with { W = 0.92f }, cornerRadius: 12);
+        Spinner(Placed(chip, "Spinner", new Vector2(0f, 0.5f), new Vector2(30, 0), new Vector2(32, 32), Center));
+        var label = Text(Placed(chip, "Label", new Vector2(0f, 0.5f), new Vector2(58, 0), new Vector2(290, 40), new Vector2(0f, 0.5f)),
             "Getting a reward video ready\u2026", 18, TitleColor, align: TextAlign.Left);
         label.Wrap = false;
         root.AddComponent(new DisableAftterTime { timee = RewardWaitSeconds });
@@ -142,8 +142,16 @@ public static class AdOverlaysBuilder
     /// <summary>A full-window dimmed cover that catches every press below it.</summary>
     private static SceneObject Cover(SceneObject canvas, string name)
     {
-        var root = Stretched(canvas, name);
+        var root = OverlayRoot(canvas, name);
         Image(root, CoverColor, blocksPointer: true);
+        return root;
+    }
+
+    private static SceneObject OverlayRoot(SceneObject container, string name)
+    {
+        var root = container.Scene!.CreateObject(name, container);
+        root.AddComponent(new UiCanvas { SortOrder = SortOrder });
+        root.AddComponent<UiRect>().Stretch();
         return root;
     }
 

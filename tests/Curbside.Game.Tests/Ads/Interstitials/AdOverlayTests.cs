@@ -116,14 +116,16 @@ public class AdOverlayTests
         h.Host.Scenes.Load(1);
         h.Host.Step();
         Assert.Equal("Next", h.Host.Scenes.ActiveName);
-        var canvas = h.Host.Scenes.Kept.FindObject(AdOverlaysBuilder.CanvasName);
-        Assert.NotNull(canvas);
-        Assert.Same(h.Manager.InterLoading!.__Parent!.Parent, canvas);
-        Assert.True(canvas!.GetComponent<UiCanvas>()!.Enabled);
+        var container = h.Host.Scenes.Kept.FindObject(AdOverlaysBuilder.CanvasName);
+        Assert.NotNull(container);
+        var root = h.Manager.InterLoading!.__Parent!;
+        Assert.Same(container, root.Parent);
+        // A hidden overlay's canvas is not drawn or walked at all.
+        Assert.DoesNotContain(h.Host.Ui.Canvases, c => c.Object == root);
 
         h.Manager.CallInter(null);
         h.Host.Step();
-        Assert.True(h.Manager.InterLoading.__Parent.ActiveInHierarchy);
-        Assert.Contains(h.Host.Ui.Canvases, c => c.Object == canvas);
+        Assert.True(root.ActiveInHierarchy);
+        Assert.Contains(h.Host.Ui.Canvases, c => c.Object == root);
     }
 }
