@@ -10,7 +10,7 @@ namespace Curbside.Bench;
 /// <summary>
 /// One headless frame of the ad layer once it has started: the manager initialised with its first
 /// ads loaded, both banners on screen, the ad inspector hidden; and the same with a rewarded video
-/// counting down on screen.
+/// counting down on screen; and with the interstitial waiting overlay filling its bar.
 /// </summary>
 [MemoryDiagnoser]
 public class AdLayerFrameBench
@@ -20,6 +20,9 @@ public class AdLayerFrameBench
 
     [Params(false, true)]
     public bool RewardedOnScreen { get; set; }
+
+    [Params(false, true)]
+    public bool WaitingOverlay { get; set; }
 
     [GlobalSetup]
     public void Setup()
@@ -44,6 +47,12 @@ public class AdLayerFrameBench
         if (!manager.IsRewardedAdReady()) throw new InvalidOperationException("The ads did not load.");
         foreach (var banner in network.Banners) banner.Show();
         if (RewardedOnScreen) manager.ShowRewardedVideo(() => { }, null);
+        if (WaitingOverlay)
+        {
+            // Slow enough that the bar is still filling, and its label changing, when the measured frames run.
+            manager.InterLoading!.anim!.Speed = 0.002f;
+            manager.InterLoading.__Parent!.SetActive(true);
+        }
         for (int i = 0; i < 120; i++)
         {
             host.Step();

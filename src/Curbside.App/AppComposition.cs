@@ -47,5 +47,6 @@ public static class AppComposition
         if (options.Showcase) host.Start(ShowcaseScene.Name);
         else if (options.Scene != null) host.Start(options.Scene);
         else host.Start();
+        if (options.DemoInterSeconds is { } at) DemoInterstitial.Install(host, at);
     }
 }

@@ -17,6 +17,11 @@ public sealed class AppOptions
     public bool Showcase { get; set; }
     public bool Help { get; set; }
 
+    /// <summary>"small" or "medium": show that banner once the ads are up (development).</summary>
+    public string? DemoBanner { get; set; }
+    /// <summary>When set, the interstitial sequence runs once this many seconds after start.</summary>
+    public double? DemoInterSeconds { get; set; }
+
     /// <summary>Options for the stand-in SDKs, passed on as written.</summary>
     public List<string> SdkArgs { get; } = new();
 

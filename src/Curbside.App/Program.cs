@@ -30,6 +30,7 @@ public static class Program
         using var host = AppComposition.CreateHost(options, new HostOptions { DataDirectory = options.DataDirectory, PrefsPath = drive.PrefsPath });
         drive.Attach(host, options, options.Scene ?? host.Scenes.BuildList.First?.Name ?? "");
         AppComposition.Start(host, options);
+        DemoBanner.InstallIfAsked(host, options);
         return options.Headless ? RunHeadless((HeadlessHost)host, options, drive) : RunWindow(host, options);
     }
 

@@ -77,7 +77,7 @@ internal static class LitShaderSource
             vec3 v = normalize(viewPos - fragPosition);
             vec3 base = colDiffuse.rgb;
             vec3 light = ambient;
-            vec3 spec = vec3(0.0);
+            vec3 specular = vec3(0.0);
             for (int i = 0; i < dirCount; i++)
             {
                 vec3 l = -normalize(dirDirection[i]);
@@ -85,7 +85,7 @@ internal static class LitShaderSource
                 float s = (i == 0) ? shadowFactor(n, l) : 1.0;
                 light += dirColor[i] * nl * s;
                 vec3 h = normalize(l + v);
-                spec += dirColor[i] * pow(max(dot(n, h), 0.0), 48.0) * 0.35 * s * step(0.0001, nl);
+                specular += dirColor[i] * pow(max(dot(n, h), 0.0), 48.0) * 0.35 * s * step(0.0001, nl);
             }
             for (int i = 0; i < pointCount; i++)
             {
@@ -97,9 +97,9 @@ internal static class LitShaderSource
                 float nl = max(dot(n, l), 0.0);
                 light += pointColor[i] * nl * fall;
                 vec3 h = normalize(l + v);
-                spec += pointColor[i] * pow(max(dot(n, h), 0.0), 32.0) * 0.25 * fall * step(0.0001, nl);
+                specular += pointColor[i] * pow(max(dot(n, h), 0.0), 32.0) * 0.25 * fall * step(0.0001, nl);
             }
-            vec3 color = base * light * (1.0 + glow) + spec + emission + base * glow * 0.25;
+            vec3 color = base * light * (1.0 + glow) + specular + emission + base * glow * 0.25;
             if (fogOn == 1)
             {
                 float dist = length(viewPos - fragPosition);

@@ -78,6 +78,7 @@ internal sealed class UiRenderer : IDisposable
         }
         if (e.Object.Parent?.GetComponent<UiButton>() is { Interactable: false }) dim = textDim = Locked;
         var rotation = e.Object.GetComponent<UiRect>()?.Rotation ?? 0f;
+        // A label sits on its own object's panel, whichever of the two was added first.
         for (int i = 0; i < comps.Count; i++)
         {
             var c = comps[i];
@@ -86,8 +87,11 @@ internal sealed class UiRenderer : IDisposable
             {
                 case UiImage img: DrawImage(host, img, e, dim, rotation); break;
                 case UiSlider slider: DrawSlider(slider, e); break;
-                case UiText text: DrawText(text, e, textDim); break;
             }
+        }
+        for (int i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is UiText { Enabled: true, IsRemoved: false } text) DrawText(text, e, textDim);
         }
     }
 

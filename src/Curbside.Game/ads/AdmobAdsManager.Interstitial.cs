@@ -2,7 +2,7 @@ using Curbside.Game.Platform;
 
 namespace Curbside.Game.Ads;
 
-// Interstitial set 1: its three-tier waterfall, readiness, and the show rule shared by both sets.
+// Interstitial set 1: its three-tier waterfall, readiness, its show, and the show rule across both sets.
 public partial class AdmobAdsManager
 {
     public static bool Interstitial_High = true;
@@ -23,6 +23,9 @@ public partial class AdmobAdsManager
 
     /// <summary>Last readiness of set 1: 1 High, 2 Medium, 3 Low loaded, 0 nothing.</summary>
     public static int LoadedInterstitialvalue;
+
+    /// <summary>How long after a show that found nothing set 2 is requested again.</summary>
+    public const float Set2RetryDelaySeconds = 8f;
 
     public IInterstitialAd? interstitial;
     public IInterstitialAd? interstitial2;
@@ -107,25 +110,116 @@ public partial class AdmobAdsManager
         return false;
     }
 
+    /// <summary>
+    /// Shows the loaded interstitial of the better tier of the two sets, alternating on a tie.
+    /// With neither loaded, both sets start again at High: set 1 at once, set 2 eight seconds later.
+    /// </summary>
     public override void ShowInterstitial()
     {
-        // The show rule across the two sets is not built yet: nothing is shown.
+        if (!InterstitialShowAllowed()) return;
+        bool set1 = IsInterstitialAdReady();
+        bool set2 = IsInterstitial_Set2AdReady();
+        int a = LoadedInterstitialvalue, b = LoadedInterstitialvalue_Set2;
+        if (set1 && set2)
+        {
+            if (a < b)
+            {
+                Logging.Log("Set1 " + a + " is showing and  Set2 " + b + " is loaded");
+                Logging.Log("Set2 " + TierName(b) + " Loaded");
+                Logging.Log("Set1 " + TierName(a) + " Showing");
+                ShowSet1Now();
+            }
+            else if (a > b)
+            {
+                Logging.Log("Set2 " + b + " is showing and  Set1 " + a + " is loaded");
+                ShowSet2Now();
+            }
+            else if (firstInerstitial_Set_priority)
+            {
+                Logging.Log("Set1 " + a + " and  Set2 " + b + " is Have Same Value--- Set1 is older so showing");
+                firstInerstitial_Set_priority = false;
+                ShowSet1Now();
+            }
+            else
+            {
+                Logging.Log("Set1 " + a + " and  Set2 " + b + " is Have Same Value--- Set2 is older so showing");
+                firstInerstitial_Set_priority = true;
+                ShowSet2Now();
+            }
+        }
+        else if (set1)
+        {
+            Logging.Log("Set1 " + a + " is showing and  Set2 " + b + " is Not Loaded");
+            ShowSet1Now();
+        }
+        else if (set2)
+        {
+            Logging.Log("Set2 " + b + " is showing and  Set1 " + a + " is Not Loaded");
+            ShowSet2Now();
+        }
+        else
+        {
+            Logging.Log("Interstitial Not loaded-----------Not a Single One--------------");
+            RestartAtHigh(ref iAdStatus, ref Interstitial_High, ref Interstitial_Medium, ref Interstitial_Low);
+            RestartAtHigh(ref iAdSet2Status, ref Interstitial_High_Set2, ref Interstitial_Medium_Set2, ref Interstitial_Low_Set2);
+            LoadInterstitial();
+            CallLater(nameof(LoadInterstitial_Set2), Set2RetryDelaySeconds);
+        }
     }
 
-    /// <summary>Shows set 1's current tier. Not built yet: nothing is shown.</summary>
+    /// <summary>Shows set 1's current tier when its object is loaded.</summary>
     public void ShowInterstitial_Set1()
     {
+        if (!InterstitialShowAllowed()) return;
+        AdTier tier;
+        if (Interstitial_High) tier = AdTier.High;
+        else if (Interstitial_Medium) tier = AdTier.Medium;
+        else if (Interstitial_Low) tier = AdTier.Low;
+        else return;
+        if (IsOnline())
+            Logging.Log(tier switch
+            {
+                AdTier.High => "Tolm >> Admob:iad:ShowCall_H_Ecpm",
+                AdTier.Medium => "Tolm >> Admob:iad:ShowCall_M_Ecmp",
+                _ => "Tolm >> Admob:iad:ShowCall_L_Ecmp",
+            });
+        else Host.Log.Info("Tolm >> Admob:iad:ShowCall:Offline");
+        var ad = InterstitialOf(tier);
+        if (ad == null || !ad.IsLoaded()) return;
+        Logging.Log(tier == AdTier.Medium ? "Tolm >> Admob:iad:WillDisplay_M_Ecpm" : "Tolm >> Admob:iad:WillDisplay");
+        ForeGroundedAD = true;
+        ad.Show();
+        InterstitialShowd = true;
     }
 
-    /// <summary>
-    /// The timed interstitial sequence. Until the sequence is built the follow-up action runs at
-    /// once, so the screens that wait on it still move on.
-    /// </summary>
-    public override void CallInter(Action? action)
+    private void ShowSet1Now()
     {
-        Logging.Log("Tolm >> CallInter: the interstitial sequence is not built yet; running its action now");
-        action?.Invoke();
+        Logging.Log("Interstitial Set1 Showing-------------------------");
+        ShowInterstitial_Set1();
     }
+
+    private void ShowSet2Now()
+    {
+        Logging.Log("Interstitial Set2 Showing-------------------------");
+        ShowInterstitial_Set2();
+    }
+
+    /// <summary>The show gates shared by the show rule and both sets; being online is not one of them.</summary>
+    private bool InterstitialShowAllowed() =>
+        AdsAllowed() && isAdmobInitialized && Kelvo_AdIDs.IfUseInetstitial && Kelvo_AdIDs.IfUseInterinsidegameplay;
+
+    /// <summary>
+    /// Puts a set back at its High tier for a fresh waterfall. A request still out for its Medium or
+    /// Low unit would be ignored by the tier tests from now on and hold the slot at Loading for the
+    /// rest of the run, so that slot is freed and the High request goes out.
+    /// </summary>
+    private static void RestartAtHigh(ref AdLoadingStatus status, ref bool high, ref bool medium, ref bool low)
+    {
+        if (status == AdLoadingStatus.Loading && !high) status = AdLoadingStatus.NotLoaded;
+        SetTier(AdTier.High, ref high, ref medium, ref low);
+    }
+
+    private static string TierName(int loadedValue) => loadedValue switch { 1 => "H_Ecpm", 2 => "M_Ecpm", _ => "L_Ecpm" };
 
     // Handlers run on the network's thread and only post their work.
     private void InterstitialHighLoaded() => Post(() => InterstitialLoadedWork(AdTier.High));

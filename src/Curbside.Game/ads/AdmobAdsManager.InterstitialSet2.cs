@@ -95,9 +95,32 @@ public partial class AdmobAdsManager
         return false;
     }
 
+    /// <summary>Shows set 2's current tier when its object is loaded; an unloaded Low object is requested instead.</summary>
     public override void ShowInterstitial_Set2()
     {
-        // Showing set 2's current tier is not built yet: nothing is shown.
+        if (!InterstitialShowAllowed()) return;
+        AdTier tier;
+        if (Interstitial_High_Set2) tier = AdTier.High;
+        else if (Interstitial_Medium_Set2) tier = AdTier.Medium;
+        else if (Interstitial_Low_Set2) tier = AdTier.Low;
+        else return;
+        if (IsOnline())
+            Logging.Log(tier switch
+            {
+                AdTier.High => "Tolm >> Admob:iad_Set2:ShowCall_H_Ecpm",
+                AdTier.Medium => "Tolm >> Admob:iad_Set2:ShowCall_M_Ecmp",
+                _ => "Tolm >> Admob:iad_Set2:ShowCall_L_Ecmp",
+            });
+        else Host.Log.Info("Tolm >> Admob:iad_Set2:ShowCall:Offline");
+        var ad = InterstitialSet2Of(tier);
+        if (ad != null && ad.IsLoaded())
+        {
+            Logging.Log(tier == AdTier.Medium ? "Tolm >> Admob_Set2:iad:WillDisplay_M_Ecpm" : "Tolm >> Admob:iad_Set2:WillDisplay");
+            ForeGroundedAD = true;
+            ad.Show();
+            InterstitialShowd = true;
+        }
+        else if (tier == AdTier.Low && ad != null) LoadInterstitial_Set2();
     }
 
     // Handlers run on the network's thread and only post their work.
@@ -118,7 +141,6 @@ public partial class AdmobAdsManager
     {
         if (!InterstitialSet2Flag(tier)) return;
         iAdSet2Status = AdLoadingStatus.Loaded;
-        IsInitilize = true;
         Logging.Log("Tolm >> Admob:iad_Set2:Loaded_" + Suffix(tier) + "_Ecpm");
         UnsubscribeInterstitialSet2(tier);
         SetTier(tier, ref Interstitial_High_Set2, ref Interstitial_Medium_Set2, ref Interstitial_Low_Set2);

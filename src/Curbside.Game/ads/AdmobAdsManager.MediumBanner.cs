@@ -2,8 +2,8 @@ using Curbside.Game.Platform;
 
 namespace Curbside.Game.Ads;
 
-// Medium rectangle at the bottom-left: its three-tier waterfall and readiness. Showing, hiding and
-// the destroy-and-reload are not built yet.
+// Medium rectangle at the bottom-left: its three-tier waterfall, readiness, show, hide and the
+// destroy-and-reload that keeps a shown rectangle fresh.
 public partial class AdmobAdsManager
 {
     public delegate void MediumBannerMediumECPM();
@@ -31,6 +31,11 @@ public partial class AdmobAdsManager
     /// <summary>True while a panel that carries the rectangle is active.</summary>
     public bool isMBannerShwoing;
 
+    /// <summary>
+    /// Requests a rectangle at the current tier, in a new hidden view at the bottom-left. A view
+    /// left in the tier's slot (one whose refresh failed may still hold its last ad) is destroyed
+    /// first: nothing would be left to hide it once it is forgotten.
+    /// </summary>
     public override void LoadMediumBanner()
     {
         if (!AdsAllowed() || IsMediumBannerReady() || mediumBannerStatus == AdLoadingStatus.Loading || !isAdmobInitialized
@@ -42,6 +47,7 @@ public partial class AdmobAdsManager
             Logging.Log("Tolm >> Admob:mediumBanner:LoadRequest_H_Ecpm");
             MediumbannerMediumEcpm += LoadMediumBanner;
             AdmobGA_Helper.GA_Log(AdmobGAEvents.LoadMediumBanner_H_Ecpm);
+            MediumBannerHighEcpm?.Destroy();
             view = MediumBannerHighEcpm = NewMediumRectangle(ADMOB_ID.ADMOB_MEDIUMBANNER_AD_ID_HIGH__ECPM);
             view.Loaded += MediumBannerHighLoaded;
             view.FailedToLoad += MediumBannerHighFailed;
@@ -53,6 +59,7 @@ public partial class AdmobAdsManager
             Logging.Log("Tolm >> Admob:mediumBanner:LoadRequest_M_Ecpm");
             MediumbannerLowEcpm += LoadMediumBanner;
             AdmobGA_Helper.GA_Log(AdmobGAEvents.LoadMediumBanner_M_Ecpm);
+            MediumBannerMediumEcpm?.Destroy();
             view = MediumBannerMediumEcpm = NewMediumRectangle(ADMOB_ID.ADMOB_MEDIUMBANNER_AD_ID_MEDIUM__ECPM);
             view.Loaded += MediumBannerMediumLoaded;
             view.FailedToLoad += MediumBannerMediumFailed;
@@ -63,6 +70,7 @@ public partial class AdmobAdsManager
         {
             Logging.Log("Tolm >> Admob:mediumBanner:LoadRequest_L_Ecpm");
             AdmobGA_Helper.GA_Log(AdmobGAEvents.LoadMediumBanner_L_Ecpm);
+            MediumBannerLowEcpm?.Destroy();
             view = MediumBannerLowEcpm = NewMediumRectangle(ADMOB_ID.ADMOB_MEDIUMBANNER_AD_ID_LOW__ECPM);
             view.Loaded += MediumBannerLowLoaded;
             view.FailedToLoad += MediumBannerLowFailed;
@@ -77,19 +85,96 @@ public partial class AdmobAdsManager
 
     public override bool IsMediumBannerReady() => isMediumBannerLoaded;
 
+    /// <summary>
+    /// Shows the current tier's view at <paramref name="position"/>; a view still loading becomes
+    /// visible when it fills. At the Low tier without a view it requests one instead.
+    /// </summary>
     public override void ShowMediumBanner(AdPosition position)
     {
-        // Showing the current tier's view is not built yet.
+        try
+        {
+            if (!AdsAllowed() || !isAdmobInitialized || !Kelvo_AdIDs.IfUseMRec) return;
+            AdTier tier;
+            IBannerView? view;
+            if (MediumBanner_High_Ecpm)
+            {
+                tier = AdTier.High;
+                view = MediumBannerHighEcpm;
+            }
+            else if (MediumBanner_Medium_Ecpm)
+            {
+                tier = AdTier.Medium;
+                view = MediumBannerMediumEcpm;
+            }
+            else if (MediumBanner_Low_Ecpm)
+            {
+                tier = AdTier.Low;
+                view = MediumBannerLowEcpm;
+            }
+            else return;
+            Logging.Log("Tolm >> Admob:mediumBanner:ShowCall_" + Suffix(tier) + "_Ecpm");
+            AdmobGA_Helper.GA_Log(tier switch
+            {
+                AdTier.High => AdmobGAEvents.ShowMediumBanner_H_Ecpm,
+                AdTier.Medium => AdmobGAEvents.ShowMediumBanner_M_Ecpm,
+                _ => AdmobGAEvents.ShowMediumBanner_L_Ecpm,
+            });
+            if (view == null)
+            {
+                if (tier != AdTier.Low) return;
+                Logging.Log("Tolm >> Admob:mediumBanner:AdNotLoaded");
+                LoadMediumBanner();
+                return;
+            }
+            Logging.Log("Tolm >> Admob:mediumBanner:WillDisplay_" + Suffix(tier) + "_Ecpm");
+            view.Show();
+            view.SetPosition(position);
+            MediumBannerShowdOnce = true;
+        }
+        catch (Exception e)
+        {
+            Logging.Log("Medium Banner Error: " + e.Message);
+        }
     }
 
+    /// <summary>Hides all three views; works also with ads removed or offline.</summary>
     public override void HideMediumBannerEvent()
     {
-        // Hiding the views is not built yet.
+        HideMediumBannerView(MediumBannerHighEcpm);
+        HideMediumBannerView(MediumBannerMediumEcpm);
+        HideMediumBannerView(MediumBannerLowEcpm);
     }
 
-    /// <summary>Destroys the views and requests anew once the rectangle has been shown. Not built yet: does nothing.</summary>
+    private static void HideMediumBannerView(IBannerView? view)
+    {
+        if (view == null) return;
+        Logging.Log("Tolm >> Admob:mediumBanner:Hide");
+        view.Hide();
+    }
+
+    /// <summary>
+    /// Once the rectangle has been shown since its last reset: destroys the views and requests a
+    /// fresh one from High. A rectangle never shown since then stays loaded.
+    /// </summary>
     public void DestryandLoadMediumBanner()
     {
+        if (!Kelvo_AdIDs.IfMRecUseNewRequest || !MediumBannerShowdOnce) return;
+        DestroyMediumBannerView(ref MediumBannerHighEcpm);
+        DestroyMediumBannerView(ref MediumBannerMediumEcpm);
+        DestroyMediumBannerView(ref MediumBannerLowEcpm);
+        mediumBannerStatus = AdLoadingStatus.NotLoaded;
+        isMediumBannerLoaded = false;
+        MediumBannerShowdOnce = false;
+        SetTier(AdTier.High, ref MediumBanner_High_Ecpm, ref MediumBanner_Medium_Ecpm, ref MediumBanner_Low_Ecpm);
+        LoadMediumBanner();
+    }
+
+    private static void DestroyMediumBannerView(ref IBannerView? view)
+    {
+        if (view == null) return;
+        Logging.Log("Tolm >> Admob:mediumBanner:Distroy");
+        view.Destroy();
+        view = null;
     }
 
     private IBannerView NewMediumRectangle(string adUnitId) => Network.CreateBanner(adUnitId, AdSize.MediumRectangle, AdPosition.BottomLeft);
@@ -124,10 +209,13 @@ public partial class AdmobAdsManager
         SetTier(tier, ref MediumBanner_High_Ecpm, ref MediumBanner_Medium_Ecpm, ref MediumBanner_Low_Ecpm);
     }
 
-    // Unlike the small banner, a failed refresh of a loaded rectangle moves the waterfall on.
+    // Unlike the small banner, a failed refresh of a loaded rectangle moves the waterfall on. Its
+    // loaded handler already took the request off the tier's event, so a refresh failure asks the
+    // next tier itself; otherwise the rectangle would stay empty until some panel asked again.
     private void MediumBannerFailedWork(AdTier tier, AdError error)
     {
         if (!MediumBannerFlag(tier)) return;
+        bool refreshFailed = isMediumBannerLoaded;
         mediumBannerStatus = AdLoadingStatus.NotLoaded;
         Logging.Log("Tolm >> Admob:mediumBanner:NoInventory_" + Suffix(tier) + "_Ecpm :: " + error);
         isMediumBannerLoaded = false;
@@ -137,12 +225,14 @@ public partial class AdmobAdsManager
                 AdmobGA_Helper.GA_Log(AdmobGAEvents.MediumBannerNoInventory_H_Ecpm);
                 MediumBanner_High_Ecpm = false;
                 MediumBanner_Medium_Ecpm = true;
-                MediumbannerMediumEcpm?.Invoke();
+                if (MediumbannerMediumEcpm != null) MediumbannerMediumEcpm.Invoke();
+                else if (refreshFailed) LoadMediumBanner();
                 break;
             case AdTier.Medium:
                 AdmobGA_Helper.GA_Log(AdmobGAEvents.MediumBannerNoInventory_M_Ecpm);
                 SetTier(AdTier.Low, ref MediumBanner_High_Ecpm, ref MediumBanner_Medium_Ecpm, ref MediumBanner_Low_Ecpm);
-                MediumbannerLowEcpm?.Invoke();
+                if (MediumbannerLowEcpm != null) MediumbannerLowEcpm.Invoke();
+                else if (refreshFailed) LoadMediumBanner();
                 break;
             default:
                 AdmobGA_Helper.GA_Log(AdmobGAEvents.MediumBannerNoInventory_L_Ecpm);

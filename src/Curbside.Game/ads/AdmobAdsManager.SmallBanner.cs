@@ -2,8 +2,8 @@ using Curbside.Game.Platform;
 
 namespace Curbside.Game.Ads;
 
-// Small banner at the top: its three-tier waterfall and readiness. Showing, hiding, the re-check
-// ladder and the reset are not built yet.
+// Small banner at the top: its three-tier waterfall, readiness, show, hide and reset. The re-check
+// ladder that promotes a Medium or Low banner lives in AdmobAdsManager.SmallBannerRecheck.cs.
 public partial class AdmobAdsManager
 {
     public delegate void SmallBannerMediumEcpm();
@@ -40,6 +40,11 @@ public partial class AdmobAdsManager
     public IBannerView? SmallBanner_Medium_ECPM;
     public IBannerView? SmallBanner_Low_ECPM;
 
+    /// <summary>
+    /// Requests a small banner at the current tier, in a new hidden view at the top. A view left in
+    /// the tier's slot by an earlier failed request is destroyed first, so no forgotten view can
+    /// stay on screen or answer for the tier.
+    /// </summary>
     public override void LoadSmallBanner()
     {
         if (!AdsAllowed() || IsSmallBannerReady() || smallBannerStatus == AdLoadingStatus.Loading || !isAdmobInitialized
@@ -50,6 +55,7 @@ public partial class AdmobAdsManager
         {
             Logging.Log("Tolm >> Admob:smallBanner:LoadRequest_H_Ecpm-------------");
             SmallBannerMediumECPM += LoadSmallBanner;
+            SmallBanner_High_ECPM?.Destroy();
             view = SmallBanner_High_ECPM = NewTopBanner(ADMOB_ID.ADMOB_BANNER_AD_ID_HIGH__ECPM);
             view.Loaded += SmallBannerHighLoaded;
             view.FailedToLoad += SmallBannerHighFailed;
@@ -61,6 +67,7 @@ public partial class AdmobAdsManager
             Logging.Log("Tolm >> Admob:smallBanner:LoadRequest_M_Ecpm");
             AdmobGA_Helper.GA_Log(AdmobGAEvents.LoadSmallBanner_M_Ecpm);
             SmallBannerLowEcpm += LoadSmallBanner;
+            SmallBanner_Medium_ECPM?.Destroy();
             view = SmallBanner_Medium_ECPM = NewTopBanner(ADMOB_ID.ADMOB_BANNER_AD_ID_MEDIUM__ECPM);
             view.Loaded += SmallBannerMediumLoaded;
             view.FailedToLoad += SmallBannerMediumFailed;
@@ -71,6 +78,7 @@ public partial class AdmobAdsManager
         {
             Logging.Log("Tolm >> Admob:smallBanner:LoadRequest_L_Ecpm");
             AdmobGA_Helper.GA_Log(AdmobGAEvents.LoadSmallBanner_L_Ecpm);
+            SmallBanner_Low_ECPM?.Destroy();
             view = SmallBanner_Low_ECPM = NewTopBanner(ADMOB_ID.ADMOB_BANNER_AD_ID_LOW__ECPM);
             view.Loaded += SmallBannerLowLoaded;
             view.FailedToLoad += SmallBannerLowFailed;
@@ -85,24 +93,90 @@ public partial class AdmobAdsManager
 
     public override bool IsSmallBannerReady() => isSmallBannerLoaded;
 
-    /// <summary>Requests a higher tier while a Medium or Low banner is loaded. Not built yet: does nothing.</summary>
-    public void CheckAndLoadSmallBanner()
-    {
-    }
-
+    /// <summary>Shows the current tier's view at <paramref name="position"/>; a view still loading becomes visible when it fills.</summary>
     public override void ShowSmallBanner(AdPosition position)
     {
-        // Showing the current tier's view is not built yet.
+        if (!AdsAllowed() || !isAdmobInitialized || !Kelvo_AdIDs.IfUseSmallBanner) return;
+        IBannerView? view;
+        string willDisplay;
+        if (SmallBanner_High_Ecpm)
+        {
+            Logging.Log("Tolm >> Admob:smallBanner:ShowCall_H_Ecpm-------------");
+            view = SmallBanner_High_ECPM;
+            if (view == null) return;
+            if (!IsSmallBannerReady()) Logging.Log("Admob:smallBanner: is not Loaded");
+            willDisplay = "Tolm >> Admob:smallBanner:WillDisplay_H_Ecpm";
+        }
+        else if (SmallBanner_Medium_Ecpm)
+        {
+            Logging.Log("Tolm >> Admob:smallBanner:ShowCall_M_Ecpm");
+            view = SmallBanner_Medium_ECPM;
+            if (view == null) return;
+            willDisplay = "Tolm >> Admob:smallBanner:WillDisplay_M_Ecpm";
+        }
+        else if (SmallBanner_LowEcpm)
+        {
+            Logging.Log("Tolm >> Admob:smallBanner:ShowCall_L_Ecpm");
+            view = SmallBanner_Low_ECPM;
+            if (view == null) return;
+            willDisplay = "Tolm >> Admob:smallBanner:WillDisplay_L_Ecpm";
+        }
+        else return;
+        Logging.Log(willDisplay);
+        view.Hide();
+        view.Show();
+        view.SetPosition(position);
+        SmallBannerShowdOnce = true;
     }
 
+    /// <summary>Hides all three views; works also with ads removed or offline.</summary>
     public override void HideSmallBannerEvent()
     {
-        // Hiding the views is not built yet.
+        HideSmallBannerView(SmallBanner_High_ECPM);
+        HideSmallBannerView(SmallBanner_Medium_ECPM);
+        HideSmallBannerView(SmallBanner_Low_ECPM);
     }
 
-    /// <summary>Destroys every view and resets the format. Not built yet: does nothing.</summary>
+    private static void HideSmallBannerView(IBannerView? view)
+    {
+        if (view == null) return;
+        Logging.Log("Tolm >> Admob:smallBanner:Hide");
+        view.Hide();
+    }
+
+    /// <summary>Destroys every view and puts the format and its re-check back to their start: the next load asks the High unit.</summary>
     public void DestroyAllSmallBanner()
     {
+        Check_SM_Medium_Ecpm = false;
+        Check_SM_High_Ecpm = true;
+        SetTier(AdTier.High, ref SmallBanner_High_Ecpm, ref SmallBanner_Medium_Ecpm, ref SmallBanner_LowEcpm);
+        SM_High_Ecpm_Loaded = SM_Medium_Ecpm_Loaded = SM_LowEcpm_Loaded = false;
+        DestroySmallBannerViews("Tolm >> Admob:smallBanner:Destroy High");
+        smallBannerStatus = AdLoadingStatus.NotLoaded;
+        isSmallBannerLoaded = false;
+    }
+
+    /// <summary>Destroys and forgets the three views, High first; <paramref name="highLine"/> is the High view's line, if any.</summary>
+    private void DestroySmallBannerViews(string? highLine)
+    {
+        if (SmallBanner_High_ECPM != null)
+        {
+            if (highLine != null) Logging.Log(highLine);
+            SmallBanner_High_ECPM.Destroy();
+            SmallBanner_High_ECPM = null;
+        }
+        if (SmallBanner_Medium_ECPM != null)
+        {
+            Logging.Log("Tolm >> Admob:smallBanner:Destroy Medium");
+            SmallBanner_Medium_ECPM.Destroy();
+            SmallBanner_Medium_ECPM = null;
+        }
+        if (SmallBanner_Low_ECPM != null)
+        {
+            Logging.Log("Tolm >> Admob:smallBanner:Destroy Low");
+            SmallBanner_Low_ECPM.Destroy();
+            SmallBanner_Low_ECPM = null;
+        }
     }
 
     /// <summary>A new small-banner view: anchored adaptive size at full width, at the top.</summary>
@@ -163,7 +237,6 @@ public partial class AdmobAdsManager
             case AdTier.Medium:
                 if (SM_Medium_Ecpm_Loaded) return;
                 smallBannerStatus = AdLoadingStatus.NoInventory;
-                Logging.Log("Tolm >> Admob:smallBanner:NoInventory_M_Ecpm :: ");
                 SetTier(AdTier.Low, ref SmallBanner_High_Ecpm, ref SmallBanner_Medium_Ecpm, ref SmallBanner_LowEcpm);
                 isSmallBannerLoaded = false;
                 SmallBannerLowEcpm?.Invoke();
@@ -171,7 +244,6 @@ public partial class AdmobAdsManager
             default:
                 if (SM_LowEcpm_Loaded) return;
                 smallBannerStatus = AdLoadingStatus.NoInventory;
-                Logging.Log("Tolm >> Admob:smallBanner:NoInventory_L_Ecpm :: ");
                 SetTier(AdTier.High, ref SmallBanner_High_Ecpm, ref SmallBanner_Medium_Ecpm, ref SmallBanner_LowEcpm);
                 isSmallBannerLoaded = false;
                 break;

@@ -56,17 +56,22 @@ public partial class AdmobAdsManager : MediationHandler
     /// Adds a configured manager to <paramref name="obj"/> (the splash scene's "AdmobAdsManager"
     /// object) and the ad inspector overlay to the kept objects.
     /// </summary>
-    public static AdmobAdsManager AttachTo(SceneObject obj, AdsSettings settings)
+    public static AdmobAdsManager AttachTo(SceneObject obj, AdsSettings settings) => AttachTo<AdmobAdsManager>(obj, settings);
+
+    /// <summary>As <see cref="AttachTo(SceneObject, AdsSettings)"/>, with a manager of a derived type (tools and tests).</summary>
+    public static T AttachTo<T>(SceneObject obj, AdsSettings settings) where T : AdmobAdsManager, new()
     {
-        var manager = new AdmobAdsManager
+        var manager = new T
         {
             enableTestAds = settings.enableTestAds,
             AndroidAdmob_ID = settings.AndroidAdmob_ID.Clone(),
             IosAndroid_ID = settings.IosAndroid_ID.Clone(),
             TestAdmob_ID = settings.TestAdmob_ID.Clone(),
         };
+        // The overlays exist before the manager's creation step, which hides the reward-video chip.
+        Scenes.AdOverlaysBuilder.Build(obj, manager);
         obj.AddComponent(manager);
-        if (obj.Host is { } host) AdInspector.EnsureInstalled(host);
+        if (obj.Host is { } host) AdMonitor.EnsureInstalled(host);
         return manager;
     }
 

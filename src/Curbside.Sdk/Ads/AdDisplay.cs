@@ -152,10 +152,12 @@ public sealed class AdDisplay : Component
 
     private SceneObject Child(SceneObject parent, string name) => Object.Scene!.CreateObject(name, parent);
 
-    private static UiText Text(AdDisplay d, SceneObject parent, string name, float size, TextAlign align, Vector4 color, bool bold = false)
+    /// <summary>A text element; <paramref name="panel"/>, if given, is drawn behind the text (an element draws its parts in the order they were added).</summary>
+    private static UiText Text(AdDisplay d, SceneObject parent, string name, float size, TextAlign align, Vector4 color, bool bold = false, UiImage? panel = null)
     {
         var o = d.Child(parent, name);
         o.AddComponent<UiRect>();
+        if (panel != null) o.AddComponent(panel);
         return o.AddComponent(new UiText { FontSize = size, Align = align, Color = color, Bold = bold, RichText = false });
     }
 
@@ -201,13 +203,13 @@ public sealed class AdDisplay : Component
             w.Background = root.AddComponent(new UiImage { CornerRadius = 4 });
             root.AddComponent<UiButton>().AddClick(() => d.network.OpenBanner(banner));
             bool tall = banner.Size.Height >= 120;
-            w.Badge = Text(d, root, "Badge", tall ? 15 : 12, TextAlign.Center, Ink, bold: true);
-            w.Badge.Object.AddComponent(new UiImage { Color = BadgeYellow, CornerRadius = 3, BlocksPointer = false });
+            w.Badge = Text(d, root, "Badge", tall ? 15 : 12, TextAlign.Center, Ink, bold: true,
+                panel: new UiImage { Color = BadgeYellow, CornerRadius = 3, BlocksPointer = false });
             w.Badge.Object.GetComponent<UiRect>()!.Place(Vector2.Zero, new Vector2(6, 6), new Vector2(tall ? 76 : 60, tall ? 22 : 18), Vector2.Zero);
             w.Headline = Text(d, root, "Headline", tall ? 26 : 20, tall ? TextAlign.Center : TextAlign.Left, White, bold: true);
             w.Body = Text(d, root, "Body", tall ? 16 : 14, tall ? TextAlign.Center : TextAlign.Left, White);
-            w.Action = Text(d, root, "Action", tall ? 18 : 15, TextAlign.Center, Ink, bold: true);
-            w.Action.Object.AddComponent(new UiImage { Color = White, CornerRadius = 4, BlocksPointer = false });
+            w.Action = Text(d, root, "Action", tall ? 18 : 15, TextAlign.Center, Ink, bold: true,
+                panel: new UiImage { Color = White, CornerRadius = 4, BlocksPointer = false });
             var h = w.Headline.Object.GetComponent<UiRect>()!;
             var b = w.Body.Object.GetComponent<UiRect>()!;
             var a = w.Action.Object.GetComponent<UiRect>()!;
@@ -276,8 +278,8 @@ public sealed class AdDisplay : Component
             var card = d.Child(root, "Card");
             card.AddComponent<UiRect>().Place(new Vector2(0.5f, 0.5f), new Vector2(0, 10), new Vector2(760, 460));
             w.Card = card.AddComponent(new UiImage { CornerRadius = 10 });
-            w.Badge = Text(d, root, "Badge", 18, TextAlign.Center, Ink, bold: true);
-            w.Badge.Object.AddComponent(new UiImage { Color = BadgeYellow, CornerRadius = 4, BlocksPointer = false });
+            w.Badge = Text(d, root, "Badge", 18, TextAlign.Center, Ink, bold: true,
+                panel: new UiImage { Color = BadgeYellow, CornerRadius = 4, BlocksPointer = false });
             w.Badge.Object.GetComponent<UiRect>()!.Place(Vector2.Zero, new Vector2(24, 22), new Vector2(150, 32), Vector2.Zero);
             w.Kind = Text(d, card, "Kind", 16, TextAlign.Center, White);
             w.Kind.Object.GetComponent<UiRect>()!.Place(new Vector2(0.5f, 0f), new Vector2(0, 20), new Vector2(700, 24), new Vector2(0.5f, 0f));
@@ -287,8 +289,8 @@ public sealed class AdDisplay : Component
             w.Headline.Object.GetComponent<UiRect>()!.Place(new Vector2(0.5f, 0f), new Vector2(0, 130), new Vector2(720, 64), new Vector2(0.5f, 0f));
             w.Body = Text(d, card, "Body", 22, TextAlign.Center, White);
             w.Body.Object.GetComponent<UiRect>()!.Place(new Vector2(0.5f, 0f), new Vector2(0, 220), new Vector2(700, 60), new Vector2(0.5f, 0f));
-            w.Action = Text(d, card, "Action", 24, TextAlign.Center, Ink, bold: true);
-            w.Action.Object.AddComponent(new UiImage { Color = White, CornerRadius = 8, BlocksPointer = false });
+            w.Action = Text(d, card, "Action", 24, TextAlign.Center, Ink, bold: true,
+                panel: new UiImage { Color = White, CornerRadius = 8, BlocksPointer = false });
             w.Action.Object.GetComponent<UiRect>()!.Place(new Vector2(0.5f, 1f), new Vector2(0, -80), new Vector2(260, 56), new Vector2(0.5f, 1f));
             var track = d.Child(card, "ProgressTrack");
             track.AddComponent<UiRect>().Place(new Vector2(0.5f, 1f), new Vector2(0, -40), new Vector2(680, 10), new Vector2(0.5f, 1f));

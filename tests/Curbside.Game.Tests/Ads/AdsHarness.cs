@@ -38,14 +38,20 @@ internal sealed class AdsHarness : IDisposable
         Ads = new AdsSettings { enableTestAds = enableTestAds, AndroidAdmob_ID = Ids("prod"), IosAndroid_ID = Ids("ios"), TestAdmob_ID = Ids("test") },
     };
 
-    /// <summary>Builds and starts the host; <paramref name="beforeStart"/> may set prefs or the script first.</summary>
+    /// <summary>
+    /// Builds and starts the host; <paramref name="beforeStart"/> may set prefs or the script first,
+    /// <paramref name="attach"/> puts a manager of a derived type on the object, <paramref name="moreScenes"/> adds scenes.
+    /// </summary>
     public static AdsHarness Start(bool enableTestAds = false, int memoryMB = 4096, Reachability reachability = Reachability.ReachableViaLocalAreaNetwork,
-        Action<AdsHarness>? beforeStart = null, string? dataDirectory = null)
+        Action<AdsHarness>? beforeStart = null, string? dataDirectory = null,
+        Func<SceneObject, AdsSettings, AdmobAdsManager>? attach = null, Action<BuildList>? moreScenes = null)
     {
         AdmobAdsManager.ResetSharedState();
         var settings = Settings(enableTestAds);
+        attach ??= AdmobAdsManager.AttachTo;
         var list = new BuildList().Add(new SceneDefinition(0, "Splash", scene =>
-            AdmobAdsManager.AttachTo(scene.CreateObject("AdmobAdsManager"), scene.Host.Services.Require<AdsSettings>())));
+            attach(scene.CreateObject("AdmobAdsManager"), scene.Host.Services.Require<AdsSettings>())));
+        moreScenes?.Invoke(list);
         var host = new HeadlessHost(list, new HostOptions
         {
             DataDirectory = dataDirectory ?? Path.Combine(Path.GetTempPath(), "curbside-tests", Guid.NewGuid().ToString("N")),

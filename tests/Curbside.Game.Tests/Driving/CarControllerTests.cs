@@ -149,6 +149,24 @@ public sealed class CarControllerTests
     }
 
     [Fact]
+    public void In_a_level_the_car_shows_the_level_rear_view_picture_while_the_reverse_button_is_on()
+    {
+        using var course = LevelCourse.Start();
+        var g = course.General;
+        var c = course.Car.GetComponent<CarController>()!;
+        Assert.Same(g.rearViewimg, c.rearViewImg);
+        Assert.False(g.rearViewimg!.ActiveSelf);
+
+        g.ReverseButton();
+        course.Frame();
+        Assert.True(g.rearViewimg.ActiveSelf);
+        Assert.True(c.revereLight01!.Enabled && c.reverseLight02!.Enabled);
+        g.ReverseButton();
+        course.Frame();
+        Assert.False(g.rearViewimg.ActiveSelf);
+    }
+
+    [Fact]
     public void While_sounds_are_off_the_engine_stops_for_good_but_the_reverse_lights_still_follow_the_gear()
     {
         using var track = DrivingTrack.Start();

@@ -99,6 +99,22 @@ public sealed class CollisionTests
     }
 
     [Fact]
+    public void Health_is_stored_when_it_changes_not_rewritten_every_frame()
+    {
+        using var course = LevelCourse.Start(gameMode: 1);
+        var prefs = course.Host.Prefs;
+        Assert.Equal(1f, prefs.ReadFloat(PrefKeys.HEALTH));
+
+        // Unchanged health leaves the store alone: a stand-in value written behind its back survives.
+        prefs.WriteFloat(PrefKeys.HEALTH, 0.5f);
+        course.Run(0.5f);
+        Assert.Equal(0.5f, prefs.ReadFloat(PrefKeys.HEALTH));
+
+        Hit(course, course.Block("Box", 12f));
+        Assert.Equal(0.95f, prefs.ReadFloat(PrefKeys.HEALTH), 5);
+    }
+
+    [Fact]
     public void Reaching_the_limit_offers_the_crash_limit_choice_on_every_further_counted_crash()
     {
         using var course = LevelCourse.Start();

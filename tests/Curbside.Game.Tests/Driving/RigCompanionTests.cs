@@ -47,6 +47,35 @@ public sealed class RigCompanionTests
     }
 
     [Fact]
+    public void The_camera_rig_allocates_nothing_per_frame()
+    {
+        using var rig = CameraRig.Start();
+        var scene = rig.Host.Scenes.Active!;
+        SceneObject Pose(string name, float degrees) => scene.CreateObject(name).AddComponent(new UiRect { Rotation = degrees }).Object;
+        var picture = scene.CreateObject("WheelPicture");
+        picture.AddComponent(new UiRect());
+        picture.AddComponent(new Steering { rSteer = Pose("R", 90f), lsteer = Pose("L", -90f), midsteer = Pose("M", 0f) });
+        scene.CreateObject("FollowCam").AddComponent(new CameraFollow { target = rig.Pivot });
+        rig.Controls.SetAxis(CameraController.OrbitControl, CameraController.OrbitAxis, 1.5f);
+        rig.Controls.Set(CarController.RightButton, true);
+        rig.Controls.Set(CarController.LeftButton, false);
+        rig.Touch(new Vector2(500, 500), new Vector2(-1, 0), new Vector2(900, 500), new Vector2(1, 0));
+        rig.Step(60);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 500; i++)
+        {
+            if (i == 250)
+            {
+                CameraController.TopCamera = true;
+                rig.Controls.Set(CarController.RightButton, false);
+            }
+            rig.Step();
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void The_keyboard_mover_slides_its_object_in_its_own_space()
     {
         using var rig = CameraRig.Start();

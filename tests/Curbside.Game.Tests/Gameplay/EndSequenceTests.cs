@@ -76,10 +76,16 @@ public class EndSequenceTests
         using var level = Driving(p => p.WriteInt("Coins", 1000));
         var g = level.General;
         var pivot = g.cameraPoint!;
+        CameraController.TopCamera = true;
 
         General.levelComplete = true;
         level.Step();
         Assert.False(g.mainControls!.ActiveSelf);
+        Assert.False(g.controllerCanvas!.Enabled);
+        Assert.False(CameraController.TopCamera);
+        Assert.True(General.soundsOff);
+        Assert.Equal(0.7f, g.audioSource!.Volume);
+        Assert.Equal(1, g.audioSource.OneShotCount);
         Assert.Equal(1f, level.Host.Time.TimeScale);
 
         level.Host.Time.TimeScale = 0f;

@@ -102,6 +102,55 @@ public class LevelStartTests
         Assert.Equal(paused, level.Host.Audio.Paused);
     }
 
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(1, true)]
+    [InlineData(2, false)] // neither value: the start has already resumed audio
+    public void A_new_level_starts_fresh_whatever_the_last_one_left_behind(int sound, bool paused)
+    {
+        using var level = LevelHarness.Start(p =>
+        {
+            p.WriteInt("Tutorial", 1);
+            p.WriteInt("Sound", sound);
+        });
+        level.General.PauseGameButton();
+        level.General.RestartButton();
+        level.Step();
+
+        // Between the load and the new level's first run: what an ended, paused level leaves.
+        level.Host.Audio.Paused = true;
+        General.gameOver = true;
+        General.levelComplete = true;
+        General.soundsOff = true;
+        General.collisionCounter = 4;
+        level.Step();
+        level.Step();
+
+        var g = level.General;
+        Assert.Equal(1f, level.Host.Time.TimeScale);
+        Assert.Equal(paused, level.Host.Audio.Paused);
+        Assert.False(g._once);
+        Assert.False(g.crashedImage!.ActiveSelf);
+        Assert.False(General.soundsOff);
+        Assert.Equal(0, General.collisionCounter);
+        Assert.True(g.mainControls!.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(7)]
+    public void A_saved_scheme_outside_the_three_changes_nothing(int saved)
+    {
+        using var level = LevelHarness.Start(p => p.WriteInt("Controller", saved));
+        var g = level.General;
+
+        level.SpawnCar();
+
+        Assert.Equal(saved, level.Prefs.ReadInt("Controller"));
+        Assert.Equal(CarController.ControllerType.buttons, g.thisCarController!.thisController);
+        Assert.DoesNotContain(level.Events(), e => e.StartsWith("Gameplay_Controller_", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void The_pause_panel_sound_toggle_saves_and_applies_the_setting()
     {

@@ -10,6 +10,7 @@ public class SavedProgressTests
     [InlineData(4, 9, 4, 5, 5)] // the newest open level
     [InlineData(2, 9, 5, 5, 5)] // replaying an earlier level moves on to the first one not done
     [InlineData(9, 9, 9, 9, 9)] // the last level stays: next level replays it
+    [InlineData(11, 9, 11, 11, 11)] // past the last level: nothing moves
     [InlineData(0, 0, 0, 0, 0)] // no level list set up yet
     public void Completion_advances_the_first_mode_levels(int current, int last, int completed, int currentAfter, int completedAfter)
     {

@@ -167,6 +167,8 @@ public class AutomaticNetworkTests
         var shown = s.Sdk.Display.ShownBanners.ToDictionary(b => b.AdUnitId);
         Assert.Equal((AdPosition.Top, true, true), (shown["test/banner"].Position, shown["test/banner"].TestLabel, shown["test/banner"].Visible));
         Assert.Equal((AdPosition.BottomLeft, false, true), (shown["banner"].Position, shown["banner"].TestLabel, shown["banner"].Visible));
+        // An element draws its parts in the order they were added: a label's panel must come before its text.
+        Assert.Empty(LabelsUnderTheirPanel(s.Host.Scenes.Kept.FindObject(AdDisplay.ObjectName)!));
         live.Hide();
         test.SetPosition(AdPosition.Bottom);
         s.Host.Step();
@@ -176,5 +178,20 @@ public class AutomaticNetworkTests
         test.Destroy();
         s.Host.Step();
         Assert.Equal(new[] { "banner" }, s.Sdk.Display.ShownBanners.Select(b => b.AdUnitId));
+    }
+
+    private static List<string> LabelsUnderTheirPanel(SceneObject obj, List<string>? found = null)
+    {
+        found ??= new List<string>();
+        var parts = obj.Components;
+        int text = -1, image = -1;
+        for (int i = 0; i < parts.Count; i++)
+        {
+            if (parts[i] is UiText && text < 0) text = i;
+            if (parts[i] is UiImage) image = i;
+        }
+        if (text >= 0 && image > text) found.Add(obj.Name);
+        foreach (var child in obj.Children) LabelsUnderTheirPanel(child, found);
+        return found;
     }
 }
