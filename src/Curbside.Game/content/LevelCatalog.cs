@@ -31,7 +31,7 @@ public sealed class LevelCatalog
     public static string AssetKey(int index) => $"level/{index + 1:00}";
 
     /// <summary>Registers every level as an asset built from its definition.</summary>
-    public void Register(AssetCatalog assets, float loadSeconds = 0.15f)
+    public void Register(AssetCatalog assets, float loadSeconds = 0.05f)
     {
         for (int i = 0; i < Levels.Count; i++)
         {

@@ -68,7 +68,7 @@ public static class CarCatalog
     public static string AssetKey(int index) => $"car/{index:00}";
 
     /// <summary>Registers every car as an asset built from its definition.</summary>
-    public static void Register(AssetCatalog assets, float loadSeconds = 0.1f)
+    public static void Register(AssetCatalog assets, float loadSeconds = 0.05f)
     {
         for (int i = 0; i < Cars.Count; i++)
         {
