@@ -1,0 +1,53 @@
+using System.Globalization;
+using Curbside.Desktop.Hosting;
+using Curbside.Engine;
+using Curbside.Game.Scenes;
+using Curbside.Sdk.Controls.Recording;
+
+namespace Curbside.Bench.Levels;
+
+/// <summary>
+/// A screenshot of a level part-way through its reference drive: the drive plays without a window
+/// up to the moment asked for, then a 1280×720 window opens and draws it (needs a display).
+/// `dotnet run -c Release --project bench/Curbside.Bench -- level-shot --level N --at SECONDS --screenshot FILE`
+/// </summary>
+public static class LevelShotReport
+{
+    [Report("level-shot")]
+    public static void Run(string[] args)
+    {
+        int level = 1;
+        double at = 5;
+        string path = "level.png";
+        for (int i = 0; i < args.Length - 1; i++)
+        {
+            if (args[i] == "--level") level = int.Parse(args[i + 1], CultureInfo.InvariantCulture);
+            if (args[i] == "--at") at = double.Parse(args[i + 1], CultureInfo.InvariantCulture);
+            if (args[i] == "--screenshot") path = args[i + 1];
+        }
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            Console.WriteLine("level-shot needs a display: run it under Xvfb.");
+            return;
+        }
+        LevelHosts.ResetShared();
+        var drive = InputRecording.Load(LevelHosts.DrivePath(level - 1));
+        var options = new Curbside.App.AppOptions { DataDirectory = Path.Combine(Path.GetTempPath(), "curbside-bench") };
+        using var host = Curbside.App.AppComposition.CreateHost(options, new HostOptions
+        {
+            PrefsPath = ":memory:", LogToFile = false, LogToConsole = false, DataDirectory = options.DataDirectory,
+        });
+        drive.ApplyPrefs(host.Prefs);
+        InputPlayer.Attach(host, drive);
+        host.Start(GameScenes.GameplayName);
+        while (host.Time.UnscaledTime < at - 0.3) host.RunFrame(1.0 / 60.0);
+        using var window = new WindowHost(host, new WindowOptions { Width = 1280, Height = 720 });
+        window.Open();
+        // The last few frames in the window, so the shadows and the rear view have been drawn.
+        while (host.Time.UnscaledTime < at) window.Step();
+        window.Backend!.RequestScreenshot(path);
+        window.Step();
+        window.Step();
+        Console.WriteLine($"Screenshot of level {level} at {host.Time.UnscaledTime:0.0} s: {path}");
+    }
+}
