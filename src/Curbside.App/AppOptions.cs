@@ -31,5 +31,7 @@ public sealed class AppOptions
     /// <summary>A scripted drive to play in the gameplay scene (development).</summary>
     public string? DriveScript { get; set; }
     public string? RecordPath { get; set; }
+    public int? Level { get; set; }
+    public int? Car { get; set; }
     public string? ReplayPath { get; set; }
 }

@@ -36,6 +36,8 @@ public static class CommandLine
         new("--test-car", "NAME", "put a ready-made car (sedan, suv, hatchback) in the gameplay scene (development)", (o, v) => o.TestCar = v),
         new("--drive-script", "NAME", "play a scripted drive in the gameplay scene: reverse or top (development)", (o, v) => o.DriveScript = v),
         new("--demo-inter", "SECONDS", "run the interstitial sequence once, this many seconds after start (development)", (o, v) => o.DemoInterSeconds = Seconds(v)),
+        new("--level", "N", "play level N (1 for the first) in the gameplay scene; it is saved as the current level", (o, v) => o.Level = Number(v)),
+        new("--car", "N", "drive car N (1 for the first) of the line-up; it is saved as the chosen car", (o, v) => o.Car = Number(v)),
         new("--record", "FILE", "record every frame's input into FILE (a reference drive)", (o, v) => o.RecordPath = v),
         new("--replay", "FILE", "play a recorded drive back, from the saved values it was recorded with (nothing is saved)", (o, v) => o.ReplayPath = v),
         new("--help", null, "show this list", (o, _) => o.Help = true),
@@ -100,6 +102,10 @@ public static class CommandLine
     private static double Seconds(string v) =>
         double.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) && s >= 0 && double.IsFinite(s)
             ? s : throw new FormatException("expected a number of seconds, 0 or more");
+
+    private static int Number(string v) =>
+        int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) && n >= 1 && n <= 999
+            ? n : throw new FormatException("expected a number from 1");
 
     private static int Quality(string v) =>
         int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out var q) && q is >= 0 and <= 2

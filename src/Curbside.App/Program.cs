@@ -28,6 +28,7 @@ public static class Program
         }
         options.Scene = drive.SceneFor(options);
         using var host = AppComposition.CreateHost(options, new HostOptions { DataDirectory = options.DataDirectory, PrefsPath = drive.PrefsPath });
+        LevelChoice.Apply(host, options);
         drive.Attach(host, options, options.Scene ?? host.Scenes.BuildList.First?.Name ?? "");
         AppComposition.Start(host, options);
         DemoBanner.InstallIfAsked(host, options);
