@@ -25,12 +25,14 @@ internal static class LevelValidator
             Numbers($"surfaces[{i}]", p, s.X, s.Z, s.Yaw);
             Positive($"surfaces[{i}]", s.Width, s.Length, p);
             if (!SurfaceKinds.Contains(s.Kind)) p.Add($"surfaces[{i}] kind \"{s.Kind}\" is not one of {string.Join(", ", SurfaceKinds)}");
+            Colour($"surfaces[{i}]", s.Color, p);
         }
         for (int i = 0; i < level.Lines.Count; i++)
         {
             Point($"lines[{i}].from", level.Lines[i].From, p);
             Point($"lines[{i}].to", level.Lines[i].To, p);
             if (!(level.Lines[i].Width > 0f)) p.Add($"lines[{i}] width must be above 0");
+            Colour($"lines[{i}]", level.Lines[i].Color, p);
         }
         Segments("kerbs", level.Kerbs, single: false, p);
         Segments("walls", level.Walls, single: false, p);
@@ -48,6 +50,7 @@ internal static class LevelValidator
         {
             Point($"parkedCars[{i}].at", level.ParkedCars[i].At, p);
             if (!ParkedCarModel.IsStyle(level.ParkedCars[i].Style)) p.Add($"parkedCars[{i}] style \"{level.ParkedCars[i].Style}\" is unknown");
+            Colour($"parkedCars[{i}]", level.ParkedCars[i].Color, p);
         }
         for (int i = 0; i < level.BayRows.Count; i++)
         {
@@ -98,6 +101,11 @@ internal static class LevelValidator
         if (t.Row is not { } row || t.Bay is not { } bay) return new BayFrame(t.X, t.Z, t.Yaw, t.Width, t.Length);
         var r = level.BayRows[row];
         return BayRowLayout.Bay(r, bay);
+    }
+
+    private static void Colour(string what, string? colour, List<string> p)
+    {
+        if (colour != null && !LevelColors.IsColor(colour)) p.Add($"{what} colour \"{colour}\" is neither a colour name nor #rrggbb");
     }
 
     private static void Pose(string what, LevelPose pose, List<string> p) => Numbers(what, p, pose.X, pose.Z, pose.Yaw);

@@ -43,6 +43,7 @@ public sealed class LevelLoaderTests
     [InlineData("{\"start\": {\"x\": 1e30}, \"target\": {}}", "start has a number out of range")]
     [InlineData("{\"start\": {}, \"target\": {}, \"props\": [{\"kind\": \"tree\", \"at\": [0, 0]}]}", "props[0] kind \"tree\"")]
     [InlineData("{\"start\": {}, \"target\": {}, \"pickups\": [{\"color\": \"Pink\", \"at\": [0, 0]}]}", "pickups[0] colour \"Pink\"")]
+    [InlineData("{\"start\": {}, \"target\": {}, \"lines\": [{\"from\": [0, 0], \"to\": [0, 5], \"color\": \"#12345\"}]}", "lines[0] colour \"#12345\"")]
     [InlineData("{\"start\": {}, \"target\": {}, \"bayRows\": [{\"count\": 2, \"occupied\": [5]}]}", "occupied bay 5 is outside 0..1")]
     public void A_bad_file_is_logged_by_name_and_reason_and_the_practice_lane_takes_its_place(string json, string reason)
     {
