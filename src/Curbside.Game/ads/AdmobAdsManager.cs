@@ -71,7 +71,7 @@ public partial class AdmobAdsManager : MediationHandler
         // The overlays exist before the manager's creation step, which hides the reward-video chip.
         Scenes.AdOverlaysBuilder.Build(obj, manager);
         obj.AddComponent(manager);
-        if (obj.Host is { } host) AdInspector.EnsureInstalled(host);
+        if (obj.Host is { } host) AdMonitor.EnsureInstalled(host);
         return manager;
     }
 

@@ -3,13 +3,13 @@ using Curbside.Game.Ads;
 
 namespace Curbside.Game.Tests.Ads;
 
-public class AdInspectorTests
+public class AdMonitorTests
 {
     [Fact]
     public void F9_shows_every_slot_the_gates_and_the_last_steps_and_hides_them_again()
     {
         using var h = AdsHarness.Start().Boot();
-        var inspector = h.Host.Scenes.Kept.FindComponent<AdInspector>(includeInactive: true)!;
+        var inspector = h.Host.Scenes.Kept.FindComponent<AdMonitor>(includeInactive: true)!;
         Assert.False(inspector.Visible);
 
         Press(h.Host, Key.F9);

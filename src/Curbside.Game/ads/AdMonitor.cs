@@ -9,9 +9,9 @@ namespace Curbside.Game.Ads;
 /// and analytics events. F9 shows and hides it; players never see it otherwise.
 /// </summary>
 /// <remarks>While hidden it only checks the key. While shown it rewrites its text four times a second.</remarks>
-public sealed class AdInspector : Component
+public sealed class AdMonitor : Component
 {
-    public const string ObjectName = "AdInspector";
+    public const string ObjectName = "AdMonitor";
     public const Key ToggleKey = Key.F9;
     private const int LineCount = 34;
     private const float LineHeight = 19f;
@@ -28,13 +28,13 @@ public sealed class AdInspector : Component
     public IEnumerable<string> Lines => lines.Select(l => l.Text);
 
     /// <summary>Adds the overlay to the kept objects once per host.</summary>
-    public static AdInspector EnsureInstalled(EngineHost host)
+    public static AdMonitor EnsureInstalled(EngineHost host)
     {
-        var existing = host.Scenes.Kept.FindComponent<AdInspector>(includeInactive: true);
+        var existing = host.Scenes.Kept.FindComponent<AdMonitor>(includeInactive: true);
         if (existing != null) return existing;
         var root = host.Scenes.Kept.CreateObject(ObjectName);
         root.KeepAcrossLoads();
-        return root.AddComponent<AdInspector>();
+        return root.AddComponent<AdMonitor>();
     }
 
     protected override void OnCreate()
