@@ -6,7 +6,8 @@ namespace Curbside.App.Dev;
 
 /// <summary>
 /// Development only (--drive-script): plays a short scripted drive in the gameplay scene for
-/// screenshots: "reverse" swings the view round to the tail and backs the car up in reverse gear; "top" drives off in the top view.
+/// screenshots: "reverse" swings the view round to the tail and backs the car up in reverse gear; "top" drives off in the top view;
+/// "continue" ends the level as failed, opens the continue-for-coins panel and says yes (a fresh save has too few coins).
 /// Keys are pressed after the window's input is read, so the controls kit sees them as held.
 /// </summary>
 public sealed class DriveScript
@@ -24,7 +25,7 @@ public sealed class DriveScript
 
     private const float OrbitDegreesPerSecond = 125f;
 
-    public static readonly string[] Names = { "reverse", "top" };
+    public static readonly string[] Names = { "reverse", "top", "continue" };
 
     public static void Install(EngineHost host, string name)
     {
@@ -42,7 +43,13 @@ public sealed class DriveScript
         if (host.Scenes.ActiveName != GameplaySceneBuilder.SceneName || General.Instance is not { } level) return;
         if (startedAt < 0) startedAt = host.Time.RealTime;
         double t = host.Time.RealTime - startedAt;
-        var actions = name == "reverse" ? ReverseActions : TopActions;
+        var actions = name switch { "reverse" => ReverseActions, "continue" => ContinueActions, _ => TopActions };
+        if (name == "continue")
+        {
+            while (nextAction < actions.Length && t >= actions[nextAction].At)
+                actions[nextAction++].Run(level);
+            return;
+        }
         while (nextAction < actions.Length && t >= actions[nextAction].At)
             actions[nextAction++].Run(level);
         bool reversing = name == "reverse";
@@ -70,6 +77,14 @@ public sealed class DriveScript
     {
         new(0.1, CloseTutorial),
         new(1.0, l => l.ChangeCamera()),
+    };
+
+    private static readonly Step[] ContinueActions =
+    {
+        new(0.1, CloseTutorial),
+        new(0.6, _ => General.gameOver = true),
+        new(4.6, l => l.ContinueButton()),
+        new(5.2, l => l.ResumeGameAfterGameOver()),
     };
 
     private static void CloseTutorial(General level)

@@ -10,6 +10,9 @@ public partial class General
 {
     private void CallInterstitial() => Ads("an interstitial")?.CallInter(null);
 
+    // Without the ad manager the follow-up has nothing to show, so it is skipped with the interstitial.
+    private void CallInterThen(Action followUp) => Ads("an interstitial")?.CallInter(followUp);
+
     private void HideSmallBanner() => Ads("hiding the small banner")?.HideSmallBannerEvent();
 
     private void ShowSmallBannerAtTop() => Ads("the small banner")?.ShowSmallBanner(AdPosition.Top);

@@ -6,8 +6,8 @@ using static Curbside.Game.Scenes.HudWidgets;
 
 namespace Curbside.Game.Scenes;
 
-// The panels over the HUD: pause, fail, completion, rewards and second chances. Buttons whose
-// handler is null here are the reward and second-chance choices, wired with those operations.
+// The panels over the HUD: pause, fail, completion, rewards and second chances. The paint offer's
+// watch button is wired with the car spawner, which pays the paint.
 public static partial class GameplaySceneBuilder
 {
     private static readonly Vector2 WideButton = new(340f, 64f);
@@ -25,9 +25,9 @@ public static partial class GameplaySceneBuilder
         general.gameoverPanel2 = BuildSecondFailPanel(root, general);
         general.completePanel = BuildCompletePanel(root, general);
         general.completePanel2 = BuildSecondCompletePanel(root, general);
-        general.rewardClaimPanel = BuildRewardClaimPanel(root);
-        general.rewardedAdPanel = BuildContinuePanel(root);
-        general.CrashPanel = BuildCrashLimitPanel(root);
+        general.rewardClaimPanel = BuildRewardClaimPanel(root, general);
+        general.rewardedAdPanel = BuildContinuePanel(root, general);
+        general.CrashPanel = BuildCrashLimitPanel(root, general);
         general.RewardedVideopanel = BuildPaintOfferPanel(root);
         general.tutorialPanel = BuildTutorialPanel(root, general, buttons);
 
@@ -94,10 +94,10 @@ public static partial class GameplaySceneBuilder
         var panel = Card(root, "GameOverPanel", "LEVEL FAILED", HudColors.Red, new Vector2(600f, 540f), out var body);
         Picture(body, "Face", GameplayPictures.Emoji(2), Top, new Vector2(0f, 16f), new Vector2(100f, 100f));
         BodyText(body, "Message", "Ouch! That didn't go to plan.", 122f);
-        Button(body, "ContinueButton", Top, new Vector2(0f, 176f), WideButton, HudColors.Gold, "CONTINUE  100", 26f, null, GameplayPictures.Coin);
+        Button(body, "ContinueButton", Top, new Vector2(0f, 176f), WideButton, HudColors.Gold, "CONTINUE  100", 26f, general.ContinueButton, GameplayPictures.Coin);
         Button(body, "RestartButton", Top, new Vector2(-105f, 256f), HalfButton, HudColors.Orange, "RESTART", 24f, general.RestartButton);
         Button(body, "MainMenuButton", Top, new Vector2(105f, 256f), HalfButton, HudColors.Slate, "MENU", 24f, general.MainMenuButton);
-        Button(body, "FailNextButton", Top, new Vector2(0f, 334f), WideButton, HudColors.Blue, "NEXT", 26f, null, GameplayPictures.NextIcon);
+        Button(body, "FailNextButton", Top, new Vector2(0f, 334f), WideButton, HudColors.Blue, "NEXT", 26f, general.FailNextnew, GameplayPictures.NextIcon);
         return panel;
     }
 
@@ -105,7 +105,7 @@ public static partial class GameplaySceneBuilder
     {
         var panel = Card(root, "GameOverPanel2", "LEVEL FAILED", HudColors.Red, new Vector2(600f, 380f), out var body);
         BodyText(body, "Message", "Stuck on this one? Watch a short video\nto skip straight to the next level.", 24f);
-        Button(body, "SkipLevelButton", Top, new Vector2(0f, 112f), WideButton, HudColors.Green, "SKIP LEVEL", 26f, null, GameplayPictures.AdIcon);
+        Button(body, "SkipLevelButton", Top, new Vector2(0f, 112f), WideButton, HudColors.Green, "SKIP LEVEL", 26f, general.SkipLevel, GameplayPictures.AdIcon);
         Button(body, "RestartButton", Top, new Vector2(-105f, 196f), HalfButton, HudColors.Orange, "RESTART", 24f, general.RestartButton);
         Button(body, "MainMenuButton", Top, new Vector2(105f, 196f), HalfButton, HudColors.Slate, "MENU", 24f, general.MainMenuButton);
         return panel;
@@ -132,8 +132,8 @@ public static partial class GameplaySceneBuilder
         general.filler.FillAmount = 0f;
         Picture(track, "Car", GameplayPictures.Car, Right, new Vector2(10f, 0f), new Vector2(56f, 34f), new Vector2(0f, 0.5f));
 
-        Button(body, "TripleCoinsButton", Top, new Vector2(-110f, 282f), new Vector2(260f, 64f), HudColors.Gold, "3x COINS", 26f, null, GameplayPictures.AdIcon);
-        Button(body, "CompleteNextButton", Top, new Vector2(150f, 282f), new Vector2(200f, 64f), HudColors.Green, "NEXT", 28f, null, GameplayPictures.NextIcon);
+        Button(body, "TripleCoinsButton", Top, new Vector2(-110f, 282f), new Vector2(260f, 64f), HudColors.Gold, "3x COINS", 26f, general.tripplecoin, GameplayPictures.AdIcon);
+        Button(body, "CompleteNextButton", Top, new Vector2(150f, 282f), new Vector2(200f, 64f), HudColors.Green, "NEXT", 28f, general.RewardedCompletePanelNext, GameplayPictures.NextIcon);
         Button(body, "RestartButton", Top, new Vector2(-105f, 364f), HalfButton, HudColors.Orange, "RESTART", 22f, general.RestartButton);
         Button(body, "MainMenuButton", Top, new Vector2(105f, 364f), HalfButton, HudColors.Slate, "MENU", 22f, general.MainMenuButton);
         return panel;
@@ -151,35 +151,35 @@ public static partial class GameplaySceneBuilder
         return panel;
     }
 
-    private static SceneObject BuildRewardClaimPanel(SceneObject root)
+    private static SceneObject BuildRewardClaimPanel(SceneObject root, General general)
     {
         var panel = Card(root, "RewardClaimPanel", "FREE CAR!", HudColors.Gold, new Vector2(600f, 490f), out var body);
         Picture(body, "Car", GameplayPictures.Car, Top, new Vector2(0f, 14f), new Vector2(220f, 132f));
         BodyText(body, "Message", "The reward bar is full!\nWatch a short video to unlock a new car.", 150f);
-        Button(body, "ClaimButton", Top, new Vector2(0f, 236f), WideButton, HudColors.Green, "CLAIM CAR", 28f, null, GameplayPictures.AdIcon);
-        Button(body, "NoThanksButton", Top, new Vector2(0f, 316f), HalfButton, HudColors.Slate, "NO THANKS", 22f, null);
+        Button(body, "ClaimButton", Top, new Vector2(0f, 236f), WideButton, HudColors.Green, "CLAIM CAR", 28f, general.RewardClaim, GameplayPictures.AdIcon);
+        Button(body, "NoThanksButton", Top, new Vector2(0f, 316f), HalfButton, HudColors.Slate, "NO THANKS", 22f, general.RewardedCompletePanelNext);
         return panel;
     }
 
-    private static SceneObject BuildContinuePanel(SceneObject root)
+    private static SceneObject BuildContinuePanel(SceneObject root, General general)
     {
         var panel = Card(root, "RewardedAdPanel", "CONTINUE?", HudColors.Orange, new Vector2(560f, 370f), out var body);
         var price = Panel(body, "Price", Top, new Vector2(0f, 20f), new Vector2(200f, 80f), HudColors.CardInset, 20f);
         Picture(price, "Coin", GameplayPictures.Coin, Left, new Vector2(18f, 0f), new Vector2(56f, 56f), new Vector2(0f, 0.5f));
         Label(price, "Amount", "100", 40f, HudColors.Gold, Left, new Vector2(86f, 0f), new Vector2(100f, 60f), TextAlign.Left, bold: true, pivot: new Vector2(0f, 0.5f));
         BodyText(body, "Message", "Keep driving from where you crashed.", 116f);
-        Button(body, "YesButton", Top, new Vector2(-105f, 200f), HalfButton, HudColors.Green, "YES", 28f, null);
-        Button(body, "NoButton", Top, new Vector2(105f, 200f), HalfButton, HudColors.Slate, "NO", 28f, null);
+        Button(body, "YesButton", Top, new Vector2(-105f, 200f), HalfButton, HudColors.Green, "YES", 28f, general.ResumeGameAfterGameOver);
+        Button(body, "NoButton", Top, new Vector2(105f, 200f), HalfButton, HudColors.Slate, "NO", 28f, general.NoButton);
         return panel;
     }
 
-    private static SceneObject BuildCrashLimitPanel(SceneObject root)
+    private static SceneObject BuildCrashLimitPanel(SceneObject root, General general)
     {
         var panel = Card(root, "CrashPanel", "TOO MANY CRASHES", HudColors.Orange, new Vector2(600f, 400f), out var body);
         Picture(body, "Face", GameplayPictures.Emoji(0), Top, new Vector2(0f, 16f), new Vector2(100f, 100f));
         BodyText(body, "Message", "Watch a short video to get 2 more crashes\nbefore the level ends.", 124f);
-        Button(body, "YesCrashButton", Top, new Vector2(-115f, 222f), new Vector2(220f, 64f), HudColors.Green, "YES", 28f, null, GameplayPictures.AdIcon);
-        Button(body, "NoCrashButton", Top, new Vector2(115f, 222f), new Vector2(220f, 64f), HudColors.Slate, "NO", 28f, null);
+        Button(body, "YesCrashButton", Top, new Vector2(-115f, 222f), new Vector2(220f, 64f), HudColors.Green, "YES", 28f, general.YesCrash, GameplayPictures.AdIcon);
+        Button(body, "NoCrashButton", Top, new Vector2(115f, 222f), new Vector2(220f, 64f), HudColors.Slate, "NO", 28f, general.NoCrash);
         return panel;
     }
 

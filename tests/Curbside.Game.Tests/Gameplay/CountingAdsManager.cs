@@ -10,6 +10,7 @@ internal sealed class CountingAdsManager : AdmobAdsManager
     public int HideSmallBannerCalls;
     public int HideMediumBannerCalls;
     public readonly List<AdPosition> SmallBannerShows = new();
+    public readonly List<AdPosition> MediumBannerShows = new();
 
     public override void CallInter(Action? action)
     {
@@ -27,6 +28,12 @@ internal sealed class CountingAdsManager : AdmobAdsManager
     {
         SmallBannerShows.Add(position);
         base.ShowSmallBanner(position);
+    }
+
+    public override void ShowMediumBanner(AdPosition position)
+    {
+        MediumBannerShows.Add(position);
+        base.ShowMediumBanner(position);
     }
 
     public override void HideMediumBannerEvent()

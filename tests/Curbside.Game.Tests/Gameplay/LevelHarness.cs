@@ -18,6 +18,7 @@ internal sealed class LevelHarness : IDisposable
 {
     public const int MenuIndex = 1;
     public const int GameplayIndex = 2;
+    public const int TransportationIndex = 3;
 
     private LevelHarness(HeadlessHost host) => Host = host;
 
@@ -39,7 +40,8 @@ internal sealed class LevelHarness : IDisposable
         var list = new BuildList()
             .Add(new SceneDefinition(0, "Splash", _ => { }))
             .Add(new SceneDefinition(MenuIndex, "Menu", _ => { }))
-            .Add(new SceneDefinition(GameplayIndex, GameplaySceneBuilder.SceneName, GameplaySceneBuilder.Build));
+            .Add(new SceneDefinition(GameplayIndex, GameplaySceneBuilder.SceneName, GameplaySceneBuilder.Build))
+            .Add(new SceneDefinition(TransportationIndex, "Transportation", _ => { }));
         var host = new HeadlessHost(list, new HostOptions
         {
             PrefsPath = ":memory:", LogToFile = false, LogToConsole = false,
