@@ -1,5 +1,4 @@
 using System.Numerics;
-using Curbside.Game.Ads;
 
 namespace Curbside.Game.Gameplay;
 
@@ -27,7 +26,7 @@ public partial class CarSelectionGameplayScript
         }
         level._action = null;
         level._action = () => Paint(val);
-        RewardYes(level);
+        level.RewardYes();
     }
 
     private void Paint(string val)
@@ -35,21 +34,5 @@ public partial class CarSelectionGameplayScript
         if (PaintColours.TryGetValue(val ?? "", out var colour) && ph?.meshh is { } mesh && ph.matIndex >= 0 && ph.matIndex < mesh.Materials.Count)
             mesh.Materials[ph.matIndex].Color = colour;
         Host.Log.Info(PaintLogLine);
-    }
-
-    // The level's rewarded-ad offer: the video pays the pending action once it has been watched.
-    private void RewardYes(General level)
-    {
-        if (AdmobAdsManager.instance is not { IsRemoved: false } ads)
-        {
-            Host.Log.Warning("Car spawner: no ad manager is running; the paint offer is skipped.");
-            return;
-        }
-        if (ads.IsRewardedAdReady()) ads.ShowRewardedVideo(() => level._action?.Invoke(), null);
-        else
-        {
-            Host.Log.Info("Car spawner: no rewarded video is ready for the paint offer; one is requested.");
-            ads.LoadRewardedVideo();
-        }
     }
 }

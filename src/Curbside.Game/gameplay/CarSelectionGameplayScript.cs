@@ -12,7 +12,7 @@ namespace Curbside.Game.Gameplay;
 /// colours a car can take after a rewarded ad.
 /// </summary>
 /// <remarks>Main thread only. Spawns when it first runs, after the level spawner has picked the level.</remarks>
-public partial class CarSelectionGameplayScript : Component
+public partial class CarSelectionGameplayScript : Component, IPaintOffer
 {
     /// <summary>One car model per car index.</summary>
     public AssetReference[] carRefrence = Array.Empty<AssetReference>();

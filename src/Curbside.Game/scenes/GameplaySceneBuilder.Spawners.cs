@@ -63,7 +63,7 @@ public static partial class GameplaySceneBuilder
             MatPanel = FindAnywhere(scene, "MatPanel"),
         };
         general.CarSelection = carSpawner;
-        WirePaintChoice(scene, general, carSpawner);
+        WirePaintChoice(scene, general);
 
         var spawners = scene.CreateObject("Spawners");
         spawners.AddComponent(levelSpawner);
@@ -79,27 +79,16 @@ public static partial class GameplaySceneBuilder
         lot.Remove();
     }
 
-    // A swatch asks for its colour; the offer's watch button plays the video that pays it.
-    private static void WirePaintChoice(Scene scene, General general, CarSelectionGameplayScript carSpawner)
+    // A swatch picks its colour and opens the offer; the offer's watch button plays the video that pays it.
+    private static void WirePaintChoice(Scene scene, General general)
     {
-        var panel = FindAnywhere(scene, "MatPanel");
-        var offer = general.RewardedVideopanel;
-        if (panel == null) return;
-        foreach (var colour in CarSelectionGameplayScript.PaintColours.Keys)
+        if (FindAnywhere(scene, "MatPanel") is { } panel)
+            foreach (var colour in CarSelectionGameplayScript.PaintColours.Keys)
+                panel.FindChild("Paint_" + colour)?.GetComponent<UiButton>()?.AddClick(() => general.ChangeMat(colour));
+        general.RewardedVideopanel?.FindInChildren("WatchButton")?.GetComponent<UiButton>()?.AddClick(() =>
         {
-            var button = panel.FindChild("Paint_" + colour)?.GetComponent<UiButton>();
-            button?.AddClick(() =>
-            {
-                general.s = colour;
-                if (offer != null) offer.SetActive(true);
-                else carSpawner.ChangeMat(colour);
-            });
-        }
-        var watch = offer?.FindInChildren("WatchButton")?.GetComponent<UiButton>();
-        watch?.AddClick(() =>
-        {
-            offer!.SetActive(false);
-            carSpawner.ChangeMat(general.s);
+            general.RewardedVideopanel.SetActive(false);
+            general.RewardedColorYes();
         });
     }
 

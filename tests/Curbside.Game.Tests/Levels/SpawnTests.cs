@@ -148,6 +148,8 @@ public sealed class SpawnTests
         var paint = h.CarSpawner.ph!.meshh!.Materials[h.CarSpawner.ph.matIndex];
 
         h.CarSpawner.ChangeMat(colour);
+        // The level's offer shows its waiting picture for six seconds, then the video.
+        h.Advance(6.1);
         var shown = h.Ads!.rewardBasedVideoHighEcpm!;
         h.ReleaseAds();
         Assert.Equal(0, h.LogCount(CarSelectionGameplayScript.PaintLogLine));
