@@ -160,4 +160,26 @@ public sealed class SpawnTests
         Assert.Equal(1, h.LogCount(CarSelectionGameplayScript.PaintLogLine));
         Assert.Equal(new Vector4(r, g, b, 1f), paint.Color);
     }
+
+    [Fact]
+    public void Spawning_again_releases_the_last_load_and_its_model_before_the_new_one()
+    {
+        using var h = PlayHarness.Start();
+        Assert.True(h.WaitForCar());
+        Assert.True(h.Host.RunUntil(() => h.LevelSpawner.level != null, 1));
+        var (oldLevel, oldLevelLoad) = (h.LevelSpawner.level!, h.LevelSpawner.asyncOperationHandle!);
+        var (oldCar, oldCarLoad) = (h.CarSpawner.player!, h.CarSpawner.asyncOperationHandle!);
+
+        h.LevelSpawner.SpawnLevel();
+        h.CarSpawner.SpawnCar();
+        h.Step();
+        Assert.Equal(AssetStatus.Released, oldLevelLoad.Status);
+        Assert.Equal(AssetStatus.Released, oldCarLoad.Status);
+        Assert.True(oldLevel.IsRemoved);
+        Assert.True(oldCar.IsRemoved);
+
+        Assert.True(h.Host.RunUntil(() => h.CarSpawner.player is { IsRemoved: false } && h.LevelSpawner.level is { IsRemoved: false }, 1));
+        Assert.NotSame(oldCar, h.CarSpawner.player);
+        Assert.Single(h.Host.Scenes.Active!.Roots, r => r.Name == "Level01" && !r.IsRemoved);
+    }
 }
