@@ -7,11 +7,10 @@ namespace Curbside.Engine;
 /// An upright cylinder (along the object's Y axis) of <see cref="Radius"/> and <see cref="Height"/>
 /// metres: bollards, barrels, cones and posts.
 /// </summary>
-public sealed class CylinderCollider : Collider
+public sealed class CylinderCollider : CenteredCollider
 {
     private float radius = 0.5f;
     private float height = 1f;
-    private Vector3 center;
 
     public float Radius
     {
@@ -33,19 +32,6 @@ public sealed class CylinderCollider : Collider
         }
     }
 
-    public Vector3 Center
-    {
-        get => center;
-        set
-        {
-            center = value;
-            Rebuild();
-        }
-    }
-
-    internal override void CreateShapes(Quaternion rotation, Vector3 translation, Vector3 scale, List<ColliderShape> into)
-    {
-        var shape = new CylinderShape(height * scale.Y, radius * MathF.Max(scale.X, scale.Z));
-        into.Add(new ColliderShape(this, shape, (translation + Vector3.Transform(center * scale, rotation)).ToJ(), rotation.ToJMatrix()));
-    }
+    private protected override RigidBodyShape MakeShape(Vector3 scale) =>
+        new CylinderShape(height * scale.Y, radius * MathF.Max(scale.X, scale.Z));
 }

@@ -4,10 +4,9 @@ using Jitter2.Collision.Shapes;
 namespace Curbside.Engine;
 
 /// <summary>A ball of <see cref="Radius"/> metres centred at <see cref="Center"/> in the object's own space.</summary>
-public sealed class SphereCollider : Collider
+public sealed class SphereCollider : CenteredCollider
 {
     private float radius = 0.5f;
-    private Vector3 center;
 
     /// <summary>Radius before the object's scale (the largest axis of the scale applies); at least 1 mm.</summary>
     public float Radius
@@ -20,19 +19,6 @@ public sealed class SphereCollider : Collider
         }
     }
 
-    public Vector3 Center
-    {
-        get => center;
-        set
-        {
-            center = value;
-            Rebuild();
-        }
-    }
-
-    internal override void CreateShapes(Quaternion rotation, Vector3 translation, Vector3 scale, List<ColliderShape> into)
-    {
-        float r = radius * MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z));
-        into.Add(new ColliderShape(this, new SphereShape(r), (translation + Vector3.Transform(center * scale, rotation)).ToJ(), rotation.ToJMatrix()));
-    }
+    private protected override RigidBodyShape MakeShape(Vector3 scale) =>
+        new SphereShape(radius * MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z)));
 }
