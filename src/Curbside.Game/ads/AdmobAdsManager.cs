@@ -50,8 +50,6 @@ public partial class AdmobAdsManager : MediationHandler
     private IAdNetwork? network;
     private IMainThreadPoster? poster;
 
-    /// <summary>The key of the saved remove-ads flag (1 = ads removed).</summary>
-
     /// <summary>
     /// Adds a configured manager to <paramref name="obj"/> (the splash scene's "AdmobAdsManager"
     /// object) and the ad inspector overlay to the kept objects.

@@ -1,4 +1,5 @@
 using Curbside.Game.Ads;
+using Curbside.Game.Analytics;
 using System.Numerics;
 using Curbside.Engine;
 using Curbside.Game.Boot;
@@ -10,7 +11,7 @@ namespace Curbside.Game.Scenes;
 /// <summary>
 /// The first scene: the splash picture with the title, the loading panel (bar and percentage)
 /// that <see cref="Splash"/> shows after its wait, the device rating, the frame-rate read-out and
-/// the object the ad manager lives on.
+/// the objects the ad manager and the analytics start-up live on.
 /// </summary>
 public static class SplashSceneBuilder
 {
@@ -40,8 +41,9 @@ public static class SplashSceneBuilder
 
         scene.CreateObject("GPULevelChecker").AddComponent<GPULevelChecker>();
         FpsReadoutBuilder.AddTo(scene);
-        // The ad manager survives every scene change from here.
+        // The ad manager and the analytics start-up survive every scene change from here.
         AdmobAdsManager.AttachTo(scene.CreateObject("AdmobAdsManager"));
+        scene.CreateObject("FirebaseCustomManager").AddComponent<FirebaseCustomManager>();
     }
 
     private static void RegisterPicture(EngineHost host)

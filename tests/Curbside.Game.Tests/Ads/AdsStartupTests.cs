@@ -159,6 +159,80 @@ public class AdsStartupTests
         Assert.Equal(5, h.Network.Requests.Count);
     }
 
+    // Tier flags of every format (High, Medium, Low), and whether the memory check pins it to High.
+    private static readonly (string High, string Medium, string Low, bool Pinned)[] TierFlags =
+    {
+        ("Interstitial_High", "Interstitial_Medium", "Interstitial_Low", true),
+        ("SmallBanner_High_Ecpm", "SmallBanner_Medium_Ecpm", "SmallBanner_LowEcpm", true),
+        ("MediumBanner_High_Ecpm", "MediumBanner_Medium_Ecpm", "MediumBanner_Low_Ecpm", true),
+        ("RewardVideo_High_ECPM", "RewardVideo_Medium_Ecpm", "RewardVideo_Low_Ecpm", true),
+        ("Interstitial_High_Set2", "Interstitial_Medium_Set2", "Interstitial_Low_Set2", false),
+        ("StaticInterstitial_High", "StaticInterstitial_Medium", "StaticInterstitial_Low", false),
+        ("Video_High_Ecpm", "Video_Medium_Ecpm", "Video_Low_Ecpm", false),
+        ("smallAdaptiveBanner_High_Ecpm", "SmallAdaptiveBanner_Medium_Ecpm", "SmallAdaptiveBanner_Low_Ecpm", false),
+        ("SmallSmartBanner_High_Ecpm", "SmallSmartBanner_Medium_Ecpm", "SmallSmartBanner_Low_Ecpm", false),
+        ("RewardInterstitial_High_ECPM", "RewardInterstitial_Medium_Ecpm", "RewardInterstitial_Low_Ecpm", false),
+        ("appOpen_High", "appOpen_Medium", "appOpen_Low", false),
+    };
+
+    private static bool Flag(string name) => (bool)typeof(AdmobAdsManager).GetField(name)!.GetValue(null)!;
+
+    private static void SetFlag(string name, bool value) => typeof(AdmobAdsManager).GetField(name)!.SetValue(null, value);
+
+    [Theory]
+    [InlineData(1201)]
+    [InlineData(1200)]
+    public void Memory_check_puts_only_the_four_start_up_formats_back_to_High_and_only_on_larger_devices(int memoryMB)
+    {
+        // Every format left at Medium, as by an earlier run of the waterfall before a second manager is made.
+        using var h = AdsHarness.Start(memoryMB: memoryMB, beforeStart: _ =>
+        {
+            foreach (var t in TierFlags)
+            {
+                SetFlag(t.High, false);
+                SetFlag(t.Medium, true);
+                SetFlag(t.Low, false);
+            }
+        });
+        foreach (var t in TierFlags)
+        {
+            bool high = memoryMB > 1200 && t.Pinned;
+            Assert.True((high, !high, false) == (Flag(t.High), Flag(t.Medium), Flag(t.Low)), t.High);
+        }
+    }
+
+    [Fact]
+    public void Ad_objects_are_made_for_their_own_units()
+    {
+        using var h = AdsHarness.Start().Boot();
+        var objects = new (object? Ad, string Unit)[]
+        {
+            (h.Manager.interstitial, "ADMOB_INTERTITIAL_AD_ID_HIGH_ECPM"),
+            (h.Manager.interstitial2, "ADMOB_INTERTITIAL_AD_ID_MEDIUM_ECPM"),
+            (h.Manager.interstitial3, "ADMOB_INTERTITIAL_AD_ID_LOW_ECPM"),
+            (h.Manager.interstitialStatic, "ADMOB_STATIC_INTERTITIAL_AD_ID_HIGH_ECPM"),
+            (h.Manager.interstitialStatic2, "ADMOB_STATIC_INTERTITIAL_AD_ID_MEDIUM_ECPM"),
+            (h.Manager.interstitialStatic3, "ADMOB_STATIC_INTERTITIAL_AD_ID_LOW_ECPM"),
+            (h.Manager.interstitial_Set2, "ADMOB_INTERTITIAL_Set2_AD_ID_HIGH_ECPM"),
+            (h.Manager.interstitial2_Set2, "ADMOB_INTERTITIAL_Set2_AD_ID_MEDIUM_ECPM"),
+            (h.Manager.interstitial3_Set2, "ADMOB_INTERTITIAL_Set2_AD_ID_LOW_ECPM"),
+            (h.Manager.videoAd, "ADMOB_VIDEO_AD_ID_HIGH_ECPM"),
+            (h.Manager.videoAd2, "ADMOB_VIDEO_AD_ID_MEDIUM_ECPM"),
+            (h.Manager.videoAd3, "ADMOB_VIDEO_AD_ID_LOW_ECPM"),
+            (h.Manager.rewardBasedVideoHighEcpm, "ADMOB_REWARDED_AD_ID_High_ECPM"),
+            (h.Manager.rewardBasedVideoMediumEcpm, "ADMOB_REWARDED_AD_ID_Medium_ECPM"),
+            (h.Manager.rewardBasedVideoLowEcpm, "ADMOB_REWARDED_AD_ID_Low_ECPM"),
+        };
+        Assert.All(objects, o => Assert.Equal("prod/" + o.Unit, o.Ad switch
+        {
+            IInterstitialAd i => i.AdUnitId,
+            IRewardedAd r => r.AdUnitId,
+            _ => "(missing)",
+        }));
+        // The twelve interstitial-kind objects and the three rewarded ones, made once.
+        Assert.Equal(15, h.Network.CreatedAds.Count(a => a.Kind is AdKind.Interstitial or AdKind.Rewarded));
+    }
+
     [Fact]
     public void Network_events_arrive_on_its_thread_and_their_work_runs_on_the_main_thread_next_frame_in_posting_order()
     {

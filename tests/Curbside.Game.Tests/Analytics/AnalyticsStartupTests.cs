@@ -47,6 +47,35 @@ public class AnalyticsStartupTests
     }
 
     [Fact]
+    public void Splash_scene_starts_the_analytics_check_and_its_component_stays_for_the_menu()
+    {
+        Curbside.Game.Ads.AdmobAdsManager.ResetSharedState();
+        try
+        {
+            using var host = new HeadlessHost(Scenes.GameScenes.CreateBuildList(), new HostOptions
+            {
+                DataDirectory = TempDir(), PrefsPath = ":memory:", LogToFile = false, LogToConsole = false,
+                Device = new DeviceInfo { SystemMemoryMB = 4096 },
+            });
+            var sdk = SdkServices.Install(host, new SdkOptions { AdsSettings = Ads.AdsHarness.Settings(), ScriptedAds = true });
+            host.Start();
+            host.Step();
+            var manager = host.Scenes.FindComponent<FirebaseCustomManager>();
+            Assert.NotNull(manager);
+            Assert.Equal(1, sdk.Analytics.Checks);
+            Assert.True(SpinWait.SpinUntil(() => manager!.app != null, 5000));
+            host.Scenes.Load(Scenes.GameScenes.MenuIndex);
+            host.Step();
+            Assert.Equal(Scenes.GameScenes.MenuName, host.Scenes.ActiveName);
+            Assert.False(manager!.IsRemoved);
+        }
+        finally
+        {
+            Curbside.Game.Ads.AdmobAdsManager.ResetSharedState();
+        }
+    }
+
+    [Fact]
     public void Crash_tester_throws_on_its_first_frame_and_then_every_61st()
     {
         using var host = Host(TempDir(), false, scene => scene.CreateObject("Crash").AddComponent<CrashlyticsTester>());
