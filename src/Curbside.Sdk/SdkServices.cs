@@ -22,7 +22,7 @@ public static class SdkServices
         if (options.AdsSettings != null) path = "(given by the caller)";
         var network = new AdNetwork(host, settings, options.ScriptedAds, options.AdsRandomSeed);
         var poster = new MainThreadPoster(host);
-        var analytics = new AnalyticsSdk(host, options.AnalyticsDependencyFails ? DependencyStatus.UnavailableMissing : DependencyStatus.Available);
+        var analytics = new AnalyticsSdk(host, options.AnalyticsDependencyFails ? DependencyStatus.LibraryMissing : DependencyStatus.Available);
 
         host.Services.Set<IAdNetwork>(network);
         host.Services.Set(network);

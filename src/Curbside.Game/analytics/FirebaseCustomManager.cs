@@ -25,7 +25,7 @@ public class FirebaseCustomManager : Component
         // The completion may run on a worker thread: it only stores the handle or writes the error line.
         sdk.CheckAndFixDependenciesAsync().ContinueWith(task =>
         {
-            var status = task.IsCompletedSuccessfully ? task.Result : DependencyStatus.UnavailableOther;
+            var status = task.IsCompletedSuccessfully ? task.Result : DependencyStatus.CheckFailed;
             if (status == DependencyStatus.Available) app = sdk.DefaultApp;
             else log.Error($"Could not resolve all Firebase dependencies: {status}");
         }, TaskScheduler.Default);

@@ -21,7 +21,7 @@ public class FirebaseInit : Component
         }
         sdk.CheckAndFixDependenciesAsync().ContinueWith(task =>
         {
-            var status = task.IsCompletedSuccessfully ? task.Result : DependencyStatus.UnavailableOther;
+            var status = task.IsCompletedSuccessfully ? task.Result : DependencyStatus.CheckFailed;
             if (status == DependencyStatus.Available)
             {
                 isFirebaseInitlized = true;

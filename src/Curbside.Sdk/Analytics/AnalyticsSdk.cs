@@ -25,7 +25,7 @@ public sealed class AnalyticsSdk : IAnalyticsSdk
         this.checkResult = checkResult;
     }
 
-    public IAnalyticsApp DefaultApp { get; } = new AnalyticsApp("[DEFAULT]");
+    public IAnalyticsApp DefaultApp { get; } = new AnalyticsApp("curbside");
 
     /// <summary>Dependency checks started so far.</summary>
     public int Checks => Volatile.Read(ref checks);

@@ -37,9 +37,9 @@ public class AnalyticsStartupTests
         if (fails)
         {
             Assert.Null(manager.app);
-            Assert.Contains(host.Log.Recent(), l => l.Level == LogLevel.Error && l.Text == "Could not resolve all Firebase dependencies: UnavailableMissing");
+            Assert.Contains(host.Log.Recent(), l => l.Level == LogLevel.Error && l.Text == "Could not resolve all Firebase dependencies: LibraryMissing");
         }
-        else Assert.Equal("[DEFAULT]", manager.app!.Name);
+        else Assert.Equal("curbside", manager.app!.Name);
         // The manager survives a scene change; nothing waits for the check.
         host.Scenes.Load(1);
         host.Step();

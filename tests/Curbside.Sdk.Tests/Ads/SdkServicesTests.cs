@@ -33,13 +33,13 @@ public class SdkServicesTests
 
     [Theory]
     [InlineData(false, DependencyStatus.Available)]
-    [InlineData(true, DependencyStatus.UnavailableMissing)]
+    [InlineData(true, DependencyStatus.LibraryMissing)]
     public async Task Analytics_dependency_check_reports_its_status_from_a_worker(bool fails, DependencyStatus expected)
     {
         using var s = new SdkHost(options: new SdkOptions { AdsSettings = SdkHost.Settings(), AnalyticsDependencyFails = fails });
         var sdk = s.Host.Services.Require<IAnalyticsSdk>();
         Assert.Equal(expected, await sdk.CheckAndFixDependenciesAsync());
-        Assert.Equal("[DEFAULT]", sdk.DefaultApp.Name);
+        Assert.Equal("curbside", sdk.DefaultApp.Name);
     }
 
     [Fact]
