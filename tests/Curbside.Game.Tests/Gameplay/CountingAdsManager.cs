@@ -9,6 +9,7 @@ internal sealed class CountingAdsManager : AdmobAdsManager
     public int CallInterCalls;
     public int HideSmallBannerCalls;
     public int HideMediumBannerCalls;
+    public int RewardedVideoShows;
     public readonly List<AdPosition> SmallBannerShows = new();
     public readonly List<AdPosition> MediumBannerShows = new();
 
@@ -34,6 +35,12 @@ internal sealed class CountingAdsManager : AdmobAdsManager
     {
         MediumBannerShows.Add(position);
         base.ShowMediumBanner(position);
+    }
+
+    public override bool ShowRewardedVideo(MediationHandler.RewardUserDelegate _delegate, MediationHandler.RewardUserDelegate? _nothanks)
+    {
+        RewardedVideoShows++;
+        return base.ShowRewardedVideo(_delegate, _nothanks);
     }
 
     public override void HideMediumBannerEvent()

@@ -162,6 +162,40 @@ public sealed class SpawnTests
     }
 
     [Fact]
+    public void The_paint_swatch_and_the_offers_watch_button_play_one_video_after_the_wait_and_paint_the_car()
+    {
+        using var h = PlayHarness.Start(withAds: true);
+        h.ReleaseAds();
+        h.ReleaseAds();
+        h.Script.Fill(h.Script.LastRequest("prod/ADMOB_REWARDED_AD_ID_High_ECPM")!);
+        h.ReleaseAds();
+        Assert.True(h.WaitForCar());
+        var paint = h.CarSpawner.ph!.meshh!.Materials[h.CarSpawner.ph.matIndex];
+        var offer = h.General.RewardedVideopanel!;
+
+        Assert.True(h.CarSpawner.MatPanel!.FindChild("Paint_red")!.GetComponent<UiButton>()!.Click());
+        Assert.Equal("red", h.General.s);
+        Assert.True(offer.ActiveSelf);
+        Assert.True(offer.FindInChildren("WatchButton")!.GetComponent<UiButton>()!.Click());
+        Assert.False(offer.ActiveSelf);
+
+        h.Advance(5.9);
+        Assert.Equal(0, h.Ads!.RewardedVideoShows);
+        h.Advance(0.2);
+        Assert.Equal(1, h.Ads.RewardedVideoShows);
+        var shown = h.Ads.rewardBasedVideoHighEcpm!;
+        h.ReleaseAds();
+        h.Script.EarnReward(shown);
+        h.Script.Close(shown);
+        h.ReleaseAds();
+        h.Advance(7);
+
+        Assert.Equal(1, h.Ads.RewardedVideoShows);
+        Assert.Equal(1, h.LogCount(CarSelectionGameplayScript.PaintLogLine));
+        Assert.Equal(CarSelectionGameplayScript.PaintColours["red"], paint.Color);
+    }
+
+    [Fact]
     public void Spawning_again_releases_the_last_load_and_its_model_before_the_new_one()
     {
         using var h = PlayHarness.Start();
