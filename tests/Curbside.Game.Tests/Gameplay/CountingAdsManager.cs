@@ -10,6 +10,8 @@ internal sealed class CountingAdsManager : AdmobAdsManager
     public int HideSmallBannerCalls;
     public int HideMediumBannerCalls;
     public int RewardedVideoShows;
+    /// <summary>"hide" and "show" for each small-banner hide and show, in call order.</summary>
+    public readonly List<string> SmallBannerCalls = new();
     public readonly List<AdPosition> SmallBannerShows = new();
     public readonly List<AdPosition> MediumBannerShows = new();
 
@@ -22,12 +24,14 @@ internal sealed class CountingAdsManager : AdmobAdsManager
     public override void HideSmallBannerEvent()
     {
         HideSmallBannerCalls++;
+        SmallBannerCalls.Add("hide");
         base.HideSmallBannerEvent();
     }
 
     public override void ShowSmallBanner(AdPosition position)
     {
         SmallBannerShows.Add(position);
+        SmallBannerCalls.Add("show");
         base.ShowSmallBanner(position);
     }
 

@@ -39,6 +39,8 @@ public sealed class SpawnTests
         Assert.Equal(banners ? 1 : 0, ads.HideSmallBannerCalls);
         Assert.Equal(banners ? 2 : 1, ads.SmallBannerShows.Count);
         Assert.All(ads.SmallBannerShows, p => Assert.Equal(AdPosition.Top, p));
+        // Hidden first, then shown again: the small banner stays on screen.
+        Assert.Equal(banners ? new[] { "show", "hide", "show" } : new[] { "show" }, ads.SmallBannerCalls);
     }
 
     [Theory]
