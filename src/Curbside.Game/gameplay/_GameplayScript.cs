@@ -75,8 +75,8 @@ public class _GameplayScript : Component
 
         if (Ads() is { } ads)
         {
-            if (levelIndex % 2 == 0) CheckSmallBanner(ads);
-            HideMediumBanner(ads);
+            if (levelIndex % 2 == 0) ads.CheckAndLoadSmallBanner();
+            ads.hideMediumBanner();
         }
         CallLater(nameof(LoadMediumBannerDelay), MediumBannerSeconds);
     }
@@ -114,16 +114,10 @@ public class _GameplayScript : Component
         if (Ads() is not { } ads || levelIndex % 2 != 0) return;
         ads.HideSmallBannerEvent();
         ads.ShowSmallBanner(AdPosition.Top);
-        RefreshMediumBanner(ads);
+        ads.DestryandLoadMediumBanner();
     }
 
     private static AdmobAdsManager? Ads() => AdmobAdsManager.instance is { IsRemoved: false } ads ? ads : null;
-
-    private static void CheckSmallBanner(AdmobAdsManager ads) => ads.CheckAndLoadSmallBanner();
-
-    private static void HideMediumBanner(AdmobAdsManager ads) => ads.hideMediumBanner();
-
-    private static void RefreshMediumBanner(AdmobAdsManager ads) => ads.DestryandLoadMediumBanner();
 
     protected override void OnRemoved()
     {

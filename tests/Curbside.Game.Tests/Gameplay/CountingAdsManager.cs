@@ -9,6 +9,9 @@ internal sealed class CountingAdsManager : AdmobAdsManager
     public int CallInterCalls;
     public int HideSmallBannerCalls;
     public int HideMediumBannerCalls;
+    public int RewardedVideoShows;
+    /// <summary>"hide" and "show" for each small-banner hide and show, in call order.</summary>
+    public readonly List<string> SmallBannerCalls = new();
     public readonly List<AdPosition> SmallBannerShows = new();
     public readonly List<AdPosition> MediumBannerShows = new();
 
@@ -21,12 +24,14 @@ internal sealed class CountingAdsManager : AdmobAdsManager
     public override void HideSmallBannerEvent()
     {
         HideSmallBannerCalls++;
+        SmallBannerCalls.Add("hide");
         base.HideSmallBannerEvent();
     }
 
     public override void ShowSmallBanner(AdPosition position)
     {
         SmallBannerShows.Add(position);
+        SmallBannerCalls.Add("show");
         base.ShowSmallBanner(position);
     }
 
@@ -34,6 +39,12 @@ internal sealed class CountingAdsManager : AdmobAdsManager
     {
         MediumBannerShows.Add(position);
         base.ShowMediumBanner(position);
+    }
+
+    public override bool ShowRewardedVideo(MediationHandler.RewardUserDelegate _delegate, MediationHandler.RewardUserDelegate? _nothanks)
+    {
+        RewardedVideoShows++;
+        return base.ShowRewardedVideo(_delegate, _nothanks);
     }
 
     public override void HideMediumBannerEvent()

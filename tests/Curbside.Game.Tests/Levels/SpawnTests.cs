@@ -1,5 +1,6 @@
 using System.Numerics;
 using Curbside.Engine;
+using Curbside.Game.Ads;
 using Curbside.Game.Content.Cars;
 using Curbside.Game.Gameplay;
 using Curbside.Game.Platform;
@@ -38,6 +39,40 @@ public sealed class SpawnTests
         Assert.Equal(banners ? 1 : 0, ads.HideSmallBannerCalls);
         Assert.Equal(banners ? 2 : 1, ads.SmallBannerShows.Count);
         Assert.All(ads.SmallBannerShows, p => Assert.Equal(AdPosition.Top, p));
+        // Hidden first, then shown again: the small banner stays on screen.
+        Assert.Equal(banners ? new[] { "show", "hide", "show" } : new[] { "show" }, ads.SmallBannerCalls);
+    }
+
+    [Theory]
+    [InlineData(3, false)]
+    [InlineData(4, true)]
+    public void With_the_ads_running_only_even_level_indices_recheck_the_small_banner_and_renew_the_rectangle(int levelIndex, bool banners)
+    {
+        const string smallHigh = "prod/ADMOB_BANNER_AD_ID_HIGH__ECPM", rectangleHigh = "prod/ADMOB_MEDIUMBANNER_AD_ID_HIGH__ECPM";
+        using var h = PlayHarness.Start(seed: p => p.WriteInt(PrefKeys.CurrentLevel(0), levelIndex), withAds: true);
+        h.ReleaseAds();
+        h.ReleaseAds();
+        // No small banner fills, so a re-check asks for one again; a rectangle has been on screen, so a renewal asks for a new one.
+        for (int round = 0; round < 4; round++)
+        {
+            foreach (var r in h.Script.Undecided.Where(r => r.AdUnitId.Contains("_BANNER_AD_ID_", StringComparison.Ordinal)))
+                h.Script.NoFill(r);
+            h.ReleaseAds();
+        }
+        AdmobAdsManager.MediumBannerShowdOnce = true;
+        int SmallRequests() => h.Script.Requests.Count(r => r.AdUnitId == smallHigh);
+        int RectangleRequests() => h.Script.Requests.Count(r => r.AdUnitId == rectangleHigh);
+        int small = SmallRequests(), rectangles = RectangleRequests();
+
+        h.Host.Scenes.Load(GameScenes.GameplayName);
+        h.Step();
+        h.Step();
+        Assert.Equal(small + (banners ? 1 : 0), SmallRequests());
+        h.Advance(4.8);
+        Assert.Equal(rectangles, RectangleRequests());
+        h.Advance(0.3);
+        Assert.Equal(rectangles + (banners ? 1 : 0), RectangleRequests());
+        Assert.Equal(!banners, AdmobAdsManager.MediumBannerShowdOnce);
     }
 
     [Fact]
@@ -159,6 +194,40 @@ public sealed class SpawnTests
 
         Assert.Equal(1, h.LogCount(CarSelectionGameplayScript.PaintLogLine));
         Assert.Equal(new Vector4(r, g, b, 1f), paint.Color);
+    }
+
+    [Fact]
+    public void The_paint_swatch_and_the_offers_watch_button_play_one_video_after_the_wait_and_paint_the_car()
+    {
+        using var h = PlayHarness.Start(withAds: true);
+        h.ReleaseAds();
+        h.ReleaseAds();
+        h.Script.Fill(h.Script.LastRequest("prod/ADMOB_REWARDED_AD_ID_High_ECPM")!);
+        h.ReleaseAds();
+        Assert.True(h.WaitForCar());
+        var paint = h.CarSpawner.ph!.meshh!.Materials[h.CarSpawner.ph.matIndex];
+        var offer = h.General.RewardedVideopanel!;
+
+        Assert.True(h.CarSpawner.MatPanel!.FindChild("Paint_red")!.GetComponent<UiButton>()!.Click());
+        Assert.Equal("red", h.General.s);
+        Assert.True(offer.ActiveSelf);
+        Assert.True(offer.FindInChildren("WatchButton")!.GetComponent<UiButton>()!.Click());
+        Assert.False(offer.ActiveSelf);
+
+        h.Advance(5.9);
+        Assert.Equal(0, h.Ads!.RewardedVideoShows);
+        h.Advance(0.2);
+        Assert.Equal(1, h.Ads.RewardedVideoShows);
+        var shown = h.Ads.rewardBasedVideoHighEcpm!;
+        h.ReleaseAds();
+        h.Script.EarnReward(shown);
+        h.Script.Close(shown);
+        h.ReleaseAds();
+        h.Advance(7);
+
+        Assert.Equal(1, h.Ads.RewardedVideoShows);
+        Assert.Equal(1, h.LogCount(CarSelectionGameplayScript.PaintLogLine));
+        Assert.Equal(CarSelectionGameplayScript.PaintColours["red"], paint.Color);
     }
 
     [Fact]
