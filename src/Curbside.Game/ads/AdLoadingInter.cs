@@ -29,7 +29,17 @@ public class AdLoadingInter : Component
         else Host.Log.Warning("Tolm >> the interstitial waiting overlay has no root object to hide");
     }
 
-    protected override void OnFrame()
+    // Shown again, the label starts from the bar's new value at once instead of reading the last
+    // showing's percentage until the next per-frame pass.
+    protected override void OnActivated()
+    {
+        shownPercent = int.MinValue;
+        ShowPercent();
+    }
+
+    protected override void OnFrame() => ShowPercent();
+
+    private void ShowPercent()
     {
         if (_slider == null || _text == null) return;
         int percent = (int)_slider.Value;

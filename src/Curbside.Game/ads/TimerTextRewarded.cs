@@ -76,6 +76,5 @@ public sealed class TimerTextRewarded : Component
     }
 
     // The level controller turns its game-over flag into the fail sequence.
-    // The level controller turns the flag into its game-over sequence.
     private static void FailLevel() => Gameplay.General.gameOver = true;
 }

@@ -20,9 +20,9 @@ public static class AdOverlaysBuilder
     public const int SortOrder = 800;
 
     /// <summary>
-    /// Seconds of clip time the waiting bar takes to fill. At half speed it ends after 5.9 s, while a
-    /// shown ad still covers it; slowed to a quarter after an attempt that showed nothing, it ends
-    /// with the sequence's second attempt at 10.4 s.
+    /// Seconds of clip time the waiting bar takes to fill. Every showing starts at half speed: left so,
+    /// it ends after 5.9 s, while a shown ad still covers it; slowed to a quarter after an attempt
+    /// that showed nothing, it ends with the sequence at 10.4 s.
     /// </summary>
     public const float FillSeconds = 2.95f;
 
@@ -78,6 +78,10 @@ public static class AdOverlaysBuilder
         clip.Track(curve, v => slider.Value = v);
         clip.At(FillSeconds, nameof(AdLoadingInter.completeAnimation));
         var anim = root.AddComponent(new Animator { Clip = clip, PlayOnActivate = true });
+        // Each showing starts at the half speed the manager gives it on its first run. A sequence
+        // that found nothing leaves it at a quarter, and the next sequence's cover would otherwise
+        // outlast that sequence and keep catching presses after the game has moved on.
+        clip.At(0f, () => anim.Speed = AdmobAdsManager.OverlaySpeedShown);
 
         var overlay = root.AddComponent(new AdLoadingInter { __Parent = root, _slider = slider, anim = anim, _text = percent });
         root.SetActive(false);

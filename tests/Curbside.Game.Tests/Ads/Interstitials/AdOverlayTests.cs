@@ -30,9 +30,10 @@ public class AdOverlayTests
         Assert.InRange(seen, AdOverlaysBuilder.FillSeconds / 0.5 - 0.1, AdOverlaysBuilder.FillSeconds / 0.5 + 0.1);
         Assert.Equal(100f, overlay._slider!.Value);
 
-        // Shown again, it starts from an empty bar.
+        // Shown again, it starts from an empty bar, and the label says so before any frame runs.
         overlay.__Parent.SetActive(true);
         Assert.Equal(0f, overlay._slider.Value);
+        Assert.Equal("0%", overlay._text!.Text);
     }
 
     [Theory]
@@ -43,8 +44,8 @@ public class AdOverlayTests
     {
         using var h = AdsHarness.Start().Boot();
         var overlay = h.Manager.InterLoading!;
-        overlay.anim!.Speed = 0f;
         overlay.__Parent!.SetActive(true);
+        overlay.anim!.Stop();   // hold the bar where the case puts it
         overlay._slider!.Value = value;
         h.Host.Step();
         Assert.Equal(label, overlay._text!.Text);

@@ -83,6 +83,22 @@ public class InterstitialSequenceTests
     }
 
     [Fact]
+    public void Back_to_back_sequences_that_find_nothing_each_take_the_cover_away_with_their_follow_up()
+    {
+        using var h = Start(x => x.Host.Prefs.WriteInt("RemoveAds", 1));
+        for (int i = 0; i < 2; i++)
+        {
+            double start = h.Host.Time.ScaledTime, ranAt = -1;
+            h.Manager.CallInter(() => ranAt = h.Host.Time.ScaledTime - start);
+            Assert.Equal((true, 0.5f), Overlay(h));
+            RunTo(h, start, 10.4 + 2 * Frame);
+            Assert.InRange(ranAt, 10.4 - 1e-6, 10.4 + Frame + 1e-6);
+            Assert.False(Overlay(h).Shown);
+            Assert.Equal(0.25f, Overlay(h).Speed);
+        }
+    }
+
+    [Fact]
     public void With_ads_removed_the_sequence_still_runs_its_overlay_banner_calls_waits_and_follow_up_but_asks_and_shows_nothing()
     {
         using var h = Start(x => x.Host.Prefs.WriteInt("RemoveAds", 1));
