@@ -71,9 +71,13 @@ public sealed class Splash : Component
     /// <summary>The label for a bar value: "&lt;size=15&gt;N&lt;/size&gt;" with N = value × 100 rounded to a whole number.</summary>
     internal static string PercentLabel(float sliderValue)
     {
-        // Same rounding as "F0" formatting (half away from zero); the double holds the float exactly.
-        var percent = System.Math.Round((double)(sliderValue * 100f), MidpointRounding.AwayFromZero);
-        return PercentLabels[(int)System.Math.Clamp(percent, 0, 100)];
+        // Round exactly as "F0" formatting does (this runtime rounds a tie such as 2.5 to even),
+        // formatting into the stack so the per-frame label allocates nothing.
+        Span<char> digits = stackalloc char[16];
+        if (!(sliderValue * 100f).TryFormat(digits, out int written, "F0", System.Globalization.CultureInfo.InvariantCulture)
+            || !int.TryParse(digits[..written], System.Globalization.NumberStyles.AllowLeadingSign, System.Globalization.CultureInfo.InvariantCulture, out int percent))
+            percent = 0;
+        return PercentLabels[System.Math.Clamp(percent, 0, 100)];
     }
 
     private static string[] MakePercentLabels()

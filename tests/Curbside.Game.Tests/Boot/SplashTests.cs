@@ -69,6 +69,21 @@ public class SplashTests
         }
     }
 
+    // Bar values whose percentage lands exactly on a half, where roundings differ, and plain ones.
+    [Theory]
+    [InlineData(0.005f)]
+    [InlineData(0.025f)]
+    [InlineData(0.045f)]
+    [InlineData(0.375f)]
+    [InlineData(0.37f)]
+    [InlineData(0.999f)]
+    [InlineData(1f)]
+    public void TheLabelRoundsTheBarAsTheF0FormatDoes(float bar)
+    {
+        var expected = "<size=15>" + (bar * 100f).ToString("F0", CultureInfo.InvariantCulture) + "</size>";
+        Assert.Equal(expected, Splash.PercentLabel(bar));
+    }
+
     [Fact]
     public void ABarFullBeforeTheLoadIsReadyHoldsAtOneHundredUntilTheLoadReachesNinety()
     {
