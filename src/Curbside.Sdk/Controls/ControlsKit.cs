@@ -34,7 +34,8 @@ public sealed class ControlsKit : IControlsKit
     private readonly List<OnScreenButton> buttons = new();
     private readonly List<SteeringWheel> wheels = new();
     private readonly List<SwipePad> pads = new();
-    private readonly HashSet<string> reported = new(StringComparer.Ordinal);
+    private readonly HashSet<string> reportedButtons = new(StringComparer.Ordinal);
+    private readonly HashSet<(string, string)> reportedAxes = new();
     private float keySteer;
     private float tilt;
     private float wheelAxis;
@@ -68,7 +69,8 @@ public sealed class ControlsKit : IControlsKit
         }
         for (int i = 0; i < buttons.Count; i++)
             if (buttons[i].ButtonName == name) return OnScreen(name);
-        Report($"Controls kit: no button named \"{name}\".", name);
+        // Once per name: the game asks every frame, and one line says it all.
+        if (reportedButtons.Add(name)) host.Log.Error($"Controls kit: no button named \"{name}\".");
         return false;
     }
 
@@ -79,7 +81,7 @@ public sealed class ControlsKit : IControlsKit
             if (control == SteeringWheel.ControlName) return wheelAxis;
             if (control == SwipePad.ControlName) return padAxis;
         }
-        Report($"Controls kit: no axis \"{axis}\" on a control named \"{control}\".", control + "/" + axis);
+        if (reportedAxes.Add((control, axis))) host.Log.Error($"Controls kit: no axis \"{axis}\" on a control named \"{control}\".");
         return 0f;
     }
 
@@ -138,11 +140,5 @@ public sealed class ControlsKit : IControlsKit
         if (input.MouseRightHeld) pad += input.MouseDelta.X * MouseOrbitDegreesPerPixel;
         if (input.GamepadConnected) pad += input.GamepadRightStickX * OrbitKeySpeed * dt;
         padAxis = pad;
-    }
-
-    private void Report(string line, string key)
-    {
-        // Once per name: the game asks every frame, and one line says it all.
-        if (reported.Add(key)) host.Log.Error(line);
     }
 }
