@@ -29,6 +29,7 @@ public partial class General
         Hide(buttonControlsButton);
         Show(leftButton);
         Show(rightButton);
+        Show(steeringPicture);
         LeaveSteeringWheel();
         RestoreBrakePlacement();
         SendEvent("Gameplay_Controller_Buttons");
@@ -42,6 +43,7 @@ public partial class General
         Show(buttonControlsButton);
         Hide(leftButton);
         Hide(rightButton);
+        Hide(steeringPicture);
         LeaveSteeringWheel();
         if (brakeButtonPosition != null && leftButtonPosition != null)
             HudPlacement.MoveOnto(brakeButtonPosition, leftButtonPosition);
@@ -58,6 +60,7 @@ public partial class General
         Hide(steeringControlsButton);
         Hide(leftButton);
         Hide(rightButton);
+        Hide(steeringPicture);
         Show(steeringWheel);
         RestoreBrakePlacement();
         SendEvent("Gameplay_Controller_Steering");

@@ -19,6 +19,9 @@ public static partial class GameplaySceneBuilder
     /// <summary>The child of the steering wheel control that turns with it.</summary>
     public const string SteeringWheelRimName = "Rim";
 
+    /// <summary>The wheel picture that turns with the steering buttons.</summary>
+    public const string SteeringPictureName = "SteeringPicture";
+
     private const float TopMargin = 20f;
     private const float SideMargin = 24f;
 
@@ -124,6 +127,7 @@ public static partial class GameplaySceneBuilder
         var right = DrivingControl(hud, "Right", BottomLeft, new Vector2(SideMargin + 176f, -44f), new Vector2(150f, 150f), GameplayPictures.ArrowRight, "D");
         general.leftButton = left;
         general.rightButton = right;
+        general.steeringPicture = BuildSteeringPicture(hud);
         // Where the brake goes when the steering buttons make way for tilt steering.
         general.leftButtonPosition = Place(hud, "LeftButtonPosition", BottomLeft, new Vector2(SideMargin + 6f, -44f), new Vector2(150f, 150f));
 
@@ -135,6 +139,24 @@ public static partial class GameplaySceneBuilder
         Label(wheel, "Caption", "A / D", 15f, HudColors.White, Bottom, new Vector2(0f, 18f), new Vector2(120f, 18f), bold: true);
         general.steeringWheel = wheel;
         wheel.SetActive(false);
+    }
+
+    // A small wheel centred over the two steering buttons that turns with them; it only shows
+    // which way the buttons steer, so it takes no presses.
+    private static SceneObject BuildSteeringPicture(SceneObject hud)
+    {
+        const float size = 96f, turn = 90f;
+        var picture = Picture(hud, SteeringPictureName, GameplayPictures.SteeringWheel, BottomLeft,
+            new Vector2(SideMargin + 166f, -44f - 150f - 14f), new Vector2(size, size), new Vector2(0.5f, 1f));
+        // The poses are empty rectangles whose turns the wheel eases toward (clockwise is right).
+        SceneObject Pose(string name, float degrees)
+        {
+            var pose = Place(picture.Object, name, Center, Vector2.Zero, Vector2.Zero);
+            pose.GetComponent<UiRect>()!.Rotation = degrees;
+            return pose;
+        }
+        picture.Object.AddComponent(new Steering { rSteer = Pose("RightPose", turn), lsteer = Pose("LeftPose", -turn), midsteer = Pose("MidPose", 0f) });
+        return picture.Object;
     }
 
     /// <summary>A driving control: a picture the player holds, with its keyboard key under it.</summary>
