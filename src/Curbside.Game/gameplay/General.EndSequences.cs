@@ -94,6 +94,8 @@ public partial class General
     /// <summary>Saves a completed level: its flag, the experience and score once, and the level progression.</summary>
     public void UpdateSavedProgress()
     {
+        // The level's flag, the level progression and the currency reach the file together or not at all.
+        using var batch = Prefs.BeginBatch();
         int n = Prefs.ReadInt(PrefKeys.LevelNumber);
         Prefs.WriteInt(PrefKeys.LevelCompleted(n + 1), 1);
 
