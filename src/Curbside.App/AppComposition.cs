@@ -2,6 +2,7 @@ using Curbside.Sdk;
 using Curbside.App.Showcase;
 using Curbside.Engine;
 using Curbside.Game.Boot;
+using Curbside.Game.Content;
 using Curbside.Game.Scenes;
 using Curbside.Sdk.Controls;
 using Curbside.Sdk.Toast;
@@ -33,6 +34,7 @@ public static class AppComposition
 
     public static void InstallServices(EngineHost host, AppOptions? options = null)
     {
+        GameSounds.RegisterInto(host.Sounds);
         SdkServices.Install(host, SdkOptions.FromArgs(options?.SdkArgs ?? new List<string>(), host.Log));
         ControlsKit.Install(host);
         ToastService.Install(host);
