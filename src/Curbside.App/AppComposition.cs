@@ -38,7 +38,6 @@ public static class AppComposition
         SdkServices.Install(host, SdkOptions.FromArgs(options?.SdkArgs ?? new List<string>(), host.Log));
         ControlsKit.Install(host);
         ToastService.Install(host);
-        OnScreenControlsHookup.Install(host);
     }
 
     /// <summary>Starts the scene the options name: the showcase, a --scene choice, or the build's first scene.</summary>
