@@ -1,6 +1,7 @@
 using Curbside.Sdk;
 using Curbside.App.Showcase;
 using Curbside.Engine;
+using Curbside.Game.Ads;
 using Curbside.Game.Boot;
 using Curbside.Game.Content;
 using Curbside.Game.Scenes;
@@ -36,6 +37,7 @@ public static class AppComposition
     {
         GameSounds.RegisterInto(host.Sounds);
         SdkServices.Install(host, SdkOptions.FromArgs(options?.SdkArgs ?? new List<string>(), host.Log));
+        AdsSettingsLoader.Install(host, options?.AdsSettingsPath);
         ControlsKit.Install(host);
         ToastService.Install(host);
     }

@@ -51,7 +51,7 @@ internal sealed class LevelHarness : IDisposable
             DataDirectory = Path.Combine(Path.GetTempPath(), "curbside-tests", Guid.NewGuid().ToString("N")),
             Device = new DeviceInfo { SystemMemoryMB = 4096, ProcessorCount = 8, ProcessorFrequencyMHz = 2000 },
         });
-        SdkServices.Install(host, new SdkOptions { AdsSettings = AdsHarness.Settings(), ScriptedAds = true });
+        AdsHarness.Install(host);
         if (controlsKit) Curbside.Sdk.Controls.ControlsKit.Install(host);
         seed?.Invoke(host.Prefs);
         host.Start(GameplaySceneBuilder.SceneName);
