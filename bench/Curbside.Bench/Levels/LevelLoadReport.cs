@@ -5,7 +5,6 @@ using Curbside.Game.Content;
 using Curbside.Game.Content.Cars;
 using Curbside.Game.Gameplay;
 using Curbside.Game.Scenes;
-using Curbside.Sdk.Controls.Recording;
 
 namespace Curbside.Bench.Levels;
 
