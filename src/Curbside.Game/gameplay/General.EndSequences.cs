@@ -104,10 +104,11 @@ public partial class General
             _experience = true;
         }
 
-        // Only the first mode's level keys move on.
-        string currentKey = PrefKeys.CurrentLevel(0), completedKey = PrefKeys.CompletedLevels(0);
+        // The level keys of the mode being played move on.
+        int m = PlayedMode();
+        string currentKey = PrefKeys.CurrentLevel(m), completedKey = PrefKeys.CompletedLevels(m);
         int current = Prefs.ReadInt(currentKey);
-        if (current < Prefs.ReadInt(PrefKeys.TotalLevels(0)))
+        if (current < Prefs.ReadInt(PrefKeys.TotalLevels(m)))
         {
             if (current >= Prefs.ReadInt(completedKey)) Prefs.WriteInt(completedKey, current + 1);
             Prefs.WriteInt(currentKey, Prefs.ReadInt(completedKey));
@@ -122,6 +123,11 @@ public partial class General
             _reward = true;
         }
     }
+
+    // The spawner's mode when it is there; otherwise the saved one, kept inside the experience table's modes.
+    private int PlayedMode() => _GameplayScript.ins is { IsRemoved: false } spawner
+        ? spawner.mode
+        : ModeLevels.CurrentMode(Prefs, experience.Length, Host.Log);
 
     // A level number past the configured list grants nothing rather than failing the completion.
     private int ExperienceOf(int levelNumber)
