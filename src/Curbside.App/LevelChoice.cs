@@ -21,14 +21,15 @@ public static class LevelChoice
             host.Log.Warning("--level and --car are ignored with --replay: a drive replays with the level and car it was recorded with.");
             return;
         }
+        var progress = ProgressService.Of(host);
         if (options.Level is { } level)
         {
             // Level numbers run through the modes: 21 is the first level of the second mode.
             int index = Math.Max(0, level - 1), mode = ModeLevels.ModeOf(index);
             host.Prefs.WriteInt(PrefKeys.CurrentMode, mode);
-            host.Prefs.WriteInt(PrefKeys.CurrentLevel(mode), index % ModeLevels.LevelsPerMode);
+            progress.SetCurrentLevel(mode, index % ModeLevels.LevelsPerMode);
         }
-        if (options.Car is { } car) host.Prefs.WriteInt(PrefKeys.CurrentPlayer, car - 1);
+        if (options.Car is { } car) progress.CurrentPlayer = car - 1;
         options.Scene ??= GameScenes.GameplayName;
     }
 }

@@ -25,7 +25,7 @@ public static class ModeLevels
     public static int CurrentMode(PrefStore prefs, int levelCount, EngineLog log) =>
         SpawnIndex.Clamp(prefs.ReadInt(PrefKeys.CurrentMode), ModeCount(levelCount), "Mode", log);
 
-    /// <summary>The level index the saved choice of mode <paramref name="mode"/> points at, inside that mode.</summary>
-    public static int ChosenLevel(PrefStore prefs, int mode, int levelCount, EngineLog log) =>
-        mode * LevelsPerMode + SpawnIndex.Clamp(prefs.ReadInt(PrefKeys.CurrentLevel(mode)), LevelsIn(mode, levelCount), $"Mode {mode} level", log);
+    /// <summary>The level index that mode <paramref name="mode"/>'s saved level <paramref name="storedLevel"/> points at, inside that mode.</summary>
+    public static int ChosenLevel(int mode, int storedLevel, int levelCount, EngineLog log) =>
+        mode * LevelsPerMode + SpawnIndex.Clamp(storedLevel, LevelsIn(mode, levelCount), $"Mode {mode} level", log);
 }

@@ -54,6 +54,7 @@ public class _GameplayScript : Component
         ins = this;
 
         var prefs = Host.Prefs;
+        var progress = ProgressService.Of(Host);
         int count = Math.Min(levelRefrences.Length, spawnLocation.Length);
         mode = ModeLevels.CurrentMode(prefs, count, Host.Log);
         if (Object.Scene?.BuildIndex == RandomLevelSceneIndex)
@@ -61,16 +62,16 @@ public class _GameplayScript : Component
             int inMode = SpawnDice.Range(0, ModeLevels.LevelsIn(mode, count));
             levelIndex = mode * LevelsPerMode + inMode;
             // One ahead of the level played, as the completion of a level leaves it.
-            prefs.WriteInt(PrefKeys.CurrentLevel(mode), inMode + 1);
+            progress.SetCurrentLevel(mode, inMode + 1);
         }
-        else levelIndex = ModeLevels.ChosenLevel(prefs, mode, count, Host.Log);
+        else levelIndex = ModeLevels.ChosenLevel(mode, progress.CurrentLevel(mode), count, Host.Log);
         levelIndex = SpawnIndex.Clamp(levelIndex, count, "Level", Host.Log);
         Host.Log.Info(levelIndex.ToString(System.Globalization.CultureInfo.InvariantCulture));
 
         // Started without the level selection (which keeps it), the mode's last level index comes
         // from the level list, so completing a level still leads on to the next one.
-        if (!prefs.Contains(PrefKeys.TotalLevels(mode)) && count > 0)
-            prefs.WriteInt(PrefKeys.TotalLevels(mode), ModeLevels.LevelsIn(mode, count) - 1);
+        if (!progress.HasTotalLevels(mode) && count > 0)
+            progress.SetTotalLevels(mode, ModeLevels.LevelsIn(mode, count) - 1);
 
         // The level controller reads these when it first runs: timer, damage, analytics and experience follow the level.
         prefs.WriteInt(PrefKeys.LevelNumber, levelIndex + 1);

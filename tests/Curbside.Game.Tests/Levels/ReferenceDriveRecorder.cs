@@ -1,8 +1,8 @@
 using System.Globalization;
+using Curbside.Engine;
 using Curbside.Game.Content;
 using Curbside.Game.Gameplay;
 using Curbside.Game.Progress;
-using Curbside.Sdk.Controls.Recording;
 using Xunit.Abstractions;
 
 namespace Curbside.Game.Tests.Levels;

@@ -1,7 +1,6 @@
 using Curbside.Engine;
 using Curbside.Game.Gameplay;
 using Curbside.Game.Progress;
-using Curbside.Sdk.Controls.Recording;
 
 namespace Curbside.Game.Tests.Levels;
 
