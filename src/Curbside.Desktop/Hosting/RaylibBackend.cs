@@ -64,7 +64,8 @@ public sealed class RaylibBackend : IHostBackend, IDisposable
     public void Draw(EngineHost host)
     {
         Raylib.BeginDrawing();
-        scene.Draw(host);
+        ui.Prepare(host);
+        scene.Draw(host, ui.ShownCameras);
         ui.Draw(host);
         if (ShowFps) Raylib.DrawFPS(10, 10);
         audio.Update(host);

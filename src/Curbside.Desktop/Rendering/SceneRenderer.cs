@@ -16,6 +16,8 @@ namespace Curbside.Desktop.Rendering;
 internal sealed unsafe class SceneRenderer : IDisposable
 {
     private readonly List<MeshRenderer> renderers = new();
+    private readonly List<MeshRenderer> staticRenderers = new();
+    private readonly StaticBatcher batcher = new();
     private readonly List<Light> lights = new();
     private readonly List<EngineCamera> cameras = new();
     private readonly Dictionary<RenderTexture, RenderTexture2D> targets = new();
@@ -26,8 +28,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private RlMaterial litMaterial;
     private RlMaterial depthMaterial;
     private ShadowMap? shadow;
+    private ShadowMap? staticShadow;
     private Matrix4x4 lightViewProjection;
     private bool shadowReady;
+    private (int Version, Vector3 Sun, int Size) staticShadowKey = (-1, default, 0);
 
     public SceneRenderer(EngineLog log)
     {
@@ -39,8 +43,17 @@ internal sealed unsafe class SceneRenderer : IDisposable
         if (!shader.IsValid) log.Warning("The lit world shader did not compile; drawing with raylib's default shader.");
     }
 
-    /// <summary>Meshes drawn in the last frame (all cameras), for benchmarks and the FPS overlay.</summary>
+    /// <summary>Lit draw calls of the last frame (all cameras), for benchmarks and the FPS overlay.</summary>
     public int DrawnLastFrame { get; private set; }
+
+    /// <summary>Draw calls into the shadow map in the last frame (0 while the cached scenery shadows are reused alone).</summary>
+    public int ShadowDrawnLastFrame { get; private set; }
+
+    /// <summary>Times the static scenery's shadows were drawn into their cache since the renderer started.</summary>
+    public int StaticShadowRenders { get; private set; }
+
+    /// <summary>The merged meshes of static scenery now drawn.</summary>
+    internal IReadOnlyList<StaticBatch> StaticBatches => batcher.Batches;
 
     /// <summary>The camera that drew the window in the last frame.</summary>
     public EngineCamera? MainCamera { get; private set; }
@@ -57,11 +70,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
         return false;
     }
 
-    public void Draw(EngineHost host)
+    /// <summary>Draws the world; of the cameras that render into a texture, only those in <paramref name="shown"/> (their picture is on screen).</summary>
+    public void Draw(EngineHost host, List<EngineCamera> shown)
     {
         Collect(host);
         DrawnLastFrame = 0;
+        ShadowDrawnLastFrame = 0;
         var quality = QualityProfile.For(host.Display.QualityLevel);
+        batcher.Sync(staticRenderers, meshes, quality.MeshDetail);
         EngineCamera? main = null;
         for (int i = 0; i < cameras.Count; i++)
         {
@@ -75,7 +91,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         for (int i = 0; i < cameras.Count; i++)
         {
             var cam = cameras[i];
-            if (cam.TargetTexture is not { } tex) continue;
+            if (cam.TargetTexture is not { } tex || !shown.Contains(cam)) continue;
             var rt = TargetFor(tex);
             Raylib.BeginTextureMode(rt);
             DrawCamera(host, cam, tex.Width, tex.Height, quality);
@@ -92,6 +108,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private void Collect(EngineHost host)
     {
         renderers.Clear();
+        staticRenderers.Clear();
         lights.Clear();
         cameras.Clear();
         if (host.Scenes.Active is { } active) CollectScene(active);
@@ -101,12 +118,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private void CollectScene(Scene scene)
     {
         var roots = scene.Roots;
-        for (int i = 0; i < roots.Count; i++) CollectTree(roots[i]);
+        for (int i = 0; i < roots.Count; i++) CollectTree(roots[i], false);
     }
 
-    private void CollectTree(SceneObject obj)
+    private void CollectTree(SceneObject obj, bool inStatic)
     {
         if (!obj.ActiveInHierarchy || obj.IsRemoved) return;
+        inStatic |= obj.IsStatic;
         var comps = obj.Components;
         for (int i = 0; i < comps.Count; i++)
         {
@@ -114,13 +132,15 @@ internal sealed unsafe class SceneRenderer : IDisposable
             if (!c.Enabled || c.IsRemoved) continue;
             switch (c)
             {
+                // Opaque scenery is merged; see-through parts keep their own draw, in order.
+                case MeshRenderer r when inStatic && r.DrawnMaterial is { Color.W: >= 0.99f }: staticRenderers.Add(r); break;
                 case MeshRenderer r: renderers.Add(r); break;
                 case Light l: lights.Add(l); break;
                 case EngineCamera cam: cameras.Add(cam); break;
             }
         }
         var kids = obj.Children;
-        for (int i = 0; i < kids.Count; i++) CollectTree(kids[i]);
+        for (int i = 0; i < kids.Count; i++) CollectTree(kids[i], inStatic);
     }
 
     private RenderTexture2D TargetFor(RenderTexture tex)
@@ -132,7 +152,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         return rt;
     }
 
-    // The first directional light draws the scene's depth around the camera into the shadow map.
+    // The first directional light draws the scene's depth into the shadow map. Static scenery is
+    // drawn once into a cached map over its whole extent, copied in each frame under the moving
+    // casters; a scene without scenery (or too wide for one map) draws every caster around the camera.
     private void PrepareShadow(EngineCamera cam, QualityProfile quality)
     {
         shadowReady = false;
@@ -141,37 +163,106 @@ internal sealed unsafe class SceneRenderer : IDisposable
         for (int i = 0; i < lights.Count; i++)
             if (lights[i].Kind == LightKind.Directional) { sun = lights[i]; break; }
         if (sun == null) return;
-        if (shadow == null || shadow.Size != quality.ShadowSize)
-        {
-            shadow?.Dispose();
-            shadow = new ShadowMap(quality.ShadowSize);
-            if (!shadow.IsValid) log.Warning("The shadow map framebuffer is incomplete; shadows are off.");
-        }
+        shadow = Remake(shadow, quality.ShadowSize);
         if (!shadow.IsValid) return;
-        const float reach = 40f;
         var dir = Vector3.Normalize(sun.Object.Forward);
+        if (ShadowRegion.Fit(batcher.Batches, dir, out var region))
+        {
+            staticShadow = Remake(staticShadow, quality.ShadowSize);
+            if (staticShadow.IsValid && DrawCachedShadow(region, dir, quality))
+            {
+                shadowReady = true;
+                return;
+            }
+        }
+        DrawFollowingShadow(cam, dir, quality);
+        shadowReady = true;
+    }
+
+    private ShadowMap Remake(ShadowMap? map, int size)
+    {
+        if (map != null && map.Size == size) return map;
+        map?.Dispose();
+        map = new ShadowMap(size);
+        if (!map.IsValid) log.Warning("The shadow map framebuffer is incomplete; shadows are off.");
+        return map;
+    }
+
+    private bool DrawCachedShadow(ShadowRegion region, Vector3 dir, QualityProfile quality)
+    {
+        var key = (batcher.Version, dir, quality.ShadowSize);
+        if (key != staticShadowKey)
+        {
+            staticShadowKey = key;
+            StaticShadowRenders++;
+            BeginShadowPass(staticShadow!, region.View, region.Projection, clear: true);
+            var batches = batcher.Batches;
+            for (int i = 0; i < batches.Count; i++)
+            {
+                if (!batches[i].CastShadows) continue;
+                Raylib.DrawMesh(batches[i].Mesh, depthMaterial, Matrix4x4.Identity);
+                ShadowDrawnLastFrame++;
+            }
+            EndShadowPass();
+        }
+        if (!GlCalls.BlitDepth(staticShadow!.Target.Id, shadow!.Target.Id, shadow.Size))
+        {
+            staticShadowKey = (-1, default, 0);
+            return false;
+        }
+        lightViewProjection = region.View * region.Projection;
+        BeginShadowPass(shadow, region.View, region.Projection, clear: false);
+        DrawCasters(region.Center, float.MaxValue, quality);
+        EndShadowPass();
+        return true;
+    }
+
+    private void DrawFollowingShadow(EngineCamera cam, Vector3 dir, QualityProfile quality)
+    {
+        const float reach = 40f;
         var center = cam.Object.Position + cam.Object.Forward * (reach * 0.45f);
         // Snap the centre to shadow-map texels so shadow edges do not crawl as the camera moves.
-        float texel = 2f * reach / shadow.Size;
+        float texel = 2f * reach / shadow!.Size;
         center = new Vector3(MathF.Floor(center.X / texel) * texel, MathF.Floor(center.Y / texel) * texel, MathF.Floor(center.Z / texel) * texel);
-        var view = ViewMatrices.LookAt(center - dir * 100f, center);
-        var proj = ViewMatrices.Orthographic(reach, reach, 1f, 220f);
+        var view = ViewMatrices.LookAt(center - dir * ShadowRegion.EyeDistance, center);
+        var proj = ViewMatrices.Orthographic(reach, reach, ShadowRegion.Near, ShadowRegion.Far);
         lightViewProjection = view * proj;
+        BeginShadowPass(shadow, view, proj, clear: true);
+        var batches = batcher.Batches;
+        for (int i = 0; i < batches.Count; i++)
+        {
+            if (!batches[i].CastShadows) continue;
+            Raylib.DrawMesh(batches[i].Mesh, depthMaterial, Matrix4x4.Identity);
+            ShadowDrawnLastFrame++;
+        }
+        DrawCasters(center, reach * 1.8f, quality);
+        EndShadowPass();
+    }
 
-        Raylib.BeginTextureMode(shadow.Target);
-        Raylib.ClearBackground(Color.White);
+    private static void BeginShadowPass(ShadowMap map, Matrix4x4 view, Matrix4x4 proj, bool clear)
+    {
+        Raylib.BeginTextureMode(map.Target);
+        if (clear) Raylib.ClearBackground(Color.White);
         Begin3D(view, proj, cullFront: false);
-        var mat = depthMaterial;
+    }
+
+    private static void EndShadowPass()
+    {
+        End3D();
+        Raylib.EndTextureMode();
+    }
+
+    // The casters that are not merged scenery: the car, pickups, anything that moves.
+    private void DrawCasters(Vector3 center, float reach, QualityProfile quality)
+    {
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
             if (!r.CastShadows || r.DrawnMaterial is not { } m || m.Color.W < 0.99f) continue;
-            if (!WithinReach(r.Object, center, reach * 1.8f)) continue;
-            Raylib.DrawMesh(meshes.Get(r.Shape, quality.MeshDetail), mat, ModelMatrix(r));
+            if (!WithinReach(r.Object, center, reach)) continue;
+            Raylib.DrawMesh(meshes.Get(r.Shape, quality.MeshDetail), depthMaterial, ModelMatrix(r));
+            ShadowDrawnLastFrame++;
         }
-        End3D();
-        Raylib.EndTextureMode();
-        shadowReady = true;
     }
 
     private void DrawCamera(EngineHost host, EngineCamera cam, int width, int height, QualityProfile quality)
@@ -188,6 +279,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
         shader.SetShadow(shadowReady ? quality.ShadowTaps : 0, shadow?.Target.Depth.Id ?? 0, shadow?.Size ?? 1,
             ViewMatrices.ToRaylib(lightViewProjection));
         Begin3D(view, proj, cullFront: true);
+        var batches = batcher.Batches;
+        for (int i = 0; i < batches.Count; i++)
+        {
+            var b = batches[i];
+            DrawSurface(b.Mesh, b.Color, b.Emission, b.Glow, Matrix4x4.Identity);
+        }
         var mesh = default(Mesh);
         // Opaque surfaces first, then see-through ones over them.
         for (int pass = 0; pass < 2; pass++)
@@ -206,10 +303,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
         End3D();
     }
 
-    private void DrawWithMaterial(Mesh mesh, EngineMaterial m, Matrix4x4 model)
+    private void DrawWithMaterial(Mesh mesh, EngineMaterial m, Matrix4x4 model) => DrawSurface(mesh, m.Color, m.Emission, m.Glow, model);
+
+    private void DrawSurface(Mesh mesh, Vector4 color, Vector3 emission, float glow, Matrix4x4 model)
     {
-        litMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = ToColor(m.Color);
-        shader.SetSurface(m.Emission, m.Glow);
+        litMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = ToColor(color);
+        shader.SetSurface(emission, glow);
         Raylib.DrawMesh(mesh, litMaterial, model);
         DrawnLastFrame++;
     }
@@ -270,6 +369,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         foreach (var rt in targets.Values) Raylib.UnloadRenderTexture(rt);
         targets.Clear();
         shadow?.Dispose();
+        staticShadow?.Dispose();
+        batcher.Dispose();
         shader.Dispose();
         meshes.Dispose();
     }
