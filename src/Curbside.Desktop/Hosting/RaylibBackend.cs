@@ -35,6 +35,9 @@ public sealed class RaylibBackend : IHostBackend, IDisposable
 
     public bool ShowFps { get; set; }
 
+    internal SceneRenderer World => scene;
+    internal UiRenderer Ui => ui;
+
     /// <summary>A mouse that tests and scripts drive in place of the desktop's.</summary>
     public ScriptedPointer Pointer => input.Scripted;
 

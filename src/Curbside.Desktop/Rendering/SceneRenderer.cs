@@ -32,6 +32,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private Matrix4x4 lightViewProjection;
     private bool shadowReady;
     private (int Version, Vector3 Sun, int Size) staticShadowKey = (-1, default, 0);
+    private FrameRecording? recording;
 
     public SceneRenderer(EngineLog log)
     {
@@ -71,7 +72,16 @@ internal sealed unsafe class SceneRenderer : IDisposable
     }
 
     /// <summary>Draws the world; of the cameras that render into a texture, only those in <paramref name="shown"/> (their picture is on screen).</summary>
+    /// <summary>Records the GPU work of the next <see cref="Draw"/> (for the bare replay of the render benchmark).</summary>
+    internal FrameRecording RecordNextFrame() => recording = new FrameRecording();
+
     public void Draw(EngineHost host, List<EngineCamera> shown)
+    {
+        try { DrawWorld(host, shown); }
+        finally { recording = null; }
+    }
+
+    private void DrawWorld(EngineHost host, List<EngineCamera> shown)
     {
         Collect(host);
         DrawnLastFrame = 0;
@@ -94,12 +104,15 @@ internal sealed unsafe class SceneRenderer : IDisposable
             if (cam.TargetTexture is not { } tex || !shown.Contains(cam)) continue;
             var rt = TargetFor(tex);
             Raylib.BeginTextureMode(rt);
+            recording?.Add(new FrameRecording.Op(FrameRecording.Kind.BeginTarget, Target: rt));
             DrawCamera(host, cam, tex.Width, tex.Height, quality);
             Raylib.EndTextureMode();
+            recording?.Add(new FrameRecording.Op(FrameRecording.Kind.EndTarget));
         }
         if (main == null)
         {
             Raylib.ClearBackground(new Color(20, 22, 28, 255));
+            recording?.Add(new FrameRecording.Op(FrameRecording.Kind.Clear, Clear: new Color(20, 22, 28, 255)));
             return;
         }
         DrawCamera(host, main, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), quality);
@@ -200,8 +213,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             for (int i = 0; i < batches.Count; i++)
             {
                 if (!batches[i].CastShadows) continue;
-                Raylib.DrawMesh(batches[i].Mesh, depthMaterial, Matrix4x4.Identity);
-                ShadowDrawnLastFrame++;
+                DrawDepth(batches[i].Mesh, Matrix4x4.Identity);
             }
             EndShadowPass();
         }
@@ -210,6 +222,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             staticShadowKey = (-1, default, 0);
             return false;
         }
+        recording?.Add(new FrameRecording.Op(FrameRecording.Kind.BlitDepth, BlitFrom: staticShadow.Target.Id, BlitTo: shadow.Target.Id, ShadowSize: shadow.Size));
         lightViewProjection = region.View * region.Projection;
         BeginShadowPass(shadow, region.View, region.Projection, clear: false);
         DrawCasters(region.Center, float.MaxValue, quality);
@@ -232,24 +245,29 @@ internal sealed unsafe class SceneRenderer : IDisposable
         for (int i = 0; i < batches.Count; i++)
         {
             if (!batches[i].CastShadows) continue;
-            Raylib.DrawMesh(batches[i].Mesh, depthMaterial, Matrix4x4.Identity);
-            ShadowDrawnLastFrame++;
+            DrawDepth(batches[i].Mesh, Matrix4x4.Identity);
         }
         DrawCasters(center, reach * 1.8f, quality);
         EndShadowPass();
     }
 
-    private static void BeginShadowPass(ShadowMap map, Matrix4x4 view, Matrix4x4 proj, bool clear)
+    private void BeginShadowPass(ShadowMap map, Matrix4x4 view, Matrix4x4 proj, bool clear)
     {
         Raylib.BeginTextureMode(map.Target);
-        if (clear) Raylib.ClearBackground(Color.White);
+        recording?.Add(new FrameRecording.Op(FrameRecording.Kind.BeginTarget, Target: map.Target));
+        if (clear)
+        {
+            Raylib.ClearBackground(Color.White);
+            recording?.Add(new FrameRecording.Op(FrameRecording.Kind.Clear, Clear: Color.White));
+        }
         Begin3D(view, proj, cullFront: false);
     }
 
-    private static void EndShadowPass()
+    private void EndShadowPass()
     {
         End3D();
         Raylib.EndTextureMode();
+        recording?.Add(new FrameRecording.Op(FrameRecording.Kind.EndTarget));
     }
 
     // The casters that are not merged scenery: the car, pickups, anything that moves.
@@ -260,15 +278,22 @@ internal sealed unsafe class SceneRenderer : IDisposable
             var r = renderers[i];
             if (!r.CastShadows || r.DrawnMaterial is not { } m || m.Color.W < 0.99f) continue;
             if (!WithinReach(r.Object, center, reach)) continue;
-            Raylib.DrawMesh(meshes.Get(r.Shape, quality.MeshDetail), depthMaterial, ModelMatrix(r));
-            ShadowDrawnLastFrame++;
+            DrawDepth(meshes.Get(r.Shape, quality.MeshDetail), ModelMatrix(r));
         }
+    }
+
+    private void DrawDepth(Mesh mesh, Matrix4x4 model)
+    {
+        Raylib.DrawMesh(mesh, depthMaterial, model);
+        recording?.Add(new FrameRecording.Op(FrameRecording.Kind.DrawDepth, Mesh: mesh, Model: model));
+        ShadowDrawnLastFrame++;
     }
 
     private void DrawCamera(EngineHost host, EngineCamera cam, int width, int height, QualityProfile quality)
     {
         var bg = cam.Background;
         Raylib.ClearBackground(ToColor(bg));
+        recording?.Add(new FrameRecording.Op(FrameRecording.Kind.Clear, Clear: ToColor(bg)));
         var eye = cam.Object.Position;
         var view = ViewMatrices.View(eye, cam.Object.Rotation);
         float far = MathF.Min(cam.Far, quality.DrawDistance);
@@ -278,29 +303,36 @@ internal sealed unsafe class SceneRenderer : IDisposable
         shader.SetFrame(lightSet, eye, host.Display.Fog, new Vector3(bg.X, bg.Y, bg.Z), MathF.Max(0f, host.Display.FogDensity));
         shader.SetShadow(shadowReady ? quality.ShadowTaps : 0, shadow?.Target.Depth.Id ?? 0, shadow?.Size ?? 1,
             ViewMatrices.ToRaylib(lightViewProjection));
+        if (recording != null)
+        {
+            recording.Add(new FrameRecording.Op(FrameRecording.Kind.Frame, Lights: FrameRecording.Copy(lightSet), Eye: eye, Fog: host.Display.Fog,
+                FogColor: new Vector3(bg.X, bg.Y, bg.Z), FogDensity: MathF.Max(0f, host.Display.FogDensity)));
+            recording.Add(new FrameRecording.Op(FrameRecording.Kind.Shadow, ShadowTaps: shadowReady ? quality.ShadowTaps : 0,
+                ShadowTexture: shadow?.Target.Depth.Id ?? 0, ShadowSize: shadow?.Size ?? 1, LightViewProjection: ViewMatrices.ToRaylib(lightViewProjection)));
+        }
         Begin3D(view, proj, cullFront: true);
+        // The moving things (the car, right in front of the camera) first, then the scenery from
+        // small to wide, then the see-through surfaces over all of it.
+        DrawRenderers(eye, far, quality, seeThrough: false);
         var batches = batcher.Batches;
         for (int i = 0; i < batches.Count; i++)
         {
             var b = batches[i];
             DrawSurface(b.Mesh, b.Color, b.Emission, b.Glow, Matrix4x4.Identity);
         }
-        var mesh = default(Mesh);
-        // Opaque surfaces first, then see-through ones over them.
-        for (int pass = 0; pass < 2; pass++)
-        {
-            for (int i = 0; i < renderers.Count; i++)
-            {
-                var r = renderers[i];
-                if (r.DrawnMaterial is not { } m) continue;
-                bool clear = m.Color.W < 0.99f;
-                if (clear != (pass == 1)) continue;
-                if (!WithinReach(r.Object, eye, far)) continue;
-                mesh = meshes.Get(r.Shape, quality.MeshDetail);
-                DrawWithMaterial(mesh, m, ModelMatrix(r));
-            }
-        }
+        DrawRenderers(eye, far, quality, seeThrough: true);
         End3D();
+    }
+
+    private void DrawRenderers(Vector3 eye, float far, QualityProfile quality, bool seeThrough)
+    {
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (r.DrawnMaterial is not { } m || (m.Color.W < 0.99f) != seeThrough) continue;
+            if (!WithinReach(r.Object, eye, far)) continue;
+            DrawWithMaterial(meshes.Get(r.Shape, quality.MeshDetail), m, ModelMatrix(r));
+        }
     }
 
     private void DrawWithMaterial(Mesh mesh, EngineMaterial m, Matrix4x4 model) => DrawSurface(mesh, m.Color, m.Emission, m.Glow, model);
@@ -310,6 +342,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         litMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = ToColor(color);
         shader.SetSurface(emission, glow);
         Raylib.DrawMesh(mesh, litMaterial, model);
+        recording?.Add(new FrameRecording.Op(FrameRecording.Kind.DrawLit, Mesh: mesh, Color: color, Emission: emission, Glow: glow, Model: model));
         DrawnLastFrame++;
     }
 
@@ -328,7 +361,20 @@ internal sealed unsafe class SceneRenderer : IDisposable
         return ViewMatrices.ToRaylib(world);
     }
 
-    private static void Begin3D(Matrix4x4 view, Matrix4x4 proj, bool cullFront)
+    private void Begin3D(Matrix4x4 view, Matrix4x4 proj, bool cullFront)
+    {
+        recording?.Add(new FrameRecording.Op(FrameRecording.Kind.Begin3D, View: view, Projection: proj, CullFront: cullFront));
+        Open3D(view, proj, cullFront);
+    }
+
+    private void End3D()
+    {
+        recording?.Add(new FrameRecording.Op(FrameRecording.Kind.End3D));
+        Close3D();
+    }
+
+    /// <summary>Sets up raylib's matrices and depth state for a 3D pass (System.Numerics view and projection).</summary>
+    internal static void Open3D(Matrix4x4 view, Matrix4x4 proj, bool cullFront)
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.MatrixMode(MatrixMode.Projection);
@@ -348,7 +394,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         else Rlgl.DisableBackfaceCulling();
     }
 
-    private static void End3D()
+    internal static void Close3D()
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.MatrixMode(MatrixMode.Projection);

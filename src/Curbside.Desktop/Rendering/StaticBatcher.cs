@@ -69,6 +69,9 @@ internal sealed unsafe class StaticBatcher : IDisposable
             list.Add(i);
         }
         foreach (var key in order) batches.Add(Merge(groups[key], meshes, key));
+        // Small things first, the wide ground last: what lies in front is drawn before what it hides,
+        // so the hidden pixels fail the depth test before any lighting is worked out for them.
+        batches.Sort((a, b) => Vector3.DistanceSquared(a.Min, a.Max).CompareTo(Vector3.DistanceSquared(b.Min, b.Max)));
     }
 
     private StaticBatch Merge(List<int> parts, MeshLibrary meshes, (Vector4 Color, Vector3 Emission, float Glow, bool Cast) key)
