@@ -36,6 +36,7 @@ public static partial class GameplaySceneBuilder
         var swipeRect = swipe.GetComponent<UiRect>()!;
         swipeRect.AnchorMin = new Vector2(0.25f, 0.15f);
         swipeRect.AnchorMax = new Vector2(0.75f, 0.62f);
+        AttachSwipePad(swipe);
 
         BuildStatus(hud, general);
         BuildLevelButtons(hud, general, buttons);
@@ -135,7 +136,8 @@ public static partial class GameplaySceneBuilder
         DrivingControl(hud, "Gas", BottomRight, new Vector2(-SideMargin - 6f, -44f), new Vector2(130f, 200f), GameplayPictures.GasPedal, "W");
 
         var wheel = Place(hud, "SteeringWheel", BottomLeft, new Vector2(SideMargin + 10f, -44f), new Vector2(240f, 240f));
-        Image(Fill(wheel, SteeringWheelRimName), HudColors.White, GameplayPictures.SteeringWheel);
+        var rim = Image(Fill(wheel, SteeringWheelRimName), HudColors.White, GameplayPictures.SteeringWheel);
+        AttachSteeringWheel(wheel, rim.Object.GetComponent<UiRect>());
         Label(wheel, "Caption", "A / D", 15f, HudColors.White, Bottom, new Vector2(0f, 18f), new Vector2(120f, 18f), bold: true);
         general.steeringWheel = wheel;
         wheel.SetActive(false);
@@ -165,6 +167,7 @@ public static partial class GameplaySceneBuilder
         var control = Place(hud, name, anchor, position, size);
         Image(control, HudColors.White, picture, 0f, blocksPointer: true);
         Label(control, "Keys", keys, 15f, HudColors.White, Bottom, new Vector2(0f, 20f), new Vector2(size.X, 18f), bold: true);
+        AttachButton(control, name);
         return control;
     }
 
