@@ -4,7 +4,6 @@ using Curbside.Bench.Levels;
 using Curbside.Desktop.Hosting;
 using Curbside.Engine;
 using Curbside.Game.Scenes;
-using Curbside.Sdk.Controls.Recording;
 using Raylib_cs;
 
 namespace Curbside.Bench.Rendering;
