@@ -16,13 +16,13 @@ public class OnScreenControlsHookupTests
         var hud = level.General.mainControls!;
 
         foreach (var name in new[] { "Gas", "Brake", "Left", "Right" })
-            Assert.Equal(name, hud.FindChild(name)!.GetComponent<OnScreenButton>()!.ButtonName);
-        var wheel = hud.FindChild(SteeringWheel.ControlName)!.GetComponent<SteeringWheel>()!;
-        Assert.Same(hud.FindChild(SteeringWheel.ControlName)!.FindChild(GameplaySceneBuilder.SteeringWheelRimName)!.GetComponent<UiRect>(), wheel.Rim);
-        Assert.NotNull(hud.FindChild(SwipePad.ControlName)!.GetComponent<SwipePad>());
+            Assert.Equal(name, hud.FindInChildren(name)!.GetComponent<OnScreenButton>()!.ButtonName);
+        var wheel = hud.FindInChildren(SteeringWheel.ControlName)!.GetComponent<SteeringWheel>()!;
+        Assert.Same(hud.FindInChildren(SteeringWheel.ControlName)!.FindChild(GameplaySceneBuilder.SteeringWheelRimName)!.GetComponent<UiRect>(), wheel.Rim);
+        Assert.NotNull(hud.FindInChildren(SwipePad.ControlName)!.GetComponent<SwipePad>());
 
         // A second activation of the same scene adds nothing twice.
         OnScreenControlsHookup.Attach(level.Host.Scenes.Active!);
-        Assert.Single(hud.FindChild("Gas")!.Components.OfType<OnScreenButton>());
+        Assert.Single(hud.FindInChildren("Gas")!.Components.OfType<OnScreenButton>());
     }
 }
