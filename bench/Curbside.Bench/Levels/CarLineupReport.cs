@@ -63,7 +63,7 @@ public static class CarLineupReport
         camera.AddComponent(new Camera { FieldOfView = 50f, Far = 300f });
 
         var canvas = UiKit.Canvas(scene, "Names");
-        var cars = CarCatalog.Cars;
+        var cars = CarCatalog.Shipped().Cars;
         for (int i = 0; i < cars.Count; i++)
         {
             bool back = i >= 6;

@@ -2,7 +2,6 @@ using System.Globalization;
 using Curbside.Desktop.Hosting;
 using Curbside.Engine;
 using Curbside.Game.Scenes;
-using Curbside.Sdk.Controls.Recording;
 
 namespace Curbside.Bench.Levels;
 

@@ -39,6 +39,7 @@ public static partial class GameplaySceneBuilder
         var swipeRect = swipe.GetComponent<UiRect>()!;
         swipeRect.AnchorMin = new Vector2(0.25f, 0.15f);
         swipeRect.AnchorMax = new Vector2(0.75f, 0.62f);
+        AttachSwipePad(swipe);
 
         BuildStatus(hud, general);
         BuildTimerAndMirror(hud, general, rearView);
@@ -171,7 +172,8 @@ public static partial class GameplaySceneBuilder
         DrivingControl(pedals, "Gas", new Vector2(130f, 200f), GameplayPictures.GasPedal, "W");
 
         var wheel = Node(hud, "SteeringWheel", UiPlace.At(BottomLeft, new Vector2(Margin.X + 10f, -BottomMargin), new Vector2(240f, 240f)));
-        Image(Fill(wheel, SteeringWheelRimName), Colors.White, GameplayPictures.SteeringWheel);
+        var rim = Image(Fill(wheel, SteeringWheelRimName), Colors.White, GameplayPictures.SteeringWheel);
+        AttachSteeringWheel(wheel, rim.Object.GetComponent<UiRect>());
         KeyCaption(wheel, "A / D", 120f, 18f);
         general.steeringWheel = wheel;
         wheel.SetActive(false);
@@ -202,6 +204,7 @@ public static partial class GameplaySceneBuilder
         var control = Node(parent, name, place);
         Image(control, Colors.White, picture, 0f, blocksPointer: true);
         KeyCaption(control, keys, place.Size.X, 20f);
+        AttachButton(control, name);
         return control;
     }
 

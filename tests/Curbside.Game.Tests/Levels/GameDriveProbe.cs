@@ -8,7 +8,7 @@ namespace Curbside.Game.Tests.Levels;
 internal sealed class GameDriveProbe : IDriveProbe
 {
     private SceneObject? Player => CarSelectionGameplayScript.instance?.player is { IsRemoved: false } p ? p : null;
-    private CarPhysicsSettings Physics => CarCatalog.Cars[CarSelectionGameplayScript.instance?.carIndex ?? 0].Definition.Physics;
+    private CarPhysicsSettings Physics => CarCatalog.Shipped().Cars[CarSelectionGameplayScript.instance?.carIndex ?? 0].Definition.Physics;
 
     public SceneObject? Car => Player;
     public Rigidbody? Body => Player?.GetComponent<Rigidbody>();

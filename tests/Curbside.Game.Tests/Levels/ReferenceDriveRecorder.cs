@@ -1,7 +1,7 @@
+using Curbside.Engine;
 using Curbside.Game.Content;
 using Curbside.Game.Gameplay;
 using Curbside.Game.Progress;
-using Curbside.Sdk.Controls.Recording;
 using Xunit.Abstractions;
 
 namespace Curbside.Game.Tests.Levels;

@@ -1,4 +1,4 @@
-using Curbside.Sdk.Controls.Recording;
+using Curbside.Engine;
 
 namespace Curbside.Game.Tests.Levels;
 

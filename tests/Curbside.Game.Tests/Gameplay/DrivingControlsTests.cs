@@ -1,18 +1,15 @@
-using Curbside.App;
 using Curbside.Engine;
 using Curbside.Game.Scenes;
 using Curbside.Sdk.Controls;
 
 namespace Curbside.Game.Tests.Gameplay;
 
-public class OnScreenControlsHookupTests
+public class DrivingControlsTests
 {
     [Fact]
-    public void The_scene_driving_controls_become_controls_kit_controls()
+    public void The_scene_driving_controls_are_controls_kit_controls_from_the_start()
     {
-        using var level = LevelHarness.Start();
-        ControlsKit.Install(level.Host);
-        OnScreenControlsHookup.Attach(level.Host.Scenes.Active!);
+        using var level = LevelHarness.Start(controlsKit: true);
         var hud = level.General.mainControls!;
 
         foreach (var name in new[] { "Gas", "Brake", "Left", "Right" })
@@ -21,8 +18,9 @@ public class OnScreenControlsHookupTests
         Assert.Same(hud.FindInChildren(SteeringWheel.ControlName)!.FindChild(GameplaySceneBuilder.SteeringWheelRimName)!.GetComponent<UiRect>(), wheel.Rim);
         Assert.NotNull(hud.FindInChildren(SwipePad.ControlName)!.GetComponent<SwipePad>());
 
-        // A second activation of the same scene adds nothing twice.
-        OnScreenControlsHookup.Attach(level.Host.Scenes.Active!);
-        Assert.Single(hud.FindInChildren("Gas")!.Components.OfType<OnScreenButton>());
+        // Attaching the same control again adds nothing twice.
+        var gas = hud.FindInChildren("Gas")!;
+        ControlsKit.Of(level.Host)!.AttachButton(gas, "Gas");
+        Assert.Single(gas.Components.OfType<OnScreenButton>());
     }
 }
