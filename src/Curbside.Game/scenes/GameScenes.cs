@@ -23,12 +23,19 @@ public static class GameScenes
     public static BuildList CreateBuildList()
     {
         return new BuildList()
-            .Add(new SceneDefinition(SplashIndex, SplashName, SplashSceneBuilder.Build))
-            .Add(new SceneDefinition(MenuIndex, MenuName, UnderConstructionSceneBuilder.For("Main menu",
-                "Game modes, level and car selection, the coin shop and the ad-reward shop come here.", driveLevel: true), MenuLoadSeconds))
-            .Add(new SceneDefinition(GameplayIndex, GameplayName, GameplaySceneBuilder.BuildPlayable))
-            .Add(new SceneDefinition(TransportationIndex, TransportationName, UnderConstructionSceneBuilder.For("Transportation",
-                "The scene of the Transportation mode comes here.")))
-            .Add(new SceneDefinition(RandomLevelIndex, RandomLevelName, GameplaySceneBuilder.BuildPlayable));
+            .Add(new SceneDefinition(SplashIndex, SplashName, WithFps(SplashSceneBuilder.Build)))
+            .Add(new SceneDefinition(MenuIndex, MenuName, WithFps(UnderConstructionSceneBuilder.For("Main menu",
+                "Game modes, level and car selection, the coin shop and the ad-reward shop come here.", driveLevel: true)), MenuLoadSeconds))
+            .Add(new SceneDefinition(GameplayIndex, GameplayName, WithFps(GameplaySceneBuilder.BuildPlayable)))
+            .Add(new SceneDefinition(TransportationIndex, TransportationName, WithFps(UnderConstructionSceneBuilder.For("Transportation",
+                "The scene of the Transportation mode comes here."))))
+            .Add(new SceneDefinition(RandomLevelIndex, RandomLevelName, WithFps(GameplaySceneBuilder.BuildPlayable)));
     }
+
+    /// <summary>Every scene carries the frame-rate read-out (shown with --show-fps), whichever scene a run starts in.</summary>
+    public static Action<Scene> WithFps(Action<Scene> build) => scene =>
+    {
+        build(scene);
+        FpsReadoutBuilder.EnsureIn(scene);
+    };
 }

@@ -27,6 +27,8 @@ public static partial class GameplaySceneBuilder
 
         var general = scene.FindComponent<General>(includeInactive: true)!;
         general.experience = levels.ExperienceTable(ExperienceNumbers);
+        if (scene.FindComponent<HudReadouts>(includeInactive: true) is { } readouts)
+            readouts.levelTitles = levels.Levels.Select(l => l.Title).ToArray();
         RemovePlaceholderLot(scene);
 
         var levelRoot = Find(scene, LevelRootName);
@@ -85,7 +87,7 @@ public static partial class GameplaySceneBuilder
     {
         if (FindAnywhere(scene, "MatPanel") is { } panel)
             foreach (var colour in CarSelectionGameplayScript.PaintColours.Keys)
-                panel.FindChild("Paint_" + colour)?.GetComponent<UiButton>()?.AddClick(() => general.ChangeMat(colour));
+                panel.FindInChildren("Paint_" + colour)?.GetComponent<UiButton>()?.AddClick(() => general.ChangeMat(colour));
         general.RewardedVideopanel?.FindInChildren("WatchButton")?.GetComponent<UiButton>()?.AddClick(() =>
         {
             general.RewardedVideopanel.SetActive(false);
