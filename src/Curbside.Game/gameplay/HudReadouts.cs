@@ -25,7 +25,8 @@ public sealed class HudReadouts : Component
     private int shownCrashes = -1, shownLimit = -1;
     private Player_Handler? player;
 
-    protected override void OnFrame()
+    // After the frame, so the speed is the one the car worked out this frame.
+    protected override void OnAfterFrame()
     {
         if (_GameplayScript.ins is { IsRemoved: false } spawner && spawner.levelIndex != shownLevel && levelText != null)
         {
