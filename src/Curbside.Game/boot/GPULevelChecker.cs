@@ -62,6 +62,7 @@ public sealed class GPULevelChecker : Component
             level = 0;
             graphicLevelGPUBased = GraphicLevelGPUBased.Low;
         }
-        Host.Display.QualityLevel = level;
+        // A quality the player picked in the settings outranks the device's score.
+        Host.Display.QualityLevel = Host.Prefs.Contains(Progress.SettingsKeys.Quality) ? Menu.GameSettings.Quality(Host.Prefs) : level;
     }
 }
