@@ -2,6 +2,7 @@ using BenchmarkDotNet.Attributes;
 using Curbside.Engine;
 using Curbside.Game.Ads;
 using Curbside.Game.Platform;
+using Curbside.Game.Scenes;
 using Curbside.Sdk;
 using Curbside.Sdk.Ads;
 
@@ -32,11 +33,12 @@ public class AdLayerFrameBench
         var policy = new FillPolicy { FillProbability = 1, LoadLatencySeconds = 0.1, BannerRefreshSeconds = 0, RewardSeconds = 120 };
         var ids = new AdmobId();
         foreach (var f in typeof(AdmobId).GetFields()) f.SetValue(ids, "bench/" + f.Name);
-        var settings = new AdNetworkSettings { Ads = new AdsSettings { AndroidAdmob_ID = ids }, DefaultPolicy = policy };
-        var list = new BuildList().Add(new SceneDefinition(0, "Bench", s => AdmobAdsManager.AttachTo(s.CreateObject("AdmobAdsManager"))));
+        var settings = new AdNetworkSettings { DefaultPolicy = policy };
+        var list = new BuildList().Add(new SceneDefinition(0, "Bench", s => AdOverlaysBuilder.AttachManager(s.CreateObject("AdmobAdsManager"))));
         host = new HeadlessHost(list, new HostOptions { PrefsPath = ":memory:", LogToFile = false, LogToConsole = false,
             DataDirectory = Path.Combine(Path.GetTempPath(), "curbside-bench"), Device = new DeviceInfo { SystemMemoryMB = 4096 } });
-        network = SdkServices.Install(host, new SdkOptions { AdsSettings = settings, AdsRandomSeed = 1 }).Ads;
+        network = SdkServices.Install(host, new SdkOptions { NetworkSettings = settings, AdsRandomSeed = 1 }).Ads;
+        host.Services.Set(new AdsSettings { AndroidAdmob_ID = ids });
         host.Start();
         var manager = AdmobAdsManager.instance!;
         for (int i = 0; i < 600 && !(manager.IsRewardedAdReady() && manager.IsMediumBannerReady() && manager.IsSmallBannerReady()); i++)

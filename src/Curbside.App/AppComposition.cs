@@ -1,6 +1,7 @@
 using Curbside.Sdk;
 using Curbside.App.Showcase;
 using Curbside.Engine;
+using Curbside.Game.Ads;
 using Curbside.Game.Boot;
 using Curbside.Game.Scenes;
 using Curbside.Sdk.Controls;
@@ -35,6 +36,7 @@ public static class AppComposition
     public static void InstallServices(EngineHost host, AppOptions? options = null)
     {
         SdkServices.Install(host, SdkOptions.FromArgs(options?.SdkArgs ?? new List<string>(), host.Log));
+        AdsSettingsLoader.Install(host, options?.AdsSettingsPath);
         ControlsKit.Install(host);
         ToastService.Install(host);
         OnScreenControlsHookup.Install(host);

@@ -22,6 +22,9 @@ public sealed class AppOptions
     /// <summary>When set, the interstitial sequence runs once this many seconds after start.</summary>
     public double? DemoInterSeconds { get; set; }
 
+    /// <summary>The game's ads settings file; null uses the shipped one.</summary>
+    public string? AdsSettingsPath { get; set; }
+
     /// <summary>Options for the stand-in SDKs, passed on as written.</summary>
     public List<string> SdkArgs { get; } = new();
 

@@ -31,7 +31,7 @@ public sealed class DemoBanner : Component
         if (AdmobAdsManager.instance == null)
         {
             host.Log.Info("Demo banner: the first scene has no ad manager; adding one.");
-            AdmobAdsManager.AttachTo(host.Scenes.Kept.CreateObject("AdmobAdsManager"));
+            Game.Scenes.AdOverlaysBuilder.AttachManager(host.Scenes.Kept.CreateObject("AdmobAdsManager"));
         }
         host.Scenes.Kept.CreateObject("DemoBanner").AddComponent(new DemoBanner { medium = options.DemoBanner == Medium });
     }

@@ -20,8 +20,9 @@ public static class LevelChoice
             host.Log.Warning("--level and --car are ignored with --replay: a drive replays with the level and car it was recorded with.");
             return;
         }
-        if (options.Level is { } level) host.Prefs.WriteInt(PrefKeys.CurrentLevel(0), level - 1);
-        if (options.Car is { } car) host.Prefs.WriteInt(PrefKeys.CurrentPlayer, car - 1);
+        var progress = ProgressService.Of(host);
+        if (options.Level is { } level) progress.SetCurrentLevel(0, level - 1);
+        if (options.Car is { } car) progress.CurrentPlayer = car - 1;
         options.Scene ??= GameScenes.GameplayName;
     }
 }

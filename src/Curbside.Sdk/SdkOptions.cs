@@ -5,11 +5,11 @@ namespace Curbside.Sdk;
 /// <summary>How the stand-in SDKs are set up for a run.</summary>
 public sealed class SdkOptions
 {
-    /// <summary>The ads settings file; null uses the one shipped beside the executable.</summary>
-    public string? AdsSettingsPath { get; init; }
+    /// <summary>The ad network's settings file; null uses the one shipped beside the executable.</summary>
+    public string? NetworkSettingsPath { get; init; }
 
-    /// <summary>Settings given directly (tests); when set, <see cref="AdsSettingsPath"/> is not read.</summary>
-    public Ads.AdNetworkSettings? AdsSettings { get; init; }
+    /// <summary>Settings given directly (tests); when set, <see cref="NetworkSettingsPath"/> is not read.</summary>
+    public Ads.AdNetworkSettings? NetworkSettings { get; init; }
 
     /// <summary>The test decides every ad answer and when each ad event arrives (see <see cref="Ads.AdScript"/>).</summary>
     public bool ScriptedAds { get; init; }
@@ -25,7 +25,7 @@ public sealed class SdkOptions
 
     /// <summary>The command-line options this class reads, for the executable's help text.</summary>
     public const string CommandLineHelp =
-        "  --ads-settings PATH   ads settings file (ad unit records, test switch, fill policies)\n" +
+        "  --ad-network PATH     ad network settings file (fill policies, latencies, reachability, adapters)\n" +
         "  --offline             simulate no internet: ads are not requested\n" +
         "  --carrier             simulate a carrier data connection\n" +
         "  --scripted-ads        ads answer only when a test script says so\n" +
@@ -44,7 +44,7 @@ public sealed class SdkOptions
         {
             switch (args[i])
             {
-                case "--ads-settings" when i + 1 < args.Count: path = args[++i]; break;
+                case "--ad-network" when i + 1 < args.Count: path = args[++i]; break;
                 case "--offline": reach = Engine.Reachability.NotReachable; break;
                 case "--carrier": reach = Engine.Reachability.ReachableViaCarrierDataNetwork; break;
                 case "--scripted-ads": scripted = true; break;
@@ -55,6 +55,6 @@ public sealed class SdkOptions
                     break;
             }
         }
-        return new SdkOptions { AdsSettingsPath = path, Reachability = reach, ScriptedAds = scripted, AnalyticsDependencyFails = analyticsFails, AdsRandomSeed = seed };
+        return new SdkOptions { NetworkSettingsPath = path, Reachability = reach, ScriptedAds = scripted, AnalyticsDependencyFails = analyticsFails, AdsRandomSeed = seed };
     }
 }

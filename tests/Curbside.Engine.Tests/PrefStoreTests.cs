@@ -35,6 +35,41 @@ public class PrefStoreTests
     }
 
     [Fact]
+    public void ABatchReachesTheFileWholeWhenItEndsAndNotBefore()
+    {
+        var path = TempFile();
+        var log = new EngineLog { EchoToConsole = false };
+        using var store = PrefStore.Open(path, log);
+        store.WriteInt("Coins", 100);
+        using (store.BeginBatch())
+        {
+            store.WriteInt("LevelCompleted1", 1);
+            using (store.BeginBatch()) store.WriteInt("CurrentLevel0", 2);
+            store.WriteInt("Coins", 600);
+            Assert.Equal(600, store.ReadInt("Coins"));
+            // Another reader of the file still sees the state before the batch, even after the inner one ended.
+            Assert.Equal(("100", null, null), ReadBeside(path));
+        }
+        Assert.Equal(("600", "1", "2"), ReadBeside(path));
+        store.WriteInt("Coins", 700);
+        Assert.Equal("700", ReadBeside(path).Coins);
+    }
+
+    private static (string? Coins, string? Completed, string? Current) ReadBeside(string path)
+    {
+        using var c = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={path};Mode=ReadOnly;Pooling=False");
+        c.Open();
+        string? Get(string key)
+        {
+            using var cmd = c.CreateCommand();
+            cmd.CommandText = "SELECT value FROM prefs WHERE key = $k";
+            cmd.Parameters.AddWithValue("$k", key);
+            return cmd.ExecuteScalar()?.ToString();
+        }
+        return (Get("Coins"), Get("LevelCompleted1"), Get("CurrentLevel0"));
+    }
+
+    [Fact]
     public void AValueOfAnotherTypeReadsAsTheDefaultWithOneLogLine()
     {
         var log = new EngineLog { EchoToConsole = false };

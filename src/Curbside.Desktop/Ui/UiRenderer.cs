@@ -7,13 +7,12 @@ namespace Curbside.Desktop.Ui;
 
 /// <summary>
 /// Draws the canvases over the world: panels and pictures (with fill and rounded corners), camera
-/// pictures, sliders, and text, clipped to scroll viewports. Buttons show hover, press and a
-/// dimmed look while not interactable.
+/// pictures, sliders, and text, clipped to scroll viewports. Buttons are drawn in the
+/// look (see UiButtonLook) for their state: hover, press, disabled, and a ring while focused.
 /// </summary>
 /// <remarks>Frame step 8. Text layouts are cached per label and rebuilt only when the label changes.</remarks>
 internal sealed class UiRenderer : IDisposable
 {
-    private const float Locked = 0.45f;
     private readonly List<UiElement> elements = new();
     private readonly Dictionary<UiText, TextLayout> layouts = new();
     private readonly List<UiText> stale = new();
@@ -65,18 +64,26 @@ internal sealed class UiRenderer : IDisposable
     private void DrawElement(EngineHost host, in UiElement e)
     {
         var comps = e.Object.Components;
-        // Panels of buttons brighten on hover and darken when pressed; a locked button and its label fade.
-        float dim = 1f, textDim = 1f;
+        // A button's panel shows its state in its look; a disabled button's labels and pictures fade with it.
+        UiButtonLook? look = null;
+        var state = UiButtonState.Normal;
+        UiButton? own = null;
         for (int i = 0; i < comps.Count; i++)
         {
             if (comps[i] is UiButton { Enabled: true } b)
             {
-                dim = !b.Interactable ? Locked : b.Pressed ? 0.78f : b.Hovered ? 1.12f : 1f;
-                if (!b.Interactable) textDim = Locked;
+                own = b;
+                look = b.Look;
+                state = b.State;
                 break;
             }
         }
-        if (e.Object.Parent?.GetComponent<UiButton>() is { Interactable: false }) dim = textDim = Locked;
+        if (e.Object.Parent?.GetComponent<UiButton>() is { Interactable: false } locked)
+        {
+            look = locked.Look;
+            state = UiButtonState.Disabled;
+        }
+        var tint = new Tinting(look, state);
         var rotation = e.Object.GetComponent<UiRect>()?.Rotation ?? 0f;
         // A label sits on its own object's panel, whichever of the two was added first.
         for (int i = 0; i < comps.Count; i++)
@@ -85,21 +92,22 @@ internal sealed class UiRenderer : IDisposable
             if (!c.Enabled || c.IsRemoved) continue;
             switch (c)
             {
-                case UiImage img: DrawImage(host, img, e, dim, rotation); break;
+                case UiImage img: DrawImage(host, img, e, tint, rotation); break;
                 case UiSlider slider: DrawSlider(slider, e); break;
             }
         }
         for (int i = 0; i < comps.Count; i++)
         {
-            if (comps[i] is UiText { Enabled: true, IsRemoved: false } text) DrawText(text, e, textDim);
+            if (comps[i] is UiText { Enabled: true, IsRemoved: false } text) DrawText(text, e, tint);
         }
+        if (own is { Focused: true, Interactable: true }) DrawFocusRing(own, e);
     }
 
-    private void DrawImage(EngineHost host, UiImage img, in UiElement e, float dim, float rotation)
+    private void DrawImage(EngineHost host, UiImage img, in UiElement e, Tinting tint, float rotation)
     {
         var r = e.Rect;
         if (r.W <= 0 || r.H <= 0) return;
-        var color = Tint(img.Color, dim);
+        var color = tint.Panel(img.Color);
         if (color.A == 0) return;
         bool textured = TryTexture(host, img.Picture, out var tex, out bool flipped);
         var dest = new Rectangle(r.X, r.Y, r.W, r.H);
@@ -184,7 +192,7 @@ internal sealed class UiRenderer : IDisposable
             Raylib.DrawCircleV(new Vector2(r.X + w, r.Y + r.H * 0.5f), r.H * 0.75f, SceneRenderer.ToColor(slider.HandleColor));
     }
 
-    private void DrawText(UiText text, in UiElement e, float dim)
+    private void DrawText(UiText text, in UiElement e, Tinting tint)
     {
         if (text.Text.Length == 0) return;
         var r = e.Rect;
@@ -194,7 +202,7 @@ internal sealed class UiRenderer : IDisposable
             layouts[text] = layout;
         }
         if (!layout.IsCurrent(text, r.W, r.H, e.Scale)) layout.Build(text, r.W, r.H, e.Scale, fonts);
-        var color = Tint(text.Color, dim);
+        var color = tint.Label(text.Color);
         if (color.A == 0) return;
         for (int i = 0; i < layout.Count; i++)
         {
@@ -207,16 +215,22 @@ internal sealed class UiRenderer : IDisposable
         }
     }
 
-    private static Color Tint(Vector4 c, float dim)
+    private static void DrawFocusRing(UiButton button, in UiElement e)
     {
-        if (dim == 1f) return SceneRenderer.ToColor(c);
-        if (dim == Locked)
-        {
-            // Not interactable: greyed and faded.
-            float grey = (c.X + c.Y + c.Z) / 3f;
-            return SceneRenderer.ToColor(new Vector4(Mathx.Lerp(c.X, grey, 0.6f), Mathx.Lerp(c.Y, grey, 0.6f), Mathx.Lerp(c.Z, grey, 0.6f), c.W * 0.55f));
-        }
-        return SceneRenderer.ToColor(new Vector4(c.X * dim, c.Y * dim, c.Z * dim, c.W));
+        var r = e.Rect;
+        float width = button.Look.FocusRingWidth * e.Scale;
+        var ring = new Rectangle(r.X - width, r.Y - width, r.W + 2 * width, r.H + 2 * width);
+        float radius = (button.Object.GetComponent<UiImage>()?.CornerRadius ?? 0f) * e.Scale + width;
+        float roundness = MathF.Min(1f, 2f * radius / MathF.Max(1f, MathF.Min(ring.Width, ring.Height)));
+        Raylib.DrawRectangleRoundedLinesEx(ring, roundness, 8, width, SceneRenderer.ToColor(button.Look.FocusRing));
+    }
+
+    /// <summary>The colours of one element as its button's state draws them (plain colours off buttons).</summary>
+    private readonly struct Tinting(UiButtonLook? look, UiButtonState state)
+    {
+        public Color Panel(Vector4 c) => SceneRenderer.ToColor(look == null ? c : look.Tint(c, state));
+
+        public Color Label(Vector4 c) => SceneRenderer.ToColor(look == null ? c : look.Tint(c, state, isLabel: true));
     }
 
     private void PruneLayouts()

@@ -22,6 +22,9 @@ public sealed class PrefStore : IDisposable
     private readonly EngineLog log;
     private SqliteConnection? connection;
     private SqliteCommand? upsert;
+    private SqliteTransaction? batch;
+    private int batchDepth;
+    private bool batchFailed;
 
     private PrefStore(EngineLog log, string path)
     {
@@ -64,6 +67,61 @@ public sealed class PrefStore : IDisposable
 
     public void WriteString(string key, string value) => Write(key, new Value(PrefKind.String, 0, 0, value ?? ""));
 
+    /// <summary>
+    /// Starts a write batch: the writes made until the returned scope is disposed go to the file as one
+    /// transaction, committed when the scope ends (before <c>Dispose</c> returns). Either all of them
+    /// reach the file or none does; the values stay readable for this run either way. Batches nest:
+    /// the outermost one commits.
+    /// </summary>
+    public PrefWriteBatch BeginBatch()
+    {
+        if (batchDepth++ == 0 && connection != null && upsert != null)
+        {
+            batchFailed = false;
+            try
+            {
+                batch = connection.BeginTransaction();
+                upsert.Transaction = batch;
+            }
+            catch (SqliteException e)
+            {
+                log.Error($"A save batch could not start ({e.Message}); its values are kept until the game closes.");
+                batch = null;
+                batchFailed = true;
+            }
+        }
+        return new PrefWriteBatch(this);
+    }
+
+    internal void EndBatch()
+    {
+        if (batchDepth == 0 || --batchDepth > 0) return;
+        var tx = batch;
+        batch = null;
+        if (upsert != null) upsert.Transaction = null;
+        if (tx == null) return;
+        try
+        {
+            if (batchFailed) tx.Rollback();
+            else tx.Commit();
+        }
+        catch (SqliteException e)
+        {
+            log.Error($"Saving a batch failed ({e.Message}); its values are kept until the game closes.");
+            TryRollback(tx);
+        }
+        finally
+        {
+            tx.Dispose();
+        }
+    }
+
+    private static void TryRollback(SqliteTransaction tx)
+    {
+        try { tx.Rollback(); }
+        catch (Exception e) when (e is SqliteException or InvalidOperationException) { }
+    }
+
     /// <summary>The kind of value <paramref name="key"/> holds, or null when it is absent.</summary>
     public PrefKind? KindOf(string key) => values.TryGetValue(key, out var v) ? v.Kind : null;
 
@@ -85,7 +143,8 @@ public sealed class PrefStore : IDisposable
         if (values.TryGetValue(key, out var old) && old == value) return;
         values[key] = value;
         typeWarned.Remove(key);
-        if (upsert == null) return;
+        // A batch that already failed writes nothing more: the file keeps none of it.
+        if (upsert == null || (batchDepth > 0 && batchFailed)) return;
         try
         {
             upsert.Parameters["$k"].Value = key;
@@ -100,6 +159,7 @@ public sealed class PrefStore : IDisposable
         }
         catch (SqliteException e)
         {
+            if (batchDepth > 0) batchFailed = true;
             log.Error($"Saving \"{key}\" failed ({e.Message}); the value is kept until the game closes.");
         }
     }
@@ -214,6 +274,8 @@ public sealed class PrefStore : IDisposable
 
     private void Close()
     {
+        batch?.Dispose();
+        batch = null;
         upsert?.Dispose();
         upsert = null;
         connection?.Dispose();

@@ -16,6 +16,20 @@ public sealed class UiButton : Component
     /// <summary>Set by the UI system (frame step 1) while a pointer is held down on the button.</summary>
     public bool Pressed { get; set; }
 
+    /// <summary>Whether keyboard or gamepad navigation rests on this button; see <see cref="UiSystem.FocusedButton"/>.</summary>
+    public bool Focused { get; internal set; }
+
+    /// <summary>How the button is drawn in each state (a theme sets it when it builds the button).</summary>
+    public UiButtonLook Look { get; set; } = UiButtonLook.Default;
+
+    /// <summary>The state the button shows now.</summary>
+    public UiButtonState State =>
+        !Interactable ? UiButtonState.Disabled
+        : Pressed ? UiButtonState.Pressed
+        : Hovered ? UiButtonState.Hovered
+        : Focused ? UiButtonState.Focused
+        : UiButtonState.Normal;
+
     public void AddClick(Action handler) => handlers.Add(handler);
     public void RemoveClick(Action handler) => handlers.Remove(handler);
     public void ClearClicks() => handlers.Clear();

@@ -25,6 +25,9 @@ public sealed class UiRect : Component
     /// <summary>Turn in degrees about the pivot, clockwise on screen (drawn images only; layout ignores it).</summary>
     public float Rotation { get; set; }
 
+    /// <summary>Keeps this rectangle where it is placed even when its parent is a layout container.</summary>
+    public bool IgnoreLayout { get; set; }
+
     /// <summary>Pins the rectangle at one anchor point with a fixed size.</summary>
     public UiRect Place(Vector2 anchor, Vector2 position, Vector2 size, Vector2? pivot = null)
     {

@@ -29,8 +29,22 @@ public sealed partial class UiSystem
     private readonly Capture[] captures = new Capture[InputState.MaxTouches];
     private UiButton? hovered;
 
+    private UiButton? focused;
+
     /// <summary>The button under the mouse, if any.</summary>
     public UiButton? HoveredButton => hovered;
+
+    /// <summary>The one button keyboard or gamepad navigation rests on, if any; setting it moves the focus.</summary>
+    public UiButton? FocusedButton
+    {
+        get => focused is { IsRemoved: false } ? focused : null;
+        set
+        {
+            if (focused != null) focused.Focused = false;
+            focused = value;
+            if (focused != null) focused.Focused = true;
+        }
+    }
 
     /// <summary>Frame step 1: routes this frame's touches, hover and wheel to the UI.</summary>
     internal void ProcessPointers(InputState input)

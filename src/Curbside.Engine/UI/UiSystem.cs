@@ -53,14 +53,18 @@ public sealed partial class UiSystem
             return new UiBox(0, 0, host.Display.Width / scale, host.Display.Height / scale);
         }
         UiBox parent;
-        if (obj.Parent != null) parent = CanvasRectOf(obj.Parent, out scale);
+        if (obj.Parent != null)
+        {
+            parent = CanvasRectOf(obj.Parent, out scale);
+            // A layout container places its children: bring this one's rectangle up to date first.
+            obj.Parent.GetComponent<UiLayoutGroup>()?.Arrange(parent);
+        }
         else
         {
             scale = 1f;
             parent = new UiBox(0, 0, host.Display.Width, host.Display.Height);
         }
-        var rect = obj.GetComponent<UiRect>();
-        return rect == null ? parent : rect.Resolve(parent.AsTuple());
+        return Resolve(obj, parent);
     }
 
     /// <summary>The rectangle of <paramref name="obj"/> in window pixels (y down).</summary>
@@ -85,9 +89,9 @@ public sealed partial class UiSystem
     private static void Walk(SceneObject obj, UiBox parent, UiBox clip, float scale, UiCanvas canvas, List<UiElement> into, bool isCanvasRoot)
     {
         if (!obj.ActiveInHierarchy || obj.IsRemoved) return;
-        var rectComp = isCanvasRoot ? null : obj.GetComponent<UiRect>();
-        var rect = rectComp == null ? parent : (UiBox)rectComp.Resolve(parent.AsTuple());
+        var rect = isCanvasRoot ? parent : Resolve(obj, parent);
         var px = rect.Scaled(scale);
+        obj.GetComponent<UiLayoutGroup>()?.Arrange(rect);
         into.Add(new UiElement(obj, px, clip, scale, canvas));
         var scroll = obj.GetComponent<UiScrollView>();
         var childClip = scroll is { Enabled: true } ? clip.Intersect(px) : clip;
@@ -98,6 +102,15 @@ public sealed partial class UiSystem
             if (kids[i].GetComponent<UiCanvas>() != null) continue;
             Walk(kids[i], rect, childClip, scale, canvas, into, isCanvasRoot: false);
         }
+    }
+
+    // A container that fits its content takes its size from its children before it is placed.
+    private static UiBox Resolve(SceneObject obj, UiBox parent)
+    {
+        var rect = obj.GetComponent<UiRect>();
+        if (rect == null) return parent;
+        obj.GetComponent<UiLayoutGroup>()?.Fit(rect);
+        return rect.Resolve(parent.AsTuple());
     }
 
     private void SortCanvases()

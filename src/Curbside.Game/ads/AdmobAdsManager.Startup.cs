@@ -99,11 +99,7 @@ public partial class AdmobAdsManager
             Host.Log.Info("Tolm >> Admob consent is send");
             isAdmobInitialized = true;
             CreateAdsObjects();
-            LoadInterstitial();
-            LoadInterstitial_Set2();
-            LoadRewardedVideo();
-            LoadSmallBanner();
-            LoadMediumBanner();
+            for (int i = 0; i < StartFormats.Count; i++) AdStartFormats.Request(this, StartFormats[i]);
         }
     }
 

@@ -50,14 +50,20 @@ public partial class AdmobAdsManager : MediationHandler
     private IAdNetwork? network;
     private IMainThreadPoster? poster;
 
-    /// <summary>
-    /// Adds a configured manager to <paramref name="obj"/> (the splash scene's "AdmobAdsManager"
-    /// object) and the ad inspector overlay to the kept objects.
-    /// </summary>
-    public static AdmobAdsManager AttachTo(SceneObject obj, AdsSettings settings) => AttachTo<AdmobAdsManager>(obj, settings);
+    /// <summary>The formats the consent step requests, in order (from the ads settings).</summary>
+    public IReadOnlyList<string> StartFormats = AdsSettings.DefaultStartFormats;
 
-    /// <summary>As <see cref="AttachTo(SceneObject, AdsSettings)"/>, with a manager of a derived type (tools and tests).</summary>
-    public static T AttachTo<T>(SceneObject obj, AdsSettings settings) where T : AdmobAdsManager, new()
+    /// <summary>
+    /// Adds a manager configured from <paramref name="settings"/> to <paramref name="obj"/> (the
+    /// splash scene's "AdmobAdsManager" object) and the ad inspector overlay to the kept objects.
+    /// <paramref name="beforeCreate"/> runs before the manager's creation step, so the scene can hand
+    /// it its overlays first.
+    /// </summary>
+    public static AdmobAdsManager AttachTo(SceneObject obj, AdsSettings settings, Action<AdmobAdsManager>? beforeCreate = null) =>
+        AttachTo<AdmobAdsManager>(obj, settings, beforeCreate);
+
+    /// <summary>As <see cref="AttachTo(SceneObject, AdsSettings, Action{AdmobAdsManager})"/>, with a manager of a derived type (tools and tests).</summary>
+    public static T AttachTo<T>(SceneObject obj, AdsSettings settings, Action<AdmobAdsManager>? beforeCreate = null) where T : AdmobAdsManager, new()
     {
         var manager = new T
         {
@@ -65,27 +71,21 @@ public partial class AdmobAdsManager : MediationHandler
             AndroidAdmob_ID = settings.AndroidAdmob_ID.Clone(),
             IosAndroid_ID = settings.IosAndroid_ID.Clone(),
             TestAdmob_ID = settings.TestAdmob_ID.Clone(),
+            StartFormats = settings.StartFormats.ToArray(),
         };
-        // The overlays exist before the manager's creation step, which hides the reward-video chip.
-        Scenes.AdOverlaysBuilder.Build(obj, manager);
+        beforeCreate?.Invoke(manager);
         obj.AddComponent(manager);
         if (obj.Host is { } host) AdMonitor.EnsureInstalled(host);
         return manager;
     }
 
-    /// <summary>
-    /// Adds a manager configured with the <see cref="AdsSettings"/> registered on the object's host
-    /// (the ad network layer registers them); without any, an error line and empty ad unit records.
-    /// </summary>
-    public static AdmobAdsManager AttachTo(SceneObject obj)
+    /// <summary>The <see cref="AdsSettings"/> registered on the host; without any, an error line and empty ad unit records.</summary>
+    public static AdsSettings SettingsOf(EngineHost? host)
     {
-        var settings = obj.Host?.Services.Get<AdsSettings>();
-        if (settings == null)
-        {
-            obj.Host?.Log.Error("Tolm >> no ads settings are installed; the ad manager runs with empty ad unit records");
-            settings = new AdsSettings();
-        }
-        return AttachTo(obj, settings);
+        var settings = host?.Services.Get<AdsSettings>();
+        if (settings != null) return settings;
+        host?.Log.Error("Tolm >> no ads settings are installed; the ad manager runs with empty ad unit records");
+        return new AdsSettings();
     }
 
     /// <summary>The ad network, found once on the host's services.</summary>

@@ -1,12 +1,19 @@
 namespace Curbside.Game.Ads;
 
 /// <summary>
-/// What the ad manager is configured with: the three ad unit records and the test switch.
-/// Read from the ads settings file by the ad network layer and handed to
-/// <see cref="AdmobAdsManager.AttachTo(Curbside.Engine.SceneObject, AdsSettings)"/>.
+/// The game's own ad configuration: the three ad unit records, the test switch and the formats
+/// requested once the ad network is ready. Read from the game's ads settings file
+/// (<see cref="AdsSettingsLoader"/>) and handed to the ad manager when it is attached.
 /// </summary>
 public sealed class AdsSettings
 {
+    /// <summary>The formats requested when the network is ready, in request order, when the file names none.</summary>
+    public static IReadOnlyList<string> DefaultStartFormats { get; } = new[]
+    {
+        AdStartFormats.Interstitial, AdStartFormats.Interstitial_Set2, AdStartFormats.RewardedVideo,
+        AdStartFormats.SmallBanner, AdStartFormats.MediumBanner,
+    };
+
     /// <summary>Use the test ad units for the whole run.</summary>
     public bool enableTestAds { get; set; }
 
@@ -18,4 +25,7 @@ public sealed class AdsSettings
 
     /// <summary>Test units.</summary>
     public AdmobId TestAdmob_ID { get; set; } = new();
+
+    /// <summary>Names from <see cref="AdStartFormats"/>: the formats the consent step requests, in this order.</summary>
+    public IReadOnlyList<string> StartFormats { get; set; } = DefaultStartFormats;
 }

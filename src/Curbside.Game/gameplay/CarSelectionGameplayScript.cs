@@ -62,13 +62,13 @@ public partial class CarSelectionGameplayScript : Component, IPaintOffer
     public void SpawnCar()
     {
         instance = this;
-        var prefs = Host.Prefs;
+        var progress = ProgressService.Of(Host);
         if (Object.Scene?.BuildIndex == _GameplayScript.RandomLevelSceneIndex)
         {
             carIndex = SpawnDice.Range(0, carRefrence.Length);
-            prefs.WriteInt(PrefKeys.CurrentPlayer, carIndex);
+            progress.CurrentPlayer = carIndex;
         }
-        else carIndex = prefs.ReadInt(PrefKeys.CurrentPlayer);
+        else carIndex = progress.CurrentPlayer;
         carIndex = SpawnIndex.Clamp(carIndex, carRefrence.Length, "Car", Host.Log);
 
         MatPanel?.SetActive(carIndex < IsRequireMatPanel.Length && IsRequireMatPanel[carIndex]);

@@ -11,8 +11,6 @@ public partial class General
     private const float CrashedBannerRealSeconds = 2.5f;
     private const float GameOverPanelDelaySeconds = 1f;
     private const float CompletePanelRealSeconds = 5f;
-    private const int CompletionCoins = 500;
-    private const float RewardFillPerCompletion = 0.2f;
     private const float RewardFillStep = 0.01f;
 
     // One wait object serves every fill step, so the bar fills without allocating each frame.
@@ -62,12 +60,11 @@ public partial class General
         }
         Show(completePanel);
 
-        Prefs.WriteInt(PrefKeys.Coins, Prefs.ReadInt(PrefKeys.Coins) + CompletionCoins);
+        Progress.AddCoins(Economy.LevelCompletionCoins);
 
         Host.Audio.Paused = true;
 
-        Prefs.WriteFloat(PrefKeys.RFillerVal, Prefs.ReadFloat(PrefKeys.RFillerVal) + RewardFillPerCompletion);
-        float target = Prefs.ReadFloat(PrefKeys.RFillerVal);
+        float target = Progress.AddRewardFill();
         SetRewardFill(0f);
 
         // The bar counts one step past the target, so a full meter ends just above 1.
@@ -81,7 +78,7 @@ public partial class General
         {
             Show(rewardClaimPanel);
             Hide(completePanel);
-            Prefs.WriteFloat(PrefKeys.RFillerVal, 0f);
+            Progress.ResetRewardFill();
         }
     }
 
@@ -94,8 +91,10 @@ public partial class General
     /// <summary>Saves a completed level: its flag, the experience and score once, and the level progression.</summary>
     public void UpdateSavedProgress()
     {
+        // The level's flag, the level progression and the currency reach the file together or not at all.
+        using var batch = Prefs.BeginBatch();
         int n = Prefs.ReadInt(PrefKeys.LevelNumber);
-        Prefs.WriteInt(PrefKeys.LevelCompleted(n + 1), 1);
+        Progress.MarkLevelCompleted(n + 1);
 
         if (n != 0 && !_experience)
         {
@@ -105,20 +104,14 @@ public partial class General
         }
 
         // Only the first mode's level keys move on.
-        string currentKey = PrefKeys.CurrentLevel(0), completedKey = PrefKeys.CompletedLevels(0);
-        int current = Prefs.ReadInt(currentKey);
-        if (current < Prefs.ReadInt(PrefKeys.TotalLevels(0)))
-        {
-            if (current >= Prefs.ReadInt(completedKey)) Prefs.WriteInt(completedKey, current + 1);
-            Prefs.WriteInt(currentKey, Prefs.ReadInt(completedKey));
-        }
+        Progress.AdvanceLevel(0);
 
         if (!_reward)
         {
             totalScoreComplete = tempExperience;
             if (totalScoreCompleteText != null)
                 totalScoreCompleteText.Text = totalScoreComplete.ToString(CultureInfo.InvariantCulture);
-            Prefs.WriteInt(PrefKeys.Currency, Prefs.ReadInt(PrefKeys.Currency) + totalScoreComplete);
+            Progress.AddScore(totalScoreComplete);
             _reward = true;
         }
     }

@@ -19,7 +19,7 @@ public partial class General
         {
             Host.Scenes.Load(MenuBuildIndex);
             Prefs.WriteInt(PrefKeys.VisitShop, 1);
-            Prefs.WriteFloat(PrefKeys.RFillerVal, 0f);
+            Progress.ResetRewardFill();
             return;
         }
         Show(completePanel2);

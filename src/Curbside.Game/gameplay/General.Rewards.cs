@@ -8,7 +8,6 @@ namespace Curbside.Game.Gameplay;
 public partial class General
 {
     private const float RewardedWaitSeconds = 6f;
-    private const int TripleCoinsBonus = 1000;
 
     private Ads.MediationHandler.RewardUserDelegate? payPendingReward;
 
@@ -70,7 +69,7 @@ public partial class General
             Hide(completePanel);
             Hide(rewardClaimPanel);
             Show(CoinTextOnComplete?.Object);
-            Prefs.WriteInt(PrefKeys.Coins, Prefs.ReadInt(PrefKeys.Coins) + TripleCoinsBonus);
+            Progress.AddCoins(Economy.TripleCoinsBonus);
         };
         RewardYes();
     }
@@ -80,9 +79,7 @@ public partial class General
     {
         _action = () =>
         {
-            int counter = Prefs.ReadInt(PrefKeys.CurrentRewardCounter) + 1;
-            Prefs.WriteInt(PrefKeys.CurrentRewardCounter, counter);
-            Prefs.WriteInt(PrefKeys.Gun(counter), 1);
+            Progress.ClaimRewardCar();
         };
         RewardYes();
     }

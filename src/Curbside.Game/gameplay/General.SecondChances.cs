@@ -6,7 +6,6 @@ namespace Curbside.Game.Gameplay;
 // Continuing after a game over, paid with coins.
 public partial class General
 {
-    private const int ContinueCost = 100;
     public const string NotEnoughCoinsToast = "Sorry! Not Enough Coins to retry";
     public const string CannotContinueToast = "Sorry! This run can't be continued";
 
@@ -28,8 +27,7 @@ public partial class General
     /// <summary>Pays 100 coins and drives on from where the level ended.</summary>
     public void ResumeGameAfterGameOver()
     {
-        int coins = Prefs.ReadInt(PrefKeys.Coins);
-        if (coins < ContinueCost)
+        if (Progress.Coins < Economy.ContinueCost)
         {
             Toast(NotEnoughCoinsToast);
             return;
@@ -42,7 +40,7 @@ public partial class General
             Toast(CannotContinueToast);
             return;
         }
-        Prefs.WriteInt(PrefKeys.Coins, coins - ContinueCost);
+        if (!Progress.TrySpendCoins(Economy.ContinueCost)) return;
         _once = false;
         gameOver = false;
         Host.Time.TimeScale = 1f;

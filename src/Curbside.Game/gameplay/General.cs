@@ -1,5 +1,6 @@
 using System.Numerics;
 using Curbside.Engine;
+using Curbside.Game.Progress;
 
 namespace Curbside.Game.Gameplay;
 
@@ -163,4 +164,6 @@ public partial class General : Component
     }
 
     private PrefStore Prefs => Host.Prefs;
+
+    private ProgressService Progress => ProgressService.Of(Host);
 }

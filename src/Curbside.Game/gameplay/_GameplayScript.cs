@@ -51,20 +51,21 @@ public class _GameplayScript : Component
         ins = this;
 
         var prefs = Host.Prefs;
+        var progress = ProgressService.Of(Host);
         if (Object.Scene?.BuildIndex == RandomLevelSceneIndex)
         {
             levelIndex = SpawnDice.Range(0, levelRefrences.Length);
             // One ahead of the level played, as the completion of a level leaves it.
-            prefs.WriteInt(PrefKeys.CurrentLevel(0), levelIndex + 1);
+            progress.SetCurrentLevel(0, levelIndex + 1);
         }
-        else levelIndex = prefs.ReadInt(PrefKeys.CurrentLevel(0));
+        else levelIndex = progress.CurrentLevel(0);
         levelIndex = SpawnIndex.Clamp(levelIndex, Math.Min(levelRefrences.Length, spawnLocation.Length), "Level", Host.Log);
         Host.Log.Info(levelIndex.ToString(System.Globalization.CultureInfo.InvariantCulture));
 
         // Started without the level selection (which keeps it), the last level index comes from the
         // level list, so completing a level still leads on to the next one.
-        if (!prefs.Contains(PrefKeys.TotalLevels(0)) && levelRefrences.Length > 0)
-            prefs.WriteInt(PrefKeys.TotalLevels(0), levelRefrences.Length - 1);
+        if (!progress.HasTotalLevels(0) && levelRefrences.Length > 0)
+            progress.SetTotalLevels(0, levelRefrences.Length - 1);
 
         // The level controller reads these when it first runs: timer, damage, analytics and experience follow the level.
         prefs.WriteInt(PrefKeys.LevelNumber, levelIndex + 1);

@@ -38,6 +38,17 @@ public static class AdOverlaysBuilder
     private static readonly Vector2 Top = new(0.5f, 0f);
     private static readonly Vector2 Bottom = new(0.5f, 1f);
 
+    /// <summary>
+    /// Puts the ad manager on <paramref name="managerObject"/>, configured with the host's ads
+    /// settings (or <paramref name="settings"/>), with its overlays built before its creation step.
+    /// </summary>
+    public static T AttachManager<T>(SceneObject managerObject, AdsSettings? settings = null) where T : AdmobAdsManager, new() =>
+        AdmobAdsManager.AttachTo<T>(managerObject, settings ?? AdmobAdsManager.SettingsOf(managerObject.Host), m => Build(managerObject, m));
+
+    /// <summary>As <see cref="AttachManager{T}"/> with the game's own manager.</summary>
+    public static AdmobAdsManager AttachManager(SceneObject managerObject, AdsSettings? settings = null) =>
+        AttachManager<AdmobAdsManager>(managerObject, settings);
+
     /// <summary>Builds the overlays under <paramref name="managerObject"/> and hands them to <paramref name="manager"/>.</summary>
     public static void Build(SceneObject managerObject, AdmobAdsManager manager)
     {

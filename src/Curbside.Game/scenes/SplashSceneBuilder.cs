@@ -42,7 +42,7 @@ public static class SplashSceneBuilder
         scene.CreateObject("GPULevelChecker").AddComponent<GPULevelChecker>();
         FpsReadoutBuilder.AddTo(scene);
         // The ad manager and the analytics start-up survive every scene change from here.
-        AdmobAdsManager.AttachTo(scene.CreateObject("AdmobAdsManager"));
+        AdOverlaysBuilder.AttachManager(scene.CreateObject("AdmobAdsManager"));
         scene.CreateObject("FirebaseCustomManager").AddComponent<FirebaseCustomManager>();
     }
 

@@ -1,21 +1,18 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using Curbside.Engine;
-using Curbside.Game.Ads;
 using Curbside.Game.Platform;
 
 namespace Curbside.Sdk.Ads;
 
 /// <summary>
-/// The ads settings file: the ad manager's unit records and test switch, the fill policy of every
-/// unit, the simulated reachability and the adapters the network reports.
+/// The network's own behaviour: the fill policy of every unit (and which units are test units),
+/// the simulated reachability and the adapters the network reports. The game's ad unit records
+/// are not here; the game reads its own settings.
 /// </summary>
 public sealed class AdNetworkSettings
 {
-    public const string DefaultFileName = "ads.json";
-
-    /// <summary>What the ad manager is configured with.</summary>
-    public AdsSettings Ads { get; init; } = new();
+    public const string DefaultFileName = "ad-network.json";
 
     /// <summary>Policy of units the file does not list.</summary>
     public FillPolicy DefaultPolicy { get; init; } = FillPolicy.Default;
@@ -38,9 +35,8 @@ public sealed class AdNetworkSettings
     /// <summary>The default settings file shipped beside the executable.</summary>
     public static string DefaultPath => Path.Combine(AppContext.BaseDirectory, "content", DefaultFileName);
 
-    /// <summary>The ad units of the test record, which shown ads label as test ads.</summary>
-    public bool IsTestUnit(string adUnitId) =>
-        !string.IsNullOrEmpty(adUnitId) && Ads.TestAdmob_ID.AllIds().Contains(adUnitId, StringComparer.Ordinal);
+    /// <summary>The network's test units, which serve test creatives and label shown ads as test ads.</summary>
+    public bool IsTestUnit(string adUnitId) => PolicyFor(adUnitId, out bool listed).TestUnit && listed;
 
     public FillPolicy PolicyFor(string adUnitId, out bool listed)
     {
@@ -49,8 +45,9 @@ public sealed class AdNetworkSettings
     }
 
     /// <summary>
-    /// Reads a settings file. A missing or malformed file gives an engine-log error and safe
-    /// defaults: empty ad unit records (so every request fails cleanly and the game runs without ads).
+    /// Reads a settings file. A missing or malformed file (unknown keys and wrong types included)
+    /// gives an engine-log error naming the file and the reason, and the default behaviour: every
+    /// unit on the default fill policy, local reachability, both adapters ready.
     /// </summary>
     public static AdNetworkSettings Load(string path, EngineLog log)
     {
@@ -61,7 +58,7 @@ public sealed class AdNetworkSettings
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            log.Error($"Ads settings {path} could not be read ({e.Message}); running with empty ad unit records, so no ad will fill.");
+            log.Error($"Ads settings {path} could not be read ({e.Message}); every unit gets the default fill policy.");
             return new AdNetworkSettings();
         }
         return Parse(text, path, log);
@@ -76,12 +73,12 @@ public sealed class AdNetworkSettings
         }
         catch (JsonException e)
         {
-            log.Error($"Ads settings {source} are malformed ({e.Message}); running with empty ad unit records, so no ad will fill.");
+            log.Error($"Ads settings {source} are malformed ({e.Message}); every unit gets the default fill policy.");
             return new AdNetworkSettings();
         }
         if (model == null)
         {
-            log.Error($"Ads settings {source} are empty; running with empty ad unit records, so no ad will fill.");
+            log.Error($"Ads settings {source} are empty; every unit gets the default fill policy.");
             return new AdNetworkSettings();
         }
 
@@ -95,13 +92,6 @@ public sealed class AdNetworkSettings
 
         return new AdNetworkSettings
         {
-            Ads = new AdsSettings
-            {
-                enableTestAds = model.enableTestAds,
-                AndroidAdmob_ID = Clean(model.AndroidAdmob_ID),
-                IosAndroid_ID = Clean(model.IosAndroid_ID),
-                TestAdmob_ID = Clean(model.TestAdmob_ID),
-            },
             DefaultPolicy = defaultPolicy,
             Policies = policies,
             Reachability = ParseReachability(model.reachability, source, log),
@@ -123,15 +113,6 @@ public sealed class AdNetworkSettings
         }
     }
 
-    private static AdmobId Clean(AdmobId? ids)
-    {
-        var copy = ids?.Clone() ?? new AdmobId();
-        // A null in the file reads as an empty unit, never as a crash later.
-        foreach (var field in typeof(AdmobId).GetFields())
-            if (field.FieldType == typeof(string) && field.GetValue(copy) == null) field.SetValue(copy, "");
-        return copy;
-    }
-
     private static IReadOnlyList<AdapterStatus>? ParseAdapters(List<AdapterModel>? adapters)
     {
         if (adapters == null) return null;
@@ -148,25 +129,22 @@ public sealed class AdNetworkSettings
         RewardSeconds = p.rewardSeconds ?? defaults.RewardSeconds,
         CloseDelaySeconds = p.closeDelaySeconds ?? defaults.CloseDelaySeconds,
         ValueMicros = p.valueMicros ?? defaults.ValueMicros,
+        TestUnit = p.test ?? false,
     };
 
     private static readonly JsonSerializerOptions JsonOptions = new()
     {
-        IncludeFields = true,
         ReadCommentHandling = JsonCommentHandling.Skip,
         AllowTrailingCommas = true,
         NumberHandling = JsonNumberHandling.AllowReadingFromString,
+        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
         Converters = { new PolicyConverter() },
     };
 
     // The file's own shape; member names are the file's keys.
     private sealed class FileModel
     {
-        public bool enableTestAds { get; set; }
         public string? reachability { get; set; }
-        public AdmobId? AndroidAdmob_ID { get; set; }
-        public AdmobId? IosAndroid_ID { get; set; }
-        public AdmobId? TestAdmob_ID { get; set; }
         public FillPolicy? defaultPolicy { get; set; }
         public Dictionary<string, PolicyModel?>? units { get; set; }
         public List<AdapterModel>? adapters { get; set; }
@@ -180,6 +158,7 @@ public sealed class AdNetworkSettings
         public double? rewardSeconds { get; set; }
         public double? closeDelaySeconds { get; set; }
         public long? valueMicros { get; set; }
+        public bool? test { get; set; }
     }
 
     private sealed class AdapterModel
@@ -199,6 +178,7 @@ public sealed class AdNetworkSettings
                 ReadCommentHandling = JsonCommentHandling.Skip,
                 AllowTrailingCommas = true,
                 NumberHandling = JsonNumberHandling.AllowReadingFromString,
+                UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
             });
             return model == null ? null : Merge(FillPolicy.Default, model);
         }

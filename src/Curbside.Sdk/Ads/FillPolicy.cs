@@ -21,6 +21,9 @@ public sealed record FillPolicy
     /// <summary>Revenue reported by the paid event of one impression, in millionths of a dollar.</summary>
     public long ValueMicros { get; init; } = 1500;
 
+    /// <summary>One of the network's test units: it serves test creatives, labelled as test ads.</summary>
+    public bool TestUnit { get; init; }
+
     public static FillPolicy Default { get; } = new();
 
     /// <summary>The same policy with every value brought into its sound range.</summary>

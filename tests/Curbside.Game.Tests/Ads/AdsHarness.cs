@@ -33,10 +33,22 @@ internal sealed class AdsHarness : IDisposable
         return ids;
     }
 
-    public static AdNetworkSettings Settings(bool enableTestAds = false) => new()
+    public static AdsSettings Settings(bool enableTestAds = false) =>
+        new() { enableTestAds = enableTestAds, AndroidAdmob_ID = Ids("prod"), IosAndroid_ID = Ids("ios"), TestAdmob_ID = Ids("test") };
+
+    /// <summary>The network's side: every "test/FIELD" unit is one of its test units.</summary>
+    public static AdNetworkSettings NetworkSettings() => new()
     {
-        Ads = new AdsSettings { enableTestAds = enableTestAds, AndroidAdmob_ID = Ids("prod"), IosAndroid_ID = Ids("ios"), TestAdmob_ID = Ids("test") },
+        Policies = Ids("test").AllIds().ToDictionary(id => id, _ => FillPolicy.Default with { TestUnit = true }),
     };
+
+    /// <summary>The scripted network and the game's ads settings on <paramref name="host"/>.</summary>
+    public static SdkInstallation Install(EngineHost host, bool enableTestAds = false, Reachability? reachability = null)
+    {
+        var sdk = SdkServices.Install(host, new SdkOptions { NetworkSettings = NetworkSettings(), ScriptedAds = true, Reachability = reachability });
+        host.Services.Set(Settings(enableTestAds));
+        return sdk;
+    }
 
     /// <summary>
     /// Builds and starts the host; <paramref name="beforeStart"/> may set prefs or the script first,
@@ -47,8 +59,7 @@ internal sealed class AdsHarness : IDisposable
         Func<SceneObject, AdsSettings, AdmobAdsManager>? attach = null, Action<BuildList>? moreScenes = null)
     {
         AdmobAdsManager.ResetSharedState();
-        var settings = Settings(enableTestAds);
-        attach ??= AdmobAdsManager.AttachTo;
+        attach ??= (obj, settings) => Scenes.AdOverlaysBuilder.AttachManager(obj, settings);
         var list = new BuildList().Add(new SceneDefinition(0, "Splash", scene =>
             attach(scene.CreateObject("AdmobAdsManager"), scene.Host.Services.Require<AdsSettings>())));
         moreScenes?.Invoke(list);
@@ -58,7 +69,7 @@ internal sealed class AdsHarness : IDisposable
             PrefsPath = ":memory:", LogToFile = false, LogToConsole = false,
             Device = new DeviceInfo { SystemMemoryMB = memoryMB, ProcessorCount = 4, ProcessorFrequencyMHz = 2000 },
         });
-        var sdk = SdkServices.Install(host, new SdkOptions { AdsSettings = settings, ScriptedAds = true, Reachability = reachability });
+        var sdk = Install(host, enableTestAds, reachability);
         var harness = new AdsHarness(host, sdk);
         beforeStart?.Invoke(harness);
         host.Start();

@@ -56,6 +56,18 @@ public class AdsStartupTests
     }
 
     [Fact]
+    public void Start_formats_of_the_settings_choose_what_the_consent_step_requests_and_in_which_order()
+    {
+        using var h = AdsHarness.Start(attach: (obj, settings) =>
+        {
+            settings.StartFormats = new[] { AdStartFormats.SmallBanner, AdStartFormats.Video };
+            return Scenes.AdOverlaysBuilder.AttachManager(obj, settings);
+        }).Boot();
+        Assert.Equal(new[] { "prod/ADMOB_BANNER_AD_ID_HIGH__ECPM", "prod/ADMOB_VIDEO_AD_ID_HIGH_ECPM" }, Units(h));
+        Assert.Equal(AdLoadingStatus.NotLoaded, MediationHandler.rAdStatus);
+    }
+
+    [Fact]
     public void Adapter_listed_twice_runs_the_consent_step_twice_and_the_repeated_requests_stop_at_their_gates()
     {
         using var h = AdsHarness.Start(beforeStart: x =>

@@ -11,7 +11,8 @@ public class AnalyticsStartupTests
     {
         var host = new HeadlessHost(new BuildList().Add(new SceneDefinition(0, "Splash", build)).Add(new SceneDefinition(1, "Menu", _ => { })),
             new HostOptions { DataDirectory = dataDirectory, PrefsPath = ":memory:", LogToFile = false, LogToConsole = false, Device = new DeviceInfo { SystemMemoryMB = 4096 } });
-        SdkServices.Install(host, new SdkOptions { AdsSettings = new Sdk.Ads.AdNetworkSettings(), ScriptedAds = true, AnalyticsDependencyFails = dependencyFails });
+        SdkServices.Install(host, new SdkOptions { NetworkSettings = new Sdk.Ads.AdNetworkSettings(), ScriptedAds = true, AnalyticsDependencyFails = dependencyFails });
+        host.Services.Set(new Curbside.Game.Ads.AdsSettings());
         return host;
     }
 
@@ -57,7 +58,7 @@ public class AnalyticsStartupTests
                 DataDirectory = TempDir(), PrefsPath = ":memory:", LogToFile = false, LogToConsole = false,
                 Device = new DeviceInfo { SystemMemoryMB = 4096 },
             });
-            var sdk = SdkServices.Install(host, new SdkOptions { AdsSettings = Ads.AdsHarness.Settings(), ScriptedAds = true });
+            var sdk = Ads.AdsHarness.Install(host);
             host.Start();
             host.Step();
             var manager = host.Scenes.FindComponent<FirebaseCustomManager>();

@@ -48,7 +48,7 @@ internal sealed class LevelHarness : IDisposable
             DataDirectory = Path.Combine(Path.GetTempPath(), "curbside-tests", Guid.NewGuid().ToString("N")),
             Device = new DeviceInfo { SystemMemoryMB = 4096, ProcessorCount = 8, ProcessorFrequencyMHz = 2000 },
         });
-        SdkServices.Install(host, new SdkOptions { AdsSettings = AdsHarness.Settings(), ScriptedAds = true });
+        AdsHarness.Install(host);
         seed?.Invoke(host.Prefs);
         host.Start(GameplaySceneBuilder.SceneName);
         var harness = new LevelHarness(host);

@@ -45,7 +45,7 @@ internal sealed class PlayHarness : IDisposable
             DataDirectory = Path.Combine(Path.GetTempPath(), "curbside-tests", Guid.NewGuid().ToString("N")),
             Device = new DeviceInfo { SystemMemoryMB = 4096, ProcessorCount = 8, ProcessorFrequencyMHz = 2000 },
         });
-        var sdk = SdkServices.Install(host, new SdkOptions { AdsSettings = AdsHarness.Settings(), ScriptedAds = true });
+        var sdk = AdsHarness.Install(host);
         ControlsKit.Install(host);
         host.Prefs.WriteInt(PrefKeys.Tutorial, 1);
         host.Prefs.WriteInt(PrefKeys.Controller, 1);

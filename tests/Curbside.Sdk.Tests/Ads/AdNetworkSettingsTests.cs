@@ -1,54 +1,44 @@
 using Curbside.Engine;
-using Curbside.Game.Ads;
 using Curbside.Sdk.Ads;
 
 namespace Curbside.Sdk.Tests.Ads;
 
 public class AdNetworkSettingsTests
 {
-    private static string[] Fields(AdmobId ids) => ids.AllIds().ToArray();
-
     [Fact]
-    public void Shipped_settings_hold_three_complete_records_with_a_policy_for_every_unit_in_use()
+    public void Shipped_settings_load_cleanly_with_test_units_marked_and_both_adapters()
     {
         var log = new EngineLog { EchoToConsole = false };
         var settings = AdNetworkSettings.Load(AdNetworkSettings.DefaultPath, log);
         Assert.DoesNotContain(log.Recent(), l => l.Level == LogLevel.Error);
-        Assert.False(settings.Ads.enableTestAds);
         Assert.Equal(Reachability.ReachableViaLocalAreaNetwork, settings.Reachability);
-        foreach (var record in new[] { settings.Ads.AndroidAdmob_ID, settings.Ads.IosAndroid_ID, settings.Ads.TestAdmob_ID })
-        {
-            Assert.Equal(28, Fields(record).Length);
-            Assert.All(Fields(record), id => Assert.False(string.IsNullOrWhiteSpace(id)));
-            Assert.Equal(28, Fields(record).Distinct().Count());
-        }
-        Assert.Empty(Fields(settings.Ads.AndroidAdmob_ID).Intersect(Fields(settings.Ads.TestAdmob_ID)));
-        foreach (var unit in Fields(settings.Ads.AndroidAdmob_ID).Skip(1).Concat(Fields(settings.Ads.TestAdmob_ID).Skip(1)))
-            Assert.True(settings.Policies.ContainsKey(unit), unit);
-        Assert.All(Fields(settings.Ads.TestAdmob_ID), id => Assert.True(settings.IsTestUnit(id)));
-        Assert.False(settings.IsTestUnit(settings.Ads.AndroidAdmob_ID.ADMOB_BANNER_AD_ID_HIGH__ECPM));
+        Assert.True(settings.IsTestUnit("curbside-test-appopen-high"));
+        Assert.False(settings.IsTestUnit("curbside-prod-appopen-high"));
+        Assert.False(settings.IsTestUnit("not-listed"));
         Assert.Contains(settings.Adapters, a => a.ClassName.Contains("MobileAds", StringComparison.Ordinal));
         Assert.Contains(settings.Adapters, a => a.ClassName.Contains("Applovin", StringComparison.Ordinal));
     }
 
     [Theory]
     [InlineData(null, "could not be read")]
-    [InlineData("{ \"enableTestAds\": tru", "are malformed")]
+    [InlineData("{ \"reachability\": ", "are malformed")]
     [InlineData("null", "are empty")]
     [InlineData("{ \"units\": [1, 2] }", "are malformed")]
-    public void Missing_or_malformed_settings_log_an_error_and_run_without_ad_units(string? content, string message)
+    [InlineData("{ \"enableTestAds\": true }", "are malformed")]
+    [InlineData("{ \"units\": { \"u\": { \"fillChance\": 1 } } }", "are malformed")]
+    public void Missing_malformed_or_unknown_keys_log_an_error_and_fall_back_to_the_defaults(string? content, string message)
     {
         var log = new EngineLog { EchoToConsole = false };
-        var path = Path.Combine(Path.GetTempPath(), "curbside-tests", Guid.NewGuid().ToString("N"), "ads.json");
+        var path = Path.Combine(Path.GetTempPath(), "curbside-tests", Guid.NewGuid().ToString("N"), AdNetworkSettings.DefaultFileName);
         if (content != null)
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
             File.WriteAllText(path, content);
         }
         var settings = AdNetworkSettings.Load(path, log);
-        Assert.Contains(log.Recent(), l => l.Level == LogLevel.Error && l.Text.Contains(message, StringComparison.Ordinal));
-        Assert.All(Fields(settings.Ads.AndroidAdmob_ID), id => Assert.Equal("", id));
-        Assert.False(settings.Ads.enableTestAds);
+        Assert.Contains(log.Recent(), l => l.Level == LogLevel.Error && l.Text.Contains(message, StringComparison.Ordinal) && l.Text.Contains(path, StringComparison.Ordinal));
+        Assert.Empty(settings.Policies);
+        Assert.Equal(FillPolicy.Default, settings.DefaultPolicy);
         Assert.Equal(Reachability.ReachableViaLocalAreaNetwork, settings.Reachability);
     }
 
@@ -59,24 +49,19 @@ public class AdNetworkSettingsTests
         var settings = AdNetworkSettings.Parse("""
             {
               // comments are allowed
-              "enableTestAds": true,
               "reachability": "carrier",
-              "TestAdmob_ID": { "ADMOB_BANNER_AD_ID_HIGH__ECPM": "t-banner", "ADMOB_VIDEO_AD_ID_LOW_ECPM": null },
               "defaultPolicy": { "fillProbability": 0.5, "loadLatencySeconds": 2, "rewardSeconds": 12 },
-              "units": { "t-banner": { "fillProbability": 1.7, "bannerRefreshSeconds": 1 }, "bad": { "loadLatencySeconds": -3 } },
+              "units": { "t-banner": { "fillProbability": 1.7, "bannerRefreshSeconds": 1, "test": true }, "bad": { "loadLatencySeconds": -3 } },
               "adapters": [ { "className": "X.MobileAds", "ready": false, "description": "slow" } ]
             }
             """, "test", log);
         Assert.Empty(log.Recent());
-        Assert.True(settings.Ads.enableTestAds);
         Assert.Equal(Reachability.ReachableViaCarrierDataNetwork, settings.Reachability);
-        Assert.Equal("", settings.Ads.TestAdmob_ID.ADMOB_VIDEO_AD_ID_LOW_ECPM);
         var banner = settings.PolicyFor("t-banner", out var listed);
         Assert.True(listed);
-        Assert.Equal(1.0, banner.FillProbability);
-        Assert.Equal(2.0, banner.LoadLatencySeconds);
-        Assert.Equal(12.0, banner.RewardSeconds);
-        Assert.Equal(5.0, banner.BannerRefreshSeconds);
+        Assert.Equal((1.0, 2.0, 12.0, 5.0), (banner.FillProbability, banner.LoadLatencySeconds, banner.RewardSeconds, banner.BannerRefreshSeconds));
+        Assert.True(settings.IsTestUnit("t-banner"));
+        Assert.False(settings.IsTestUnit("bad"));
         Assert.Equal(0.0, settings.PolicyFor("bad", out _).LoadLatencySeconds);
         Assert.Equal(0.5, settings.PolicyFor("unlisted", out listed).FillProbability);
         Assert.False(listed);

@@ -1,5 +1,4 @@
 using Curbside.Engine;
-using Curbside.Game.Ads;
 using Curbside.Sdk.Ads;
 
 namespace Curbside.Sdk.Tests.Ads;
@@ -14,7 +13,7 @@ internal sealed class SdkHost : IDisposable
             DataDirectory = Path.Combine(Path.GetTempPath(), "curbside-tests", Guid.NewGuid().ToString("N")),
             PrefsPath = ":memory:", LogToFile = false, LogToConsole = false, Device = new DeviceInfo { SystemMemoryMB = 4096 },
         });
-        Sdk = SdkServices.Install(Host, options ?? new SdkOptions { AdsSettings = settings ?? Settings(), ScriptedAds = scripted, AdsRandomSeed = 7 });
+        Sdk = SdkServices.Install(Host, options ?? new SdkOptions { NetworkSettings = settings ?? Settings(), ScriptedAds = scripted, AdsRandomSeed = 7 });
         Host.Start();
     }
 
@@ -26,9 +25,9 @@ internal sealed class SdkHost : IDisposable
     public static AdNetworkSettings Settings(FillPolicy? policy = null, string testUnit = "test/unit")
     {
         var units = new Dictionary<string, FillPolicy>();
-        if (policy != null) foreach (var u in new[] { "unit", "banner", "rewarded", testUnit }) units[u] = policy;
-        var test = new AdmobId { ADMOB_BANNER_AD_ID_HIGH__ECPM = testUnit };
-        return new AdNetworkSettings { Ads = new AdsSettings { TestAdmob_ID = test }, Policies = units, DefaultPolicy = policy ?? FillPolicy.Default };
+        if (policy != null) foreach (var u in new[] { "unit", "banner", "rewarded" }) units[u] = policy;
+        units[testUnit] = (policy ?? FillPolicy.Default) with { TestUnit = true };
+        return new AdNetworkSettings { Policies = units, DefaultPolicy = policy ?? FillPolicy.Default };
     }
 
     /// <summary>Runs frames of real time until <paramref name="condition"/> holds (the worker thread answers asynchronously).</summary>

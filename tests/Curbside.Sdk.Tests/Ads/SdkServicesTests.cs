@@ -1,5 +1,4 @@
 using Curbside.Engine;
-using Curbside.Game.Ads;
 using Curbside.Game.Platform;
 using Curbside.Sdk.Ads;
 using Curbside.Sdk.Analytics;
@@ -11,13 +10,13 @@ public class SdkServicesTests
     [Fact]
     public void Install_registers_every_service_and_applies_the_reachability_option()
     {
-        using var s = new SdkHost(options: new SdkOptions { AdsSettings = SdkHost.Settings(), Reachability = Reachability.ReachableViaCarrierDataNetwork });
+        using var s = new SdkHost(options: new SdkOptions { NetworkSettings = SdkHost.Settings(), Reachability = Reachability.ReachableViaCarrierDataNetwork });
         var services = s.Host.Services;
         Assert.Same(s.Network, services.Get<IAdNetwork>());
         Assert.Same(s.Network.Consent, services.Get<IMediationConsent>());
         Assert.NotNull(services.Get<IMainThreadPoster>());
         Assert.NotNull(services.Get<IAnalyticsSdk>());
-        Assert.NotNull(services.Get<AdsSettings>());
+        Assert.NotNull(services.Get<AdNetworkSettings>());
         Assert.Equal(Reachability.ReachableViaCarrierDataNetwork, s.Host.Device.Reachability);
         Assert.NotNull(s.Host.Scenes.Kept.FindObject(AdDisplay.ObjectName));
     }
@@ -25,8 +24,8 @@ public class SdkServicesTests
     [Fact]
     public void Command_line_options()
     {
-        var o = SdkOptions.FromArgs(new[] { "--ads-settings", "x.json", "--offline", "--scripted-ads", "--analytics-fail", "--ads-seed", "5", "--other" });
-        Assert.Equal(("x.json", Reachability.NotReachable, true, true, 5), (o.AdsSettingsPath, o.Reachability, o.ScriptedAds, o.AnalyticsDependencyFails, o.AdsRandomSeed));
+        var o = SdkOptions.FromArgs(new[] { "--ad-network", "x.json", "--offline", "--scripted-ads", "--analytics-fail", "--ads-seed", "5", "--other" });
+        Assert.Equal(("x.json", Reachability.NotReachable, true, true, 5), (o.NetworkSettingsPath, o.Reachability, o.ScriptedAds, o.AnalyticsDependencyFails, o.AdsRandomSeed));
         Assert.Equal(Reachability.ReachableViaCarrierDataNetwork, SdkOptions.FromArgs(new[] { "--carrier" }).Reachability);
         Assert.Null(SdkOptions.FromArgs(Array.Empty<string>()).Reachability);
     }
@@ -36,7 +35,7 @@ public class SdkServicesTests
     [InlineData(true, DependencyStatus.LibraryMissing)]
     public async Task Analytics_dependency_check_reports_its_status_from_a_worker(bool fails, DependencyStatus expected)
     {
-        using var s = new SdkHost(options: new SdkOptions { AdsSettings = SdkHost.Settings(), AnalyticsDependencyFails = fails });
+        using var s = new SdkHost(options: new SdkOptions { NetworkSettings = SdkHost.Settings(), AnalyticsDependencyFails = fails });
         var sdk = s.Host.Services.Require<IAnalyticsSdk>();
         Assert.Equal(expected, await sdk.CheckAndFixDependenciesAsync());
         Assert.Equal("curbside", sdk.DefaultApp.Name);

@@ -8,7 +8,7 @@ internal sealed class RecordingAdsManager : AdmobAdsManager
 {
     public List<(double Time, string Call)> BannerCalls { get; } = new();
 
-    public static RecordingAdsManager Attach(Curbside.Engine.SceneObject obj, AdsSettings settings) => AttachTo<RecordingAdsManager>(obj, settings);
+    public static RecordingAdsManager Attach(Curbside.Engine.SceneObject obj, AdsSettings settings) => Scenes.AdOverlaysBuilder.AttachManager<RecordingAdsManager>(obj, settings);
 
     public override void ShowSmallBanner(AdPosition position)
     {
