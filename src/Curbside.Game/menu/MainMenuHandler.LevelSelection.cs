@@ -11,30 +11,37 @@ public partial class MainMenuHandler
     /// <summary>The button <see cref="ChangeScrool"/> brings into view.</summary>
     public const int ScrollTargetButton = 11;
 
+    private readonly List<Action> levelClicks = new();
+
     /// <summary>Sets the screen up for the current mode; the selection starts on the highest open level.</summary>
     public void InitLevelSelection()
     {
         int m = ModeIndex;
         if (SavedFlags.FirstTimeLevelSelection.IsOn(Prefs))
-            Prefs.WriteInt(PrefKeys.CurrentLevel(m), ClampSelection(m, Prefs.ReadInt(PrefKeys.CompletedLevels(m))));
+            Progress.SetCurrentLevel(m, ClampSelection(m, Progress.CompletedLevels(m)));
         else
         {
             for (int j = 0; j < Modes.Length; j++)
             {
-                Prefs.WriteInt(PrefKeys.CurrentLevel(j), 0);
-                Prefs.WriteInt(PrefKeys.CompletedLevels(j), 0);
+                Progress.SetCurrentLevel(j, 0);
+                Progress.SetCompletedLevels(j, 0);
             }
             Prefs.WriteInt(PrefKeys.FirstTimeLevelSelection, 1);
         }
         for (int j = 0; j < Modes.Length; j++)
-            Prefs.WriteInt(PrefKeys.TotalLevels(j), Modes[j].TotalLevels - 1);
+            Progress.SetTotalLevels(j, Modes[j].TotalLevels - 1);
         for (int i = 0; i < Levels.Length; i++)
         {
             var button = Levels[i].LevelButton;
             if (button == null) continue;
-            int level = i;
-            button.ClearClicks();
-            button.AddClick(() => LevelButtonClicked(level));
+            // One handler per button however often the screen opens.
+            if (i >= levelClicks.Count)
+            {
+                int level = i;
+                levelClicks.Add(() => LevelButtonClicked(level));
+            }
+            button.RemoveClick(levelClicks[i]);
+            button.AddClick(levelClicks[i]);
         }
         isLevelselctionInit = true;
         Reinit();
@@ -46,7 +53,7 @@ public partial class MainMenuHandler
     {
         int m = ModeIndex;
         int count = LevelCount(m);
-        int open = OpenLevels(m), selected = Prefs.ReadInt(PrefKeys.CurrentLevel(m));
+        int open = OpenLevels(m), selected = Progress.CurrentLevel(m);
         var mode = CurrentModeRecord;
         if (LevelSelectionTitle != null && mode != null) LevelSelectionTitle.Text = mode.Title;
         NoLevelsNotice?.SetActive(count == 0);
@@ -86,7 +93,7 @@ public partial class MainMenuHandler
             Host.Log.Warning($"Menu: level {val} is not one of mode {m}'s {LevelCount(m)} levels; the selection stays.");
             return;
         }
-        Prefs.WriteInt(PrefKeys.CurrentLevel(m), val);
+        Progress.SetCurrentLevel(m, val);
         int open = OpenLevels(m);
         for (int i = 0; i < Levels.Length; i++)
         {
@@ -108,13 +115,13 @@ public partial class MainMenuHandler
     public void levelSelectionNext()
     {
         int m = ModeIndex;
-        int selected = Prefs.ReadInt(PrefKeys.CurrentLevel(m));
+        int selected = Progress.CurrentLevel(m);
         int clamped = ClampSelection(m, selected);
-        if (clamped != selected) Prefs.WriteInt(PrefKeys.CurrentLevel(m), clamped);
+        if (clamped != selected) Progress.SetCurrentLevel(m, clamped);
         Hide(LevelSelection);
         Show(SelectionPanel);
         InitGuns();
-        SendEvent(() => CurrentModeRecord!.Type + "_Level_" + Prefs.ReadInt(PrefKeys.CurrentLevel(m)).ToString(CultureInfo.InvariantCulture) + "_Selected");
+        SendEvent(() => CurrentModeRecord!.Type + "_Level_" + Progress.CurrentLevel(m).ToString(CultureInfo.InvariantCulture) + "_Selected");
     }
 
     public void LevelSelectionBack()
@@ -127,13 +134,12 @@ public partial class MainMenuHandler
     /// <summary>The unlock offer: the next locked level of the current mode opens after a watched video.</summary>
     public void UnlockLevel()
     {
-        _action = () =>
+        Offer("Watch a short video and the next level opens.", () =>
         {
             int m = ModeIndex;
-            Prefs.WriteInt(PrefKeys.CompletedLevels(m), Prefs.ReadInt(PrefKeys.CompletedLevels(m)) + 1);
+            Progress.SetCompletedLevels(m, Progress.CompletedLevels(m) + 1);
             Reinit();
-        };
-        CallRewardedAd();
+        });
     }
 
     /// <summary>Glides the level list to the twelfth button.</summary>
@@ -159,7 +165,7 @@ public partial class MainMenuHandler
     // The highest open level; a negative saved value (an edited save) reads as level 0 open.
     private int OpenLevels(int m)
     {
-        int open = Prefs.ReadInt(PrefKeys.CompletedLevels(m));
+        int open = Progress.CompletedLevels(m);
         if (open >= 0) return open;
         Host.Log.Warning($"Menu: mode {m} has {open} open levels saved; level 1 is open.");
         return 0;

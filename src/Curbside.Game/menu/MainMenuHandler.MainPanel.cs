@@ -1,10 +1,10 @@
+using Curbside.Game.Progress;
+
 namespace Curbside.Game.Menu;
 
 // The main panel's buttons.
 public partial class MainMenuHandler
 {
-    public const int CoinOfferReward = 4000;
-
     /// <summary>Into the mode flow (which opens the first mode's level selection), behind an interstitial.</summary>
     public void Play()
     {
@@ -30,7 +30,10 @@ public partial class MainMenuHandler
     /// <summary>The coin offer: 4000 coins after a watched video.</summary>
     public void callForCoins()
     {
-        _action = () => CurrentCoins += CoinOfferReward;
-        CallRewardedAd();
+        Offer("Watch a short video and get " + Economy.CoinsOffer.ToString(System.Globalization.CultureInfo.InvariantCulture) + " coins.", () =>
+        {
+            Progress.AddCoins(Economy.CoinsOffer);
+            CurrentCoins = CurrentCoins;
+        });
     }
 }

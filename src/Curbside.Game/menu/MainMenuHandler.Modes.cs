@@ -60,14 +60,16 @@ public partial class MainMenuHandler
     /// <summary>The unlock offer of the current mode: one more watched video counts toward its lock.</summary>
     public void UnlockMode()
     {
-        _action = () =>
+        int shown = ModeIndex;
+        int left = VideosLeft(shown);
+        string title = Modes.Length > 0 ? Modes[shown].Title : "";
+        Offer("Watch a short video toward unlocking " + title + ": " + left.ToString(CultureInfo.InvariantCulture) + (left == 1 ? " video" : " videos") + " to go.", () =>
         {
             int m = CurrentMode;
             Prefs.WriteInt(PrefKeys.ModeVideos(m), Prefs.ReadInt(PrefKeys.ModeVideos(m)) + 1);
             OpenIfEarned(m);
             RefreshLocks();
-        };
-        CallRewardedAd();
+        });
     }
 
     /// <summary>Offers the unlock of mode <paramref name="m"/> from its lock overlay.</summary>
@@ -124,7 +126,7 @@ public partial class MainMenuHandler
         var mode = Modes[m];
         int count = mode.TotalLevels;
         if (count == 0 || !SavedFlags.UnlockMode(m).IsOn(Prefs)) return false;
-        int open = Prefs.ReadInt(PrefKeys.CompletedLevels(m));
+        int open = Progress.CompletedLevels(m);
         if (open >= count) return true;
         int lastNumber = mode.FirstLevel + count;
         return open >= count - 1 && Prefs.ReadInt(PrefKeys.LevelCompleted(lastNumber + 1)) == 1;

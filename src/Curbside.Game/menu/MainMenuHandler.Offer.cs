@@ -10,6 +10,14 @@ public partial class MainMenuHandler
     private Ads.MediationHandler.RewardUserDelegate? payPendingReward;
     private Ads.MediationHandler.RewardUserDelegate? declineOffer;
 
+    // Every offer of the menu: the reward waits in _action, and the panel says what it is.
+    private void Offer(string reward, Action action)
+    {
+        _action = action;
+        if (OfferText != null) OfferText.Text = reward;
+        CallRewardedAd();
+    }
+
     /// <summary>Opens the offer panel for the pending reward.</summary>
     public void CallRewardedAd() => Show(WatchVideoPanel);
 

@@ -8,14 +8,13 @@ namespace Curbside.Game.Menu;
 // sent the player to the shop.
 public partial class MainMenuHandler
 {
-    public const int FirstRunCoins = 500;
     public const float BannerDelaySeconds = 2f;
 
     protected override void OnFirstRun()
     {
         if (Prefs.ReadInt(PrefKeys.FirstTimeGameStartedMainMenu) == 0)
         {
-            CurrentCoins = FirstRunCoins;
+            CurrentCoins = Economy.FirstMenuStartCoins;
             Prefs.WriteInt(PrefKeys.FirstTimeGameStartedMainMenu, 1);
         }
         Host.Audio.Paused = false;

@@ -100,6 +100,9 @@ public partial class MainMenuHandler : Component
     /// <summary>The title of the shown mode above the level buttons.</summary>
     public UiText? LevelSelectionTitle;
 
+    /// <summary>The offer panel's line saying what the video pays.</summary>
+    public UiText? OfferText;
+
     /// <summary>Shown instead of the level buttons while the current mode has no levels.</summary>
     public SceneObject? NoLevelsNotice;
 
@@ -108,11 +111,11 @@ public partial class MainMenuHandler : Component
     /// <summary>The coin balance (the saved "Coins"); setting it shows the saved value in <see cref="CoinsText"/>.</summary>
     public int CurrentCoins
     {
-        get => Prefs.ReadInt(PrefKeys.Coins);
+        get => Progress.Coins;
         set
         {
-            Prefs.WriteInt(PrefKeys.Coins, value);
-            if (CoinsText != null) CoinsText.Text = Prefs.ReadInt(PrefKeys.Coins).ToString(System.Globalization.CultureInfo.InvariantCulture);
+            Progress.SetCoins(value);
+            if (CoinsText != null) CoinsText.Text = Progress.Coins.ToString(System.Globalization.CultureInfo.InvariantCulture);
         }
     }
 
@@ -131,6 +134,8 @@ public partial class MainMenuHandler : Component
     }
 
     private PrefStore Prefs => Host.Prefs;
+
+    private ProgressService Progress => ProgressService.Of(Host);
 
     /// <summary>
     /// The current mode as a position in <see cref="Modes"/>: a saved value past the list or

@@ -13,27 +13,13 @@ namespace Curbside.Game.Scenes;
 public static class UnderConstructionSceneBuilder
 {
     /// <summary>A builder for the stand-in scene titled <paramref name="title"/>.</summary>
-    /// <param name="driveLevel">Adds a button that plays the saved level in the gameplay scene, so the game stays playable from its first scene.</param>
-    public static Action<Scene> For(string title, string comingHere, bool driveLevel = false) =>
-        scene => Build(scene, title, comingHere, driveLevel);
+    public static Action<Scene> For(string title, string comingHere) => scene => Build(scene, title, comingHere);
 
-    public static void Build(Scene scene, string title, string comingHere, bool driveLevel = false)
+    public static void Build(Scene scene, string title, string comingHere)
     {
         AddWorld(scene);
         AddCard(scene, title, comingHere);
-        if (driveLevel) AddDriveButton(scene);
         FpsReadoutBuilder.AddTo(scene);
-    }
-
-    private static void AddDriveButton(Scene scene)
-    {
-        var canvas = scene.FindObject("Canvas") ?? Canvas(scene, "Canvas");
-        var bottom = new Vector2(0.5f, 1f);
-        var button = Placed(canvas, "DriveLevelButton", bottom, new Vector2(0, -70), new Vector2(320, 72), new Vector2(0.5f, 1f));
-        Image(button, Rgba(0x2f, 0xb8, 0x57), cornerRadius: 16, blocksPointer: true);
-        Text(button, "DRIVE A LEVEL", 28, Rgba(0xff, 0xff, 0xff), bold: true);
-        var click = button.AddComponent<UiButton>();
-        click.AddClick(() => scene.Host.Scenes.Load(GameScenes.GameplayName));
     }
 
     private static void AddWorld(Scene scene)
