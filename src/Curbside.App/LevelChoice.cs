@@ -1,12 +1,13 @@
 using Curbside.Engine;
+using Curbside.Game.Gameplay;
 using Curbside.Game.Progress;
 using Curbside.Game.Scenes;
 
 namespace Curbside.App;
 
 /// <summary>
-/// The --level and --car options: they choose as the menus would, by saving the current level
-/// and car, and start in the gameplay scene. A number past the end of its list plays the last one
+/// The --level and --car options: they choose as the menus would, by saving the current mode,
+/// its current level and the car, and start in the gameplay scene. A number past the end of its list plays the last one
 /// (the spawners keep stored indices inside their lists).
 /// </summary>
 public static class LevelChoice
@@ -21,7 +22,13 @@ public static class LevelChoice
             return;
         }
         var progress = ProgressService.Of(host);
-        if (options.Level is { } level) progress.SetCurrentLevel(0, level - 1);
+        if (options.Level is { } level)
+        {
+            // Level numbers run through the modes: 21 is the first level of the second mode.
+            int index = Math.Max(0, level - 1), mode = ModeLevels.ModeOf(index);
+            host.Prefs.WriteInt(PrefKeys.CurrentMode, mode);
+            progress.SetCurrentLevel(mode, index % ModeLevels.LevelsPerMode);
+        }
         if (options.Car is { } car) progress.CurrentPlayer = car - 1;
         options.Scene ??= GameScenes.GameplayName;
     }

@@ -4,7 +4,7 @@ using Curbside.Game.Progress;
 namespace Curbside.Game.Menu;
 
 /// <summary>
-/// The player's settings: graphics quality, fullscreen, sound and music volume, control scheme
+/// The player's settings: graphics quality (kept by the start-up quality setting), fullscreen, sound and music volume, control scheme
 /// and camera orbit sensitivity. Each is saved under its own key and applied to the running game
 /// the moment it changes; <see cref="ApplySaved"/> applies them all when a scene starts.
 /// </summary>
@@ -21,7 +21,8 @@ public static class GameSettings
     /// <summary>The factor on the camera's orbit control, as last applied (1 until a scene applies the saved one).</summary>
     public static float OrbitSensitivity { get; private set; } = 1f;
 
-    public static int Quality(PrefStore p) => Math.Clamp(p.ReadInt(SettingsKeys.Quality, HighestQuality), LowestQuality, HighestQuality);
+    /// <summary>The player's quality level, or the one playing now before one is saved.</summary>
+    public static int Quality(EngineHost host) => Boot.QualitySetting.Saved(host.Prefs) ?? host.Display.QualityLevel;
 
     public static bool Fullscreen(PrefStore p) => p.ReadInt(SettingsKeys.Fullscreen, 0) == 1;
 
@@ -35,24 +36,19 @@ public static class GameSettings
     public static float Orbit(PrefStore p) =>
         Math.Clamp(Finite(p.ReadFloat(SettingsKeys.OrbitSensitivity, 1f), 1f), MinOrbitSensitivity, MaxOrbitSensitivity);
 
-    /// <summary>Applies every saved setting to <paramref name="host"/>.</summary>
-    /// <param name="keepDisplay">Leaves quality and fullscreen as the command line set them, when the store holds none of its own.</param>
+    /// <summary>Applies the saved settings to <paramref name="host"/> (quality is applied with the device check at start).</summary>
+    /// <param name="keepDisplay">Leaves fullscreen as the command line set it when the store holds no choice of its own.</param>
     public static void ApplySaved(EngineHost host, bool keepDisplay = false)
     {
         var p = host.Prefs;
-        if (!keepDisplay || p.Contains(SettingsKeys.Quality)) host.Display.QualityLevel = Quality(p);
         if (!keepDisplay || p.Contains(SettingsKeys.Fullscreen)) host.Display.Fullscreen = Fullscreen(p);
         host.Audio.EffectsVolume = SoundVolume(p);
         host.Audio.MusicVolume = MusicVolume(p);
         OrbitSensitivity = Orbit(p);
     }
 
-    public static void SetQuality(EngineHost host, int level)
-    {
-        level = Math.Clamp(level, LowestQuality, HighestQuality);
-        host.Prefs.WriteInt(SettingsKeys.Quality, level);
-        host.Display.QualityLevel = level;
-    }
+    public static void SetQuality(EngineHost host, int level) =>
+        Boot.QualitySetting.Choose(host, Math.Clamp(level, LowestQuality, HighestQuality));
 
     public static void SetFullscreen(EngineHost host, bool on)
     {

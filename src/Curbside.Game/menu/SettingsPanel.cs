@@ -30,7 +30,7 @@ public sealed class SettingsPanel : Component
 
     public void StepQuality(int delta)
     {
-        GameSettings.SetQuality(Host, Wrap(GameSettings.Quality(Host.Prefs) + delta, GameSettings.LowestQuality, GameSettings.HighestQuality));
+        GameSettings.SetQuality(Host, Wrap(GameSettings.Quality(Host) + delta, GameSettings.LowestQuality, GameSettings.HighestQuality));
         Refresh();
     }
 
@@ -68,7 +68,7 @@ public sealed class SettingsPanel : Component
     public void Refresh()
     {
         var p = Host.Prefs;
-        Set(QualityValue, QualityNames[GameSettings.Quality(p)]);
+        Set(QualityValue, QualityNames[GameSettings.Quality(Host)]);
         Set(FullscreenValue, GameSettings.Fullscreen(p) ? "ON" : "OFF");
         Set(SoundValue, Percent(GameSettings.SoundVolume(p)));
         Set(MusicValue, Percent(GameSettings.MusicVolume(p)));

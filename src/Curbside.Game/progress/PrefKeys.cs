@@ -43,6 +43,8 @@ public static class PrefKeys
     public const string Controller = "Controller";
     public const string Tutorial = "Tutorial";
     public const string Sound = "Sound";
+    /// <summary>The graphics quality level the player plays at (0–2): set on the first start, by the settings, or when a level ran too slowly.</summary>
+    public const string QualityLevel = "QualityLevel";
     public const string GameMode = "GameMode";
     public const string LevelNumber = "LevelNumber";
     public const string RFillerVal = "RFillerVal";

@@ -93,7 +93,7 @@ public sealed class SpawnTests
         Assert.Equal(3, h.Prefs.ReadInt(PrefKeys.LevelNumber));
         Assert.Equal(2, h.CarSpawner.carIndex);
         Assert.Equal(2, h.Prefs.ReadInt(PrefKeys.CurrentPlayer));
-        Assert.Equal(CarCatalog.Cars[2].Name, h.CarSpawner.player!.Name);
+        Assert.Equal(CarCatalog.Shipped().Cars[2].Name, h.CarSpawner.player!.Name);
         Assert.True(h.Host.RunUntil(() => h.LevelSpawner.level != null, 1));
         Assert.Equal("Level03", h.LevelSpawner.level!.Name);
     }
@@ -140,7 +140,7 @@ public sealed class SpawnTests
 
         using (var h = PlayHarness.Start(beforeStart: host => host.Assets.Register(CarCatalog.AssetKey(0), () =>
                {
-                   var car = CarModels.Build(CarCatalog.Cars[0].Definition);
+                   var car = CarModels.Build(CarCatalog.Shipped().Cars[0].Definition);
                    car.FindChild(CarSelectionGameplayScript.BackCamName)!.Name = "mirrorMount";
                    return car;
                })))
@@ -156,7 +156,7 @@ public sealed class SpawnTests
     [Fact]
     public void The_paint_panel_shows_only_for_cars_that_take_new_paint()
     {
-        int taxi = CarCatalog.Cars.ToList().FindIndex(c => !c.IsRequireMatPanel);
+        int taxi = CarCatalog.Shipped().Cars.ToList().FindIndex(c => !c.IsRequireMatPanel);
         using (var h = PlayHarness.Start(seed: p => p.WriteInt(PrefKeys.CurrentPlayer, taxi)))
         {
             h.Step();
