@@ -64,7 +64,7 @@ public static partial class MenuSceneBuilder
     // The car the player drives now; a saved index past the line-up shows the first car.
     private static SceneObject ShowcaseCar(Scene scene)
     {
-        var cars = CarCatalog.Cars;
+        var cars = CarCatalog.Shipped(scene.Host.Log).Cars;
         int index = ProgressService.Of(scene.Host).CurrentPlayer;
         if ((uint)index >= (uint)cars.Count)
         {

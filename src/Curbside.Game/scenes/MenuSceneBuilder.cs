@@ -27,6 +27,7 @@ public static partial class MenuSceneBuilder
     public static void Build(Scene scene, LevelCatalog levels, ModeCatalog modes)
     {
         MenuPictures.Register(scene.Host.Pictures);
+        GameSounds.RegisterInto(scene.Host.Sounds);
         var menu = scene.CreateObject("MainMenuHandler").AddComponent(new MainMenuHandler
         {
             moreGamesLink = MoreGamesLink,
@@ -35,7 +36,7 @@ public static partial class MenuSceneBuilder
             LevelTitles = levels.Levels.Select(l => l.Title).ToArray(),
             Modes = MakeModes(levels, modes),
         });
-        menu.BtnClick = menu.Object.AddComponent(new AudioSource { Clip = scene.Host.Sounds.Get(SoundBank.Click), Volume = 0.7f });
+        menu.BtnClick = menu.Object.AddComponent(new AudioSource { Clip = scene.Host.Sounds.Get(GameSounds.Click), Volume = 0.7f });
         AddMusic(scene);
         menu.ShowCar = BuildWorld(scene);
 
@@ -89,7 +90,7 @@ public static partial class MenuSceneBuilder
     {
         scene.CreateObject("MenuMusic").AddComponent(new AudioSource
         {
-            Clip = scene.Host.Sounds.Get(SoundBank.MenuMusic), Loop = true, Volume = 0.4f, PlayOnActivate = true, IsMusic = true,
+            Clip = scene.Host.Sounds.Get(GameSounds.MenuMusic), Loop = true, Volume = 0.4f, PlayOnActivate = true, IsMusic = true,
         });
     }
 
