@@ -37,7 +37,7 @@ public class _GameplayScript : Component
     public const int RandomLevelSceneIndex = 10;
 
     /// <summary>Levels per game mode: level index / this + 1 is the level's game mode.</summary>
-    public const int LevelsPerMode = 20;
+    public const int LevelsPerMode = Content.LevelCatalog.LevelsPerMode;
 
     public const float GameStartSeconds = 1.5f;
     public const float MediumBannerSeconds = 5f;
