@@ -1,5 +1,6 @@
 using System.Numerics;
 using Curbside.Engine;
+using Curbside.Game.Gameplay;
 
 namespace Curbside.Game.Content;
 
@@ -23,14 +24,11 @@ public sealed class LevelCatalog
 
     public int Count => Levels.Count;
 
-    /// <summary>Game modes whose levels are numbered in one list, <see cref="LevelsPerMode"/> each.</summary>
+    /// <summary>Game modes whose levels are numbered in one list, <see cref="ModeLevels.LevelsPerMode"/> each.</summary>
     public const int GameModes = 4;
 
-    /// <summary>Level numbers per game mode: level index / this + 1 is the level's game mode.</summary>
-    public const int LevelsPerMode = 20;
-
     /// <summary>How many level numbers the game counts: every game mode's, or more when more levels ship.</summary>
-    public int LevelNumbers => Math.Max(Count, GameModes * LevelsPerMode);
+    public int LevelNumbers => Math.Max(Count, GameModes * ModeLevels.LevelsPerMode);
 
     /// <summary>The levels that ship with the game, read on first use; bad files are logged on <paramref name="log"/>.</summary>
     public static LevelCatalog Shipped(EngineLog? log = null) =>

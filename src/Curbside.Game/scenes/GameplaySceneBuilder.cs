@@ -1,5 +1,6 @@
 using System.Numerics;
 using Curbside.Engine;
+using Curbside.Game.Boot;
 using Curbside.Game.Content;
 using Curbside.Game.Content.Cars;
 using Curbside.Game.Gameplay;
@@ -44,6 +45,7 @@ public static partial class GameplaySceneBuilder
         general.gamePlayTimer = DefaultLevelSeconds;
 
         controllerObject.AddComponent(general);
+        controllerObject.AddComponent<AdaptiveQuality>();
         controllerObject.AddComponent(new LevelKeyboardShortcuts
         {
             pauseButton = buttons.Pause,

@@ -15,6 +15,7 @@ internal sealed class GameDriveProbe : IDriveProbe
     public float SteerAngle => Player?.GetComponent<CarController>()?.frontWheel?.steerAngle ?? 0f;
     public bool Reverse => CarController.reverse;
     public bool Parked => Player?.GetComponent<Player_Handler>()?.col02 == true;
+    public bool InBay => Player?.Scene?.FindComponent<Content.BaySensor>() is { Inside: true };
     public float RearAxleBack => -Physics.RearAxle;
     public float Wheelbase => Physics.FrontAxle - Physics.RearAxle;
 }
