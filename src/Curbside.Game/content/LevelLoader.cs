@@ -16,17 +16,7 @@ public static class LevelLoader
     /// <summary>Highest level number a file name may carry.</summary>
     public const int MaxLevelNumber = 999;
 
-    /// <summary>Most characters a level file may have (any line of it too).</summary>
-    public const int MaxFileChars = 1 << 20;
-
-    internal static readonly JsonSerializerOptions Json = new()
-    {
-        PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
-        PropertyNameCaseInsensitive = true,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-        UnmappedMemberHandling = System.Text.Json.Serialization.JsonUnmappedMemberHandling.Disallow,
-    };
+    internal static JsonSerializerOptions Json => ContentJson.Options;
 
     /// <summary>The folder the game's level files ship in.</summary>
     public static string DefaultFolder => Path.Combine(AppContext.BaseDirectory, "content", "levels");
@@ -66,7 +56,7 @@ public static class LevelLoader
     {
         string name = Path.GetFileName(path);
         string text;
-        try { text = BoundedText.ReadAll(path, MaxFileChars, MaxFileChars); }
+        try { text = ContentJson.ReadFile(path); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             return Fallback(name, $"cannot be read ({e.Message})", log);

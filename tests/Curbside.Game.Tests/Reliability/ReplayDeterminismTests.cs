@@ -3,7 +3,6 @@ using Curbside.Engine;
 using Curbside.Game.Gameplay;
 using Curbside.Game.Scenes;
 using Curbside.Game.Tests.Levels;
-using Curbside.Sdk.Controls.Recording;
 
 namespace Curbside.Game.Tests.Reliability;
 
