@@ -15,8 +15,23 @@ public partial class AdmobAdsManager
     public static bool appOpen_Medium;
     public static bool appOpen_Low;
 
-    public static event Action? appOpenMediumECPM;
-    public static event Action? appOpenLowECPM;
+    private static readonly TierEvent<Action> AppOpenWaterfallMedium = new(nameof(appOpenMediumECPM), e => e());
+    private static readonly TierEvent<Action> AppOpenWaterfallLow = new(nameof(appOpenLowECPM), e => e());
+
+    /// <summary>The app-open's tier flags, status and events.</summary>
+    internal static readonly AdWaterfall AppOpenWaterfall = new("app-open", () => ref appOpen_High, () => ref appOpen_Medium, () => ref appOpen_Low, () => ref aoAdStatus, AppOpenWaterfallMedium, AppOpenWaterfallLow);
+
+
+    public static event Action? appOpenMediumECPM
+    {
+        add => AppOpenWaterfallMedium.Add(value);
+        remove => AppOpenWaterfallMedium.Remove(value);
+    }
+    public static event Action? appOpenLowECPM
+    {
+        add => AppOpenWaterfallLow.Add(value);
+        remove => AppOpenWaterfallLow.Remove(value);
+    }
 
     public IAppOpenAd? appOpenAdHigh;
     public IAppOpenAd? appOpenAdLow;
@@ -69,7 +84,6 @@ public partial class AdmobAdsManager
     {
         appOpen_High = true;
         appOpen_Medium = appOpen_Low = false;
-        appOpenMediumECPM = null;
-        appOpenLowECPM = null;
+        AppOpenWaterfall.Reset();
     }
 }

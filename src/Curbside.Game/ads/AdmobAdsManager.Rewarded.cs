@@ -12,11 +12,26 @@ public partial class AdmobAdsManager
     public static bool RewardVideo_Medium_Ecpm;
     public static bool RewardVideo_Low_Ecpm;
 
+    private static readonly TierEvent<RewardVideoMediumEcpm> RewardedWaterfallMedium = new(nameof(RewardVideoMediumECPM), e => e());
+    private static readonly TierEvent<RewardVideoLowEcpm> RewardedWaterfallLow = new(nameof(RewardVideoLowECPM), e => e());
+
+    /// <summary>The rewarded video's tier flags, status and events.</summary>
+    internal static readonly AdWaterfall RewardedWaterfall = new("rewarded video", () => ref RewardVideo_High_ECPM, () => ref RewardVideo_Medium_Ecpm, () => ref RewardVideo_Low_Ecpm, () => ref rAdStatus, RewardedWaterfallMedium, RewardedWaterfallLow);
+
+
     /// <summary>Carries <see cref="LoadRewardedVideo"/> after a High request.</summary>
-    public static event RewardVideoMediumEcpm? RewardVideoMediumECPM;
+    public static event RewardVideoMediumEcpm? RewardVideoMediumECPM
+    {
+        add => RewardedWaterfallMedium.Add(value);
+        remove => RewardedWaterfallMedium.Remove(value);
+    }
 
     /// <summary>Carries <see cref="LoadRewardedVideo"/> after a Medium request.</summary>
-    public static event RewardVideoLowEcpm? RewardVideoLowECPM;
+    public static event RewardVideoLowEcpm? RewardVideoLowECPM
+    {
+        add => RewardedWaterfallLow.Add(value);
+        remove => RewardedWaterfallLow.Remove(value);
+    }
 
     // Objects that already carry their tier's handlers. A video re-requested after its tier failed
     // would otherwise carry them twice and pay its reward twice.
@@ -212,13 +227,13 @@ public partial class AdmobAdsManager
                 AdmobGA_Helper.GA_Log(AdmobGAEvents.RewardedAdNoInventory_H_ECPM);
                 RewardVideo_High_ECPM = false;
                 RewardVideo_Medium_Ecpm = true;
-                RewardVideoMediumECPM?.Invoke();
+                RewardedWaterfall.MediumEvent.Raise();
                 break;
             case AdTier.Medium:
                 AdmobGA_Helper.GA_Log(AdmobGAEvents.RewardedAdNoInventory_M_ECPM);
                 RewardVideo_Medium_Ecpm = false;
                 RewardVideo_Low_Ecpm = true;
-                RewardVideoLowECPM?.Invoke();
+                RewardedWaterfall.LowEvent.Raise();
                 break;
             default:
                 AdmobGA_Helper.GA_Log(AdmobGAEvents.RewardedAdNoInventory_L_ECPM);
@@ -326,7 +341,6 @@ public partial class AdmobAdsManager
     {
         RewardVideo_High_ECPM = true;
         RewardVideo_Medium_Ecpm = RewardVideo_Low_Ecpm = false;
-        RewardVideoMediumECPM = null;
-        RewardVideoLowECPM = null;
+        RewardedWaterfall.Reset();
     }
 }

@@ -9,8 +9,23 @@ public partial class AdmobAdsManager
     public static bool RewardInterstitial_Medium_Ecpm;
     public static bool RewardInterstitial_Low_Ecpm;
 
-    public static event Action? RewardInterstitialMediumECPM;
-    public static event Action? RewardInterstitialLowECPM;
+    private static readonly TierEvent<Action> RewardedInterstitialWaterfallMedium = new(nameof(RewardInterstitialMediumECPM), e => e());
+    private static readonly TierEvent<Action> RewardedInterstitialWaterfallLow = new(nameof(RewardInterstitialLowECPM), e => e());
+
+    /// <summary>The rewarded interstitial's tier flags, status and events.</summary>
+    internal static readonly AdWaterfall RewardedInterstitialWaterfall = new("rewarded interstitial", () => ref RewardInterstitial_High_ECPM, () => ref RewardInterstitial_Medium_Ecpm, () => ref RewardInterstitial_Low_Ecpm, () => ref riAdStatus, RewardedInterstitialWaterfallMedium, RewardedInterstitialWaterfallLow);
+
+
+    public static event Action? RewardInterstitialMediumECPM
+    {
+        add => RewardedInterstitialWaterfallMedium.Add(value);
+        remove => RewardedInterstitialWaterfallMedium.Remove(value);
+    }
+    public static event Action? RewardInterstitialLowECPM
+    {
+        add => RewardedInterstitialWaterfallLow.Add(value);
+        remove => RewardedInterstitialWaterfallLow.Remove(value);
+    }
 
     public IRewardedInterstitialAd? rewardedInterstitialAdHighECPM;
     public IRewardedInterstitialAd? rewardedInterstitialAdMediumECPM;
@@ -43,7 +58,6 @@ public partial class AdmobAdsManager
     {
         RewardInterstitial_High_ECPM = true;
         RewardInterstitial_Medium_Ecpm = RewardInterstitial_Low_Ecpm = false;
-        RewardInterstitialMediumECPM = null;
-        RewardInterstitialLowECPM = null;
+        RewardedInterstitialWaterfall.Reset();
     }
 }
