@@ -7,9 +7,6 @@ namespace Curbside.Game.Ads;
 // four hours. Load and show also need the saved switch "canShowAppOpen".
 public partial class AdmobAdsManager
 {
-    /// <summary>Saved switch (int, default 0): app-open loads and shows return while it is 0.</summary>
-    internal const string CanShowAppOpenKey = "canShowAppOpen";
-
     /// <summary>An app-open ad counts as fresh for this long after it loaded.</summary>
     private const double AppOpenFreshHours = 4.0;
 
@@ -98,7 +95,7 @@ public partial class AdmobAdsManager
     public override void LoadAppOpenAd()
     {
         if (!isAdmobInitialized || IsAppOpenAdAvailable || aoAdStatus == AdLoadingStatus.Loading || Constantss.adsRemoteConfigStatus == "0"
-            || Host.Prefs.ReadInt(CanShowAppOpenKey, 0) == 0 || !canShowAppOpen)
+            || Host.Prefs.ReadInt(Progress.PrefKeys.canShowAppOpen, 0) == 0 || !canShowAppOpen)
         {
             Host.Log.Info("Returning from loading app open ad");
             return;
@@ -132,7 +129,7 @@ public partial class AdmobAdsManager
     public override void ShowAppOpenAd()
     {
         if (!AdsAllowed() || !isAdmobInitialized || !IsOnline() || isShowingAppOpenAd
-            || Host.Prefs.ReadInt(CanShowAppOpenKey, 0) == 0 || !canShowAppOpen)
+            || Host.Prefs.ReadInt(Progress.PrefKeys.canShowAppOpen, 0) == 0 || !canShowAppOpen)
             return;
         AdTier tier;
         if (appOpen_High && appopenHighECPMLoaded) tier = AdTier.High;
