@@ -3,6 +3,7 @@ using Curbside.App.Showcase;
 using Curbside.Engine;
 using Curbside.Game.Ads;
 using Curbside.Game.Boot;
+using Curbside.Game.Content;
 using Curbside.Game.Scenes;
 using Curbside.Sdk.Controls;
 using Curbside.Sdk.Toast;
@@ -34,11 +35,11 @@ public static class AppComposition
 
     public static void InstallServices(EngineHost host, AppOptions? options = null)
     {
+        GameSounds.RegisterInto(host.Sounds);
         SdkServices.Install(host, SdkOptions.FromArgs(options?.SdkArgs ?? new List<string>(), host.Log));
         AdsSettingsLoader.Install(host, options?.AdsSettingsPath);
         ControlsKit.Install(host);
         ToastService.Install(host);
-        OnScreenControlsHookup.Install(host);
     }
 
     /// <summary>Starts the scene the options name: the showcase, a --scene choice, or the build's first scene.</summary>

@@ -38,7 +38,7 @@ public static class CommandLine
         new("--drive-script", "NAME", "play a scripted drive in the gameplay scene: reverse, top or continue (development)", (o, v) => o.DriveScript = v),
         new("--demo-inter", "SECONDS", "run the interstitial sequence once, this many seconds after start (development)", (o, v) => o.DemoInterSeconds = Seconds(v)),
         new("--level", "N", "play level N (1 for the first) in the gameplay scene; it is saved as the current level", (o, v) => o.Level = Number(v)),
-        new("--car", "N", "drive car N (1 for the first) of the line-up; it is saved as the chosen car", (o, v) => o.Car = Number(v)),
+        new("--car", "N", "drive car N (1 for the first) of the line-up; it is saved as the chosen car and unlocked", (o, v) => o.Car = Number(v)),
         new("--record", "FILE", "record every frame's input into FILE (a reference drive)", (o, v) => o.RecordPath = v),
         new("--replay", "FILE", "play a recorded drive back, from the saved values it was recorded with (nothing is saved)", (o, v) => o.ReplayPath = v),
         new("--help", null, "show this list", (o, _) => o.Help = true),

@@ -1,5 +1,4 @@
 using Curbside.Engine;
-using Curbside.Sdk.Controls.Recording;
 
 namespace Curbside.App;
 

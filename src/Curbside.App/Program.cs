@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Curbside.Desktop.Hosting;
 using Curbside.Engine;
+using Curbside.Game.Boot;
 
 namespace Curbside.App;
 
@@ -42,6 +43,9 @@ public static class Program
             Width = options.Width, Height = options.Height, Fullscreen = options.Fullscreen, ShowFps = options.ShowFps && options.Showcase, // the game's scenes carry their own read-out
             ScreenshotPath = options.ScreenshotPath, ScreenshotAfterSeconds = options.ScreenshotAfterSeconds,
             QuitAfterSeconds = options.QuitAfterSeconds,
+            // The window opens as the player's quality level needs; a first start asks the renderer.
+            Multisample = (options.Quality ?? QualitySetting.Saved(host.Prefs)) is { } level ? QualitySetting.Multisampled(level) : null,
+            ProbeMultisample = (device, _) => QualitySetting.Multisampled(GPULevelChecker.DefaultLevelFor(device)),
         });
         try
         {

@@ -22,6 +22,9 @@ public class CarDrivingBench
     {
         public bool GetButton(string name) => name is CarController.GasButton or CarController.RightButton;
         public float GetAxis(string control, string axis) => 0f;
+        public void AttachButton(SceneObject control, string name) { }
+        public void AttachSteeringWheel(SceneObject control, UiRect? rim) { }
+        public void AttachSwipePad(SceneObject control) { }
     }
 
     [Params("Sedan", "SUV")]

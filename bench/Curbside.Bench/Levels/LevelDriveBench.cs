@@ -1,7 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Curbside.Engine;
 using Curbside.Game.Scenes;
-using Curbside.Sdk.Controls.Recording;
 
 namespace Curbside.Bench.Levels;
 

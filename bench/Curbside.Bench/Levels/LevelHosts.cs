@@ -1,7 +1,6 @@
 using Curbside.App;
 using Curbside.Engine;
 using Curbside.Game.Gameplay;
-using Curbside.Sdk.Controls.Recording;
 
 namespace Curbside.Bench.Levels;
 

@@ -5,7 +5,6 @@ using Curbside.Game.Content;
 using Curbside.Game.Content.Cars;
 using Curbside.Game.Gameplay;
 using Curbside.Game.Scenes;
-using Curbside.Sdk.Controls.Recording;
 
 namespace Curbside.Bench.Levels;
 
@@ -40,12 +39,12 @@ public static class LevelLoadReport
         var def = LevelCatalog.Shipped().Levels[level];
         // Warm once, then time a few builds of each.
         LevelBuilder.Build(def, level);
-        CarModels.Build(CarCatalog.Cars[0].Definition);
+        CarModels.Build(CarCatalog.Shipped().Cars[0].Definition);
         var sw = Stopwatch.StartNew();
         for (int i = 0; i < 20; i++) LevelBuilder.Build(def, level);
         double levelMs = sw.Elapsed.TotalMilliseconds / 20;
         sw.Restart();
-        for (int i = 0; i < 20; i++) CarModels.Build(CarCatalog.Cars[0].Definition);
+        for (int i = 0; i < 20; i++) CarModels.Build(CarCatalog.Shipped().Cars[0].Definition);
         double carMs = sw.Elapsed.TotalMilliseconds / 20;
         int parts = Count(LevelBuilder.Build(def, level));
         Console.WriteLine($"level {level + 1} \"{def.Title}\": model of {parts} objects built in {levelMs:0.00} ms; car model in {carMs:0.00} ms");

@@ -6,9 +6,9 @@ using Curbside.Game.Scenes;
 namespace Curbside.App.Dev;
 
 /// <summary>
-/// Development only (--test-car): puts a ready-made car at the gameplay scene's start point and
-/// hooks the camera rig and the level controller to it, as the car spawner does, for trying the
-/// driving before a level and car are chosen in the menus.
+/// Development only (--test-car): hands the gameplay scene's car spawner a ready-made car of the
+/// line-up, which it places and hooks up in place of the chosen one, for trying the driving of a
+/// car that is not in the shop.
 /// </summary>
 public static class TestCar
 {
@@ -22,45 +22,25 @@ public static class TestCar
         }
         host.Scenes.SceneActivated += scene =>
         {
-            if (scene.Name == GameplaySceneBuilder.SceneName) Spawn(scene, def);
+            if (scene.Name == GameplaySceneBuilder.SceneName) Hand(scene, def);
         };
-    }
-
-    // The camera that draws the rear-view picture rides on the car's "backCam" mount.
-    private static void MountRearCamera(Scene scene, SceneObject car)
-    {
-        var cameras = new List<Camera>();
-        scene.FindComponents(cameras, includeInactive: true);
-        var rear = cameras.Find(c => c.TargetTexture != null && c.Object.GetComponentInParent<CarController>() == null);
-        var mount = car.FindChild(CarModels.BackCamName);
-        if (rear == null || mount == null) return;
-        rear.Object.SetParent(mount);
-        rear.Object.LocalPosition = System.Numerics.Vector3.Zero;
-        rear.Object.LocalRotation = System.Numerics.Quaternion.Identity;
     }
 
     private static CarDefinition? Find(string name) =>
         CarLineup.All.FirstOrDefault(c => string.Equals(c.Name, name, StringComparison.OrdinalIgnoreCase));
 
-    private static void Spawn(Scene scene, CarDefinition def)
+    private static void Hand(Scene scene, CarDefinition def)
     {
-        var start = scene.FindObject(GameplaySceneBuilder.CarSpawnPointName);
+        var spawner = scene.FindComponent<CarSelectionGameplayScript>(includeInactive: true);
+        if (spawner == null)
+        {
+            scene.Host.Log.Error("--test-car: the gameplay scene has no car spawner; no test car.");
+            return;
+        }
         var car = CarModels.Build(def, scene.Host.Sounds);
-        car.Position = (start?.Position ?? System.Numerics.Vector3.Zero) + new System.Numerics.Vector3(0f, def.Physics.RideHeight, 0f);
-        if (start != null) car.Rotation = start.Rotation;
         car.SetActive(false);
         scene.Add(car);
-        var pivot = car.GetChild(0)!;
-        var level = General.Instance;
-        if (level?.thisCameraController is { } rig)
-        {
-            rig.target = pivot;
-            rig.cameraPoint = pivot;
-        }
-        car.SetActive(true);
-        MountRearCamera(scene, car);
-        if (level == null) return;
-        level.cameraPoint = pivot;
-        level.SetControlls();
+        spawner.readyCar = car;
+        spawner.readyCarLift = def.Physics.RideHeight;
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Curbside.Engine;
+using Curbside.Game.Content;
 using Curbside.Game.Platform;
 
 namespace Curbside.App.Showcase;
@@ -67,5 +68,5 @@ public sealed class ShowcaseController : Component
         PlayClick();
     }
 
-    private void PlayClick() => Engine?.PlayOneShot(Host.Sounds.Get(SoundBank.Click), 0.8f);
+    private void PlayClick() => Engine?.PlayOneShot(Host.Sounds.Get(GameSounds.Click), 0.8f);
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Curbside.Engine;
+using Curbside.Game.Content;
 using Curbside.Sdk.Controls;
 
 namespace Curbside.App.Showcase;
@@ -23,7 +24,8 @@ public static class ShowcaseScene
         var car = BuildWorld(scene, out var rig);
         var rear = BuildRearCamera(car);
         var controller = scene.CreateObject("Showcase").AddComponent(new ShowcaseController { CameraRig = rig });
-        var engine = car.AddComponent(new AudioSource { Clip = scene.Host.Sounds.Get(SoundBank.EngineHum), Loop = true, Volume = 0.35f });
+        GameSounds.RegisterInto(scene.Host.Sounds);
+        var engine = car.AddComponent(new AudioSource { Clip = scene.Host.Sounds.Get(GameSounds.EngineHum), Loop = true, Volume = 0.35f });
         controller.Engine = engine;
         BuildHud(scene, controller, rear);
     }

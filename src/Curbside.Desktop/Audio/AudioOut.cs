@@ -52,8 +52,9 @@ internal sealed unsafe class AudioOut : IDisposable
     public void Preload(SoundBank bank)
     {
         if (!Available) return;
-        foreach (var name in SoundBank.BuiltInNames)
-            if (bank.Get(name) is { } clip) SoundsOf(clip);
+        var names = bank.Names;
+        for (int i = 0; i < names.Count; i++)
+            if (bank.Get(names[i]) is { } clip) SoundsOf(clip);
     }
 
     public void Update(EngineHost host)

@@ -43,19 +43,24 @@ public sealed class WindowHost : IDisposable
             throw new InvalidOperationException("No display: set DISPLAY (for example run under Xvfb) or use --headless.");
         // Raylib's own chatter stays off the console; its failures surface through our checks and log.
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        var flags = ConfigFlags.ResizableWindow;
-        if (options.Multisample) flags |= ConfigFlags.Msaa4xHint;
-        Raylib.SetConfigFlags(flags);
         int w = options.Width, h = options.Height;
         if (IsPortrait(host.Display.Orientation) && w > h) (w, h) = (h, w);
-        Raylib.InitWindow(w, h, options.Title);
-        if (!Raylib.IsWindowReady() && options.Multisample)
+        bool multisample = options.Multisample ?? false;
+        InitWindow(w, h, multisample);
+        if (options.Multisample == null && options.ProbeMultisample is { } probe)
         {
-            host.Log.Warning("The window could not open with multisampling; trying without.");
-            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-            Raylib.InitWindow(w, h, options.Title);
+            // A first start: the renderer is known only now; a yes costs one reopening, once.
+            if (host.Device.GraphicsMemoryMB == 0) host.Device.GraphicsMemoryMB = GraphicsMemory.ReadMegabytes();
+            var renderer = GlCalls.RendererName();
+            if (probe(host.Device, renderer))
+            {
+                host.Log.Info($"Renderer \"{renderer}\": reopening the window with multisampling.");
+                Raylib.CloseWindow();
+                multisample = true;
+                InitWindow(w, h, multisample);
+            }
         }
-        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (no usable OpenGL 3.3 display).");
+        Multisampled = multisample && Raylib.IsWindowReady();
         Raylib.SetExitKey(KeyboardKey.Null);
         if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
         appliedOrientation = host.Display.Orientation;
@@ -63,11 +68,29 @@ public sealed class WindowHost : IDisposable
         host.Display.Width = Raylib.GetScreenWidth();
         host.Display.Height = Raylib.GetScreenHeight();
         host.Sounds.SynthesiseAll();
-        Backend = new RaylibBackend(host, options.ShowFps);
+        Backend = new RaylibBackend(host, options.ShowFps) { Multisampled = Multisampled };
         host.AttachBackend(Backend);
         ApplyFrameRate();
         clock.Start();
         lastFrame = 0;
+    }
+
+    /// <summary>True when the window's framebuffer is multisampled (quality level 2 then uses it for 3D scenes).</summary>
+    public bool Multisampled { get; private set; }
+
+    private void InitWindow(int w, int h, bool multisample)
+    {
+        var flags = ConfigFlags.ResizableWindow;
+        if (multisample) flags |= ConfigFlags.Msaa4xHint;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(w, h, options.Title);
+        if (!Raylib.IsWindowReady() && multisample)
+        {
+            host.Log.Warning("The window could not open with multisampling; trying without.");
+            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+            Raylib.InitWindow(w, h, options.Title);
+        }
+        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (no usable OpenGL 3.3 display).");
     }
 
     /// <summary>Runs one frame with the real time since the last one; false once the run should end.</summary>

@@ -1,56 +1,50 @@
 namespace Curbside.Engine;
 
 /// <summary>
-/// The game's sounds by name, synthesised the first time each is asked for (the window host
-/// makes them all at start-up). Registered with the host as a service.
+/// Sounds by name: clips added as they are, or generators that make their clip the first time it
+/// is asked for (the window host makes them all at start-up). Registered with the host as a service.
 /// </summary>
 /// <remarks>Main thread only.</remarks>
 public sealed class SoundBank
 {
-    public const string EngineHum = "engine";
-    public const string ReverseBeep = "reverse_beep";
-    public const string Crash = "crash";
-    public const string Success = "success";
-    public const string CheckpointChime = "checkpoint";
-    public const string MenuMusic = "menu_music";
-    public const string Click = "click";
-
-    private static readonly (string Name, Func<AudioClip> Make)[] generators =
-    {
-        (EngineHum, ClipSynth.EngineHum),
-        (ReverseBeep, ClipSynth.ReverseBeep),
-        (Crash, ClipSynth.Crash),
-        (Success, ClipSynth.Success),
-        (CheckpointChime, ClipSynth.CheckpointChime),
-        (MenuMusic, ClipSynth.MenuMusic),
-        (Click, ClipSynth.Click),
-    };
-
     private readonly Dictionary<string, AudioClip> clips = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Func<AudioClip>> generators = new(StringComparer.Ordinal);
+    private readonly List<string> names = new();
 
-    /// <summary>Names of the built-in sounds.</summary>
-    public static IEnumerable<string> BuiltInNames => generators.Select(g => g.Name);
+    /// <summary>Every name the bank can answer, in the order they were added.</summary>
+    public IReadOnlyList<string> Names => names;
+
+    /// <summary>Whether <paramref name="name"/> is a sound of the bank (made yet or not).</summary>
+    public bool Has(string name) => clips.ContainsKey(name) || generators.ContainsKey(name);
 
     /// <summary>The clip named <paramref name="name"/>, or null when there is no such sound.</summary>
     public AudioClip? Get(string name)
     {
         if (clips.TryGetValue(name, out var clip)) return clip;
-        foreach (var (n, make) in generators)
-        {
-            if (n != name) continue;
-            clip = make();
-            clips[name] = clip;
-            return clip;
-        }
-        return null;
+        if (!generators.TryGetValue(name, out var make)) return null;
+        clip = make();
+        clips[name] = clip;
+        return clip;
     }
 
     /// <summary>Adds or replaces a sound (a loaded file, a game-made variant).</summary>
-    public void Register(AudioClip clip) => clips[clip.Name] = clip;
+    public void Register(AudioClip clip)
+    {
+        if (!Has(clip.Name)) names.Add(clip.Name);
+        clips[clip.Name] = clip;
+    }
 
-    /// <summary>Makes every built-in sound now.</summary>
+    /// <summary>Adds a sound made by <paramref name="make"/> when first asked for; replaces one not made yet.</summary>
+    public void Register(string name, Func<AudioClip> make)
+    {
+        if (!Has(name)) names.Add(name);
+        else if (clips.ContainsKey(name)) return;
+        generators[name] = make;
+    }
+
+    /// <summary>Makes every sound that is still only a generator.</summary>
     public void SynthesiseAll()
     {
-        foreach (var (n, _) in generators) Get(n);
+        for (int i = 0; i < names.Count; i++) Get(names[i]);
     }
 }

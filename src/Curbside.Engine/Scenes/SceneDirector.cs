@@ -134,6 +134,9 @@ public sealed class SceneDirector
             old.Physics?.Dispose();
             old.Physics = null;
         }
+        // The new scene's physics starts on a step boundary: a fraction of a step owed by the old
+        // scene would shift every step against the frames, so the same input would drive differently.
+        host.Time.PhysicsOwed = 0;
         var scene = new Scene(host, def);
         Active = scene;
         try { def.Build(scene); }

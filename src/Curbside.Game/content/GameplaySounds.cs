@@ -3,8 +3,8 @@ using Curbside.Engine;
 namespace Curbside.Game.Content;
 
 /// <summary>
-/// The level's own sounds that the engine's sound bank does not have: the heavy crash that ends a
-/// level and the looping music of the drive. Synthesised once per run and added to a host's bank.
+/// The level's own sounds: the heavy crash that ends a level and the looping music of the drive.
+/// Synthesised once per run, when a host's bank first asks for them.
 /// </summary>
 public static class GameplaySounds
 {
@@ -22,8 +22,8 @@ public static class GameplaySounds
     /// <summary>Adds the level's sounds to <paramref name="bank"/> unless it already has them.</summary>
     public static void RegisterInto(SoundBank bank)
     {
-        if (bank.Get(LevelFailed) == null) bank.Register(levelFailed.Value);
-        if (bank.Get(GameplayMusic) == null) bank.Register(music.Value);
+        if (!bank.Has(LevelFailed)) bank.Register(LevelFailed, () => levelFailed.Value);
+        if (!bank.Has(GameplayMusic)) bank.Register(GameplayMusic, () => music.Value);
     }
 
     private static float Note(int semitonesFromA4) => 440f * MathF.Pow(2f, semitonesFromA4 / 12f);

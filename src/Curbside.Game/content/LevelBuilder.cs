@@ -27,7 +27,18 @@ public static partial class LevelBuilder
         BuildPickups(root, level);
         TargetBayModel.Build(root, level.TargetBay, level.Target!, pal);
         BuildStartMarks(root, level, pal);
+        MarkScenery(root);
         return root;
+    }
+
+    // Everything but the pickups and the target bay (both spin and light up) stays put for the whole level.
+    private static void MarkScenery(SceneObject root)
+    {
+        for (int i = 0; i < root.ChildCount; i++)
+        {
+            var part = root.GetChild(i)!;
+            if (part.Name != "Pickups" && part.Name != TargetBayModel.BayName) part.IsStatic = true;
+        }
     }
 
     private static void BuildPickups(SceneObject root, LevelDefinition level)

@@ -13,14 +13,7 @@ public static class LevelLoader
     /// <summary>Level files are named like this and played in the order of their names.</summary>
     public const string FilePattern = "level*.json";
 
-    internal static readonly JsonSerializerOptions Json = new()
-    {
-        PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
-        PropertyNameCaseInsensitive = true,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-        UnmappedMemberHandling = System.Text.Json.Serialization.JsonUnmappedMemberHandling.Disallow,
-    };
+    internal static JsonSerializerOptions Json => ContentJson.Options;
 
     /// <summary>The folder the game's level files ship in.</summary>
     public static string DefaultFolder => Path.Combine(AppContext.BaseDirectory, "content", "levels");

@@ -28,6 +28,7 @@ internal sealed class LevelPalette
     public readonly Material WoodDark = new("WoodDark", Rgb(0.42f, 0.28f, 0.14f));
     public readonly Material Checker = new("Checker", Rgb(0.1f, 0.1f, 0.11f));
     public readonly Material TargetFill = new("TargetFill", new Vector4(0.18f, 0.85f, 0.38f, 0.45f)) { Emission = new Vector3(0.04f, 0.3f, 0.1f) };
+    public readonly Material TargetGlow = new("TargetGlow", new Vector4(0.45f, 1f, 0.55f, 0.8f)) { Emission = new Vector3(0.25f, 0.8f, 0.35f) };
     public readonly Material TargetFrame = new("TargetFrame", Rgb(1f, 0.82f, 0.1f)) { Emission = new Vector3(0.35f, 0.26f, 0.02f) };
     public readonly Material TargetArrow = new("TargetArrow", Rgb(0.2f, 0.95f, 0.42f)) { Emission = new Vector3(0.08f, 0.45f, 0.16f) };
 

@@ -91,6 +91,7 @@ internal static class LevelValidator
             Numbers("target", p, t.X, t.Z, t.Yaw);
             if (!(t.Width >= 1.5f) || !(t.Length >= 2f)) p.Add("target must be at least 1.5 m wide and 2 m long");
         }
+        if (!(t.AllowedAngle >= 1f) || t.AllowedAngle > 90f) p.Add("target allowedAngle must be 1 to 90 degrees");
         if (!(t.ZoneDepth > 0.05f) || !(t.ZoneShare > 0.05f) || t.ZoneShare > 1f) p.Add("target zone depth or share is out of range");
     }
 

@@ -6,8 +6,9 @@ namespace Curbside.Game.Content;
 
 /// <summary>
 /// The bay to park in: a glowing fill, a yellow frame open toward the lane, a floating arrow
-/// above it, and the parking zone, a trigger strip tagged "Col02" just inside the back edge. The
-/// zone's parent is the marked bay, which the car hides when it arrives.
+/// above it, the bay sensor with its progress glow, and the parking zone, a trigger tagged "Col02"
+/// over the marked bay that the sensor switches on once the car has parked. The zone's parent is
+/// the marked bay, which the car hides when it arrives.
 /// </summary>
 internal static class TargetBayModel
 {
@@ -15,8 +16,6 @@ internal static class TargetBayModel
     public const string ZoneName = "ParkingZone";
     public const float ZoneHeight = 1.8f;
 
-    /// <summary>How far the zone strip sits inside the bay's back edge.</summary>
-    public const float ZoneInset = 0.2f;
 
     public static SceneObject Build(SceneObject parent, BayFrame bay, LevelTarget target, LevelPalette pal)
     {
@@ -41,11 +40,16 @@ internal static class TargetBayModel
         Shape(arrow, "HeadL", MeshShape.Box, new Vector3(-0.17f, -0.05f, 0f), new Vector3(0.22f, 0.65f, 0.26f), pal.TargetArrow, new Vector3(0f, 0f, 40f));
         Shape(arrow, "HeadR", MeshShape.Box, new Vector3(0.17f, -0.05f, 0f), new Vector3(0.22f, 0.65f, 0.26f), pal.TargetArrow, new Vector3(0f, 0f, -40f));
 
-        float depth = target.ZoneDepth;
-        var zone = Group(root, ZoneName, new Vector3(0f, 0f, l * 0.5f - ZoneInset - depth * 0.5f), tag: LevelTags.ParkingZone);
+        // The zone covers the whole bay: the sensor only switches it on with the car inside the lines.
+        var zone = Group(root, ZoneName, Vector3.Zero, tag: LevelTags.ParkingZone);
         zone.AddComponent(new BoxCollider
         {
-            IsTrigger = true, Size = new Vector3(w * target.ZoneShare, ZoneHeight, depth), Center = new Vector3(0f, ZoneHeight * 0.5f, 0f),
+            IsTrigger = true, Size = new Vector3(w, ZoneHeight, l), Center = new Vector3(0f, ZoneHeight * 0.5f, 0f),
+        });
+        var glow = Paint(root, "Glow", Vector3.Zero, w - frame - 0.1f, 1f, pal.TargetGlow, lift: LevelHeights.Highlight + 0.001f);
+        root.AddComponent(new BaySensor
+        {
+            Width = w, Length = l, AllowedAngle = target.AllowedAngle, Zone = zone, Glow = glow,
         });
         return root;
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Curbside.Engine;
+using Curbside.Game.Platform;
 
 namespace Curbside.Game.Gameplay;
 
@@ -50,7 +51,7 @@ public partial class CarController
                 rate = WheelSteerRate;
                 break;
             default:
-                target = Host.Input.Acceleration.X * TiltSteerScale;
+                target = Axis(IControlsKit.TiltControl, HorizontalAxis) * TiltSteerScale;
                 rate = TiltSteerRate;
                 break;
         }

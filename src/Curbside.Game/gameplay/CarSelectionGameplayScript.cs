@@ -57,22 +57,41 @@ public partial class CarSelectionGameplayScript : Component, IPaintOffer
 
     public const string BackCamName = "backCam";
 
+    /// <summary>A car already built for this run (development), placed in place of loading the chosen one.</summary>
+    public SceneObject? readyCar;
+
+    /// <summary>How far above the start point the ready car's origin goes.</summary>
+    public float readyCarLift;
+
     protected override void OnFirstRun() => SpawnCar();
 
     public void SpawnCar()
     {
         instance = this;
         var progress = ProgressService.Of(Host);
-        if (Object.Scene?.BuildIndex == _GameplayScript.RandomLevelSceneIndex)
+        bool randomScene = Object.Scene?.BuildIndex == _GameplayScript.RandomLevelSceneIndex;
+        if (randomScene)
         {
             carIndex = SpawnDice.Range(0, carRefrence.Length);
             progress.CurrentPlayer = carIndex;
         }
         else carIndex = progress.CurrentPlayer;
         carIndex = SpawnIndex.Clamp(carIndex, carRefrence.Length, "Car", Host.Log);
+        // The saved car may be one the player does not own (the first set-up writes car 1 while
+        // only car 0 is unlocked): drive the car everyone owns instead.
+        if (carIndex != 0 && !randomScene && !progress.IsCarUnlocked(carIndex))
+        {
+            Host.Log.Warning($"Car spawner: car {carIndex} is locked; car 0 is driven instead.");
+            carIndex = 0;
+        }
 
         MatPanel?.SetActive(carIndex < IsRequireMatPanel.Length && IsRequireMatPanel[carIndex]);
-        if (carRefrence.Length > 0) StartRoutine(AssetSpwner(carRefrence[carIndex]));
+        if (readyCar != null)
+        {
+            var (position, rotation) = StartPose(readyCarLift);
+            Place(readyCar, position, rotation);
+        }
+        else if (carRefrence.Length > 0) StartRoutine(AssetSpwner(carRefrence[carIndex]));
         else Host.Log.Error("Car spawner: no car references; no car to drive.");
     }
 
@@ -90,8 +109,19 @@ public partial class CarSelectionGameplayScript : Component, IPaintOffer
             Host.Log.Error($"Car spawner: car {carIndex} (\"{reference}\") did not load.");
             yield break;
         }
+        Place(player, position, rotation);
+    }
+
+    /// <summary>
+    /// Puts <paramref name="car"/> at the start pose and hooks the camera rig, the rear camera and
+    /// the level controller to it; its first child is the camera pivot.
+    /// </summary>
+    public void Place(SceneObject car, Vector3 position, Quaternion rotation)
+    {
+        player = car;
         player.SetActive(false);
         ph = player.GetComponent<Player_Handler>();
+        ApplySavedPaint();
         player.Position = position;
         player.Rotation = rotation;
 
@@ -119,13 +149,13 @@ public partial class CarSelectionGameplayScript : Component, IPaintOffer
         }
     }
 
-    /// <summary>The start point of the level being played, raised to the car's resting height.</summary>
-    private (Vector3 position, Quaternion rotation) StartPose()
+    /// <summary>The start point of the level being played, raised to the car's resting height (or by <paramref name="liftOverride"/>).</summary>
+    private (Vector3 position, Quaternion rotation) StartPose(float? liftOverride = null)
     {
         int index = _GameplayScript.ins?.levelIndex ?? 0;
         var at = index >= 0 && index < spawnLocation.Length ? spawnLocation[index] : null;
         if (at == null) Host.Log.Error($"Car spawner: no start point for level {index}; the car starts at the scene's origin.");
-        float lift = carIndex < startHeights.Length ? startHeights[carIndex] : 0f;
+        float lift = liftOverride ?? (carIndex < startHeights.Length ? startHeights[carIndex] : 0f);
         var position = (at?.Position ?? Vector3.Zero) + new Vector3(0f, lift, 0f);
         return (position, at?.Rotation ?? Quaternion.Identity);
     }

@@ -103,8 +103,8 @@ public partial class General
             _experience = true;
         }
 
-        // Only the first mode's level keys move on.
-        Progress.AdvanceLevel(0);
+        // The level keys of the mode being played move on.
+        Progress.AdvanceLevel(PlayedMode());
 
         if (!_reward)
         {
@@ -115,6 +115,11 @@ public partial class General
             _reward = true;
         }
     }
+
+    // The spawner's mode when it is there; otherwise the saved one, kept inside the experience table's modes.
+    private int PlayedMode() => _GameplayScript.ins is { IsRemoved: false } spawner
+        ? spawner.mode
+        : ModeLevels.CurrentMode(Prefs, experience.Length, Host.Log);
 
     // A level number past the configured list grants nothing rather than failing the completion.
     private int ExperienceOf(int levelNumber)

@@ -37,7 +37,10 @@ public class _GameplayScript : Component
     public const int RandomLevelSceneIndex = 10;
 
     /// <summary>Levels per game mode: level index / this + 1 is the level's game mode.</summary>
-    public const int LevelsPerMode = 20;
+    public const int LevelsPerMode = ModeLevels.LevelsPerMode;
+
+    /// <summary>The game mode being played (0 to 3): the level list's block of 20 the level comes from.</summary>
+    public int mode;
 
     public const float GameStartSeconds = 1.5f;
     public const float MediumBannerSeconds = 5f;
@@ -52,20 +55,23 @@ public class _GameplayScript : Component
 
         var prefs = Host.Prefs;
         var progress = ProgressService.Of(Host);
+        int count = Math.Min(levelRefrences.Length, spawnLocation.Length);
+        mode = ModeLevels.CurrentMode(prefs, count, Host.Log);
         if (Object.Scene?.BuildIndex == RandomLevelSceneIndex)
         {
-            levelIndex = SpawnDice.Range(0, levelRefrences.Length);
+            int inMode = SpawnDice.Range(0, ModeLevels.LevelsIn(mode, count));
+            levelIndex = mode * LevelsPerMode + inMode;
             // One ahead of the level played, as the completion of a level leaves it.
-            progress.SetCurrentLevel(0, levelIndex + 1);
+            progress.SetCurrentLevel(mode, inMode + 1);
         }
-        else levelIndex = progress.CurrentLevel(0);
-        levelIndex = SpawnIndex.Clamp(levelIndex, Math.Min(levelRefrences.Length, spawnLocation.Length), "Level", Host.Log);
+        else levelIndex = ModeLevels.ChosenLevel(mode, progress.CurrentLevel(mode), count, Host.Log);
+        levelIndex = SpawnIndex.Clamp(levelIndex, count, "Level", Host.Log);
         Host.Log.Info(levelIndex.ToString(System.Globalization.CultureInfo.InvariantCulture));
 
-        // Started without the level selection (which keeps it), the last level index comes from the
-        // level list, so completing a level still leads on to the next one.
-        if (!progress.HasTotalLevels(0) && levelRefrences.Length > 0)
-            progress.SetTotalLevels(0, levelRefrences.Length - 1);
+        // Started without the level selection (which keeps it), the mode's last level index comes
+        // from the level list, so completing a level still leads on to the next one.
+        if (!progress.HasTotalLevels(mode) && count > 0)
+            progress.SetTotalLevels(mode, ModeLevels.LevelsIn(mode, count) - 1);
 
         // The level controller reads these when it first runs: timer, damage, analytics and experience follow the level.
         prefs.WriteInt(PrefKeys.LevelNumber, levelIndex + 1);

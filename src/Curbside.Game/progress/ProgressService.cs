@@ -88,6 +88,19 @@ public sealed class ProgressService
         return true;
     }
 
+    /// <summary>The paint colour chosen for car <paramref name="index"/> ("CarPaint" + i), or null when none was.</summary>
+    public string? CarPaint(int index)
+    {
+        string key = PrefKeys.CarPaint(index);
+        return store.Contains(key) ? store.ReadString(key) : null;
+    }
+
+    public void SetCarPaint(int index, string colour)
+    {
+        store.WriteString(PrefKeys.CarPaint(index), colour);
+        Raise(ProgressChange.CarPaint);
+    }
+
     /// <summary>The car to drive ("CurrentPlayer").</summary>
     public int CurrentPlayer
     {

@@ -22,7 +22,8 @@ public static partial class GameplaySceneBuilder
         var host = scene.Host;
         var levels = LevelCatalog.Shipped(host.Log);
         levels.RegisterOnce(host.Assets);
-        CarCatalog.RegisterOnce(host.Assets);
+        var cars = CarCatalog.Shipped(host.Log);
+        cars.RegisterOnce(host.Assets);
 
         var general = scene.FindComponent<General>(includeInactive: true)!;
         general.experience = levels.ExperienceTable(ExperienceNumbers);
@@ -54,9 +55,9 @@ public static partial class GameplaySceneBuilder
 
         var carSpawner = new CarSelectionGameplayScript
         {
-            carRefrence = CarCatalog.Cars.Select((_, i) => new AssetReference(CarCatalog.AssetKey(i))).ToArray(),
-            IsRequireMatPanel = CarCatalog.IsRequireMatPanel(),
-            startHeights = CarCatalog.StartHeights(),
+            carRefrence = cars.References(),
+            IsRequireMatPanel = cars.IsRequireMatPanel(),
+            startHeights = cars.StartHeights(),
             spawnLocation = carSpawnPoints,
             MainCam = general.thisCameraController?.Object,
             backCamera = FindRearCamera(scene),

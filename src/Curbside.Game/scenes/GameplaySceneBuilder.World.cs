@@ -24,6 +24,7 @@ public static partial class GameplaySceneBuilder
         sky.AddComponent(new Light { Kind = LightKind.Directional, Color = new Vector3(0.65f, 0.75f, 1f), Intensity = 0.35f });
 
         var world = scene.CreateObject("World");
+        world.IsStatic = true;
         Shape(world, "Ground", MeshShape.Plane, Vector3.Zero, new Vector3(400f, 1f, 400f), Rgb(0.33f, 0.5f, 0.26f), shadows: false);
         // Solid ground under the whole area, so a car stands wherever the level leaves open ground.
         var groundBody = scene.CreateObject("GroundCollider", world);
@@ -37,6 +38,7 @@ public static partial class GameplaySceneBuilder
         spawn.Position = new Vector3(0f, 0.05f, 0f);
 
         var props = scene.CreateObject("SideProps");
+        props.IsStatic = true;
         general.sideProps1 = SidePropSets.TreesAndLamps(scene, props);
         general.sideProps2 = SidePropSets.CityBlocks(scene, props);
         general.sideProps3 = SidePropSets.Fences(scene, props);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Curbside.Engine;
+using Curbside.Game.Boot;
 using Curbside.Game.Content;
 using Curbside.Game.Gameplay;
 
@@ -33,6 +34,7 @@ public static partial class GameplaySceneBuilder
         general.gamePlayTimer = DefaultLevelSeconds;
 
         controllerObject.AddComponent(general);
+        controllerObject.AddComponent<AdaptiveQuality>();
         controllerObject.AddComponent(new LevelKeyboardShortcuts
         {
             pauseButton = buttons.Pause,
@@ -85,10 +87,10 @@ public static partial class GameplaySceneBuilder
     private static void BuildSounds(Scene scene, General general)
     {
         var bank = scene.Host.Sounds;
-        GameplaySounds.RegisterInto(bank);
-        general.successSound = bank.Get(SoundBank.Success);
-        general.crashSound = bank.Get(SoundBank.Crash);
-        general.checkpointTriggerSound = bank.Get(SoundBank.CheckpointChime);
+        GameSounds.RegisterInto(bank);
+        general.successSound = bank.Get(GameSounds.Success);
+        general.crashSound = bank.Get(GameSounds.Crash);
+        general.checkpointTriggerSound = bank.Get(GameSounds.CheckpointChime);
         general.crashedSound = bank.Get(GameplaySounds.LevelFailed);
 
         general.audioSource = scene.CreateObject("LevelAudio").AddComponent<AudioSource>();

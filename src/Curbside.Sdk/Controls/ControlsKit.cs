@@ -1,4 +1,3 @@
-using System.Numerics;
 using Curbside.Engine;
 using Curbside.Game.Platform;
 
@@ -6,8 +5,8 @@ namespace Curbside.Sdk.Controls;
 
 /// <summary>
 /// The touch-controls kit: named buttons held by the on-screen controls, the keyboard or a gamepad,
-/// the steering wheel's and the camera swipe pad's "Horizontal" axes, and the tilt (device
-/// acceleration x) that keys or the gamepad stick stand in for.
+/// the steering wheel's and the camera swipe pad's "Horizontal" axes, and the tilt axis: the
+/// device's acceleration x, for which the gamepad stick or the steering keys stand in.
 /// </summary>
 /// <remarks>
 /// Updates at the start of every frame, after input and the UI pointers; game code reads it from
@@ -38,6 +37,7 @@ public sealed class ControlsKit : IControlsKit
     private readonly HashSet<(string, string)> reportedAxes = new();
     private float keySteer;
     private float tilt;
+    private float tiltAxis;
     private float wheelAxis;
     private float padAxis;
 
@@ -80,9 +80,25 @@ public sealed class ControlsKit : IControlsKit
         {
             if (control == SteeringWheel.ControlName) return wheelAxis;
             if (control == SwipePad.ControlName) return padAxis;
+            if (control == IControlsKit.TiltControl) return tiltAxis;
         }
         if (reportedAxes.Add((control, axis))) host.Log.Error($"Controls kit: no axis \"{axis}\" on a control named \"{control}\".");
         return 0f;
+    }
+
+    public void AttachButton(SceneObject control, string name)
+    {
+        if (control.GetComponent<OnScreenButton>() == null) control.AddComponent(new OnScreenButton { ButtonName = name });
+    }
+
+    public void AttachSteeringWheel(SceneObject control, UiRect? rim)
+    {
+        if (control.GetComponent<SteeringWheel>() == null) control.AddComponent(new SteeringWheel { Rim = rim });
+    }
+
+    public void AttachSwipePad(SceneObject control)
+    {
+        if (control.GetComponent<SwipePad>() == null) control.AddComponent(new SwipePad());
     }
 
     internal void Register(OnScreenButton b) { if (!buttons.Contains(b)) buttons.Add(b); }
@@ -126,11 +142,10 @@ public sealed class ControlsKit : IControlsKit
         for (int i = 0; i < wheels.Count; i++)
             if (!wheels[i].Dragged && (stick != 0f || keySteer != 0f)) wheels[i].ShowValue(wheelAxis);
 
-        // Tilt: follows the stick, or eases toward ±1 while a steering key is held.
-        float tiltTarget = stick != 0f ? stick : keyTarget;
-        tilt = stick != 0f ? stick : Mathx.MoveTowards(tilt, tiltTarget, KeyEaseRate * dt);
-        var acc = input.Acceleration;
-        input.Acceleration = new Vector3(tilt, acc.Y, acc.Z);
+        // Tilt: follows the stick, or eases toward ±1 while a steering key is held and back after;
+        // a device that reports its tilt is read when neither stands in.
+        tilt = stick != 0f ? stick : Mathx.MoveTowards(tilt, keyTarget, KeyEaseRate * dt);
+        tiltAxis = tilt != 0f ? tilt : input.Acceleration.X;
 
         // The camera pad: swipes, Q/E, a right-button drag and the right stick, in degrees this frame.
         float pad = 0f;

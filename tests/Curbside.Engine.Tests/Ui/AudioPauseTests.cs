@@ -10,9 +10,8 @@ public class AudioPauseTests
         AudioSource loop = null!, once = null!;
         using var host = TestHosts.Running(s =>
         {
-            var bank = s.Host.Sounds;
-            loop = s.CreateObject("Engine").AddComponent(new AudioSource { Clip = bank.Get(SoundBank.EngineHum), Loop = true, Volume = 0.5f });
-            once = s.CreateObject("Music").AddComponent(new AudioSource { Clip = bank.Get(SoundBank.MenuMusic), Volume = 0.8f });
+            loop = s.CreateObject("Engine").AddComponent(new AudioSource { Clip = Tone("hum", 1f), Loop = true, Volume = 0.5f });
+            once = s.CreateObject("Music").AddComponent(new AudioSource { Clip = Tone("music", 8f), Volume = 0.8f });
         });
         host.Step();
         loop.Play();
@@ -23,7 +22,7 @@ public class AudioPauseTests
         Assert.True(onceTime > 0.4f);
 
         host.Audio.Paused = true;
-        loop.PlayOneShot(host.Sounds.Get(SoundBank.Click));
+        loop.PlayOneShot(Tone("click", 0.025f));
         host.Advance(1.0);
         foreach (var s in host.Audio.Sources)
         {
@@ -47,7 +46,7 @@ public class AudioPauseTests
     {
         AudioSource beep = null!;
         using var host = TestHosts.Running(s =>
-            beep = s.CreateObject("Beep").AddComponent(new AudioSource { Clip = s.Host.Sounds.Get(SoundBank.CheckpointChime), Pitch = 2f }));
+            beep = s.CreateObject("Beep").AddComponent(new AudioSource { Clip = Tone("chime", 0.78f), Pitch = 2f }));
         host.Step();
         beep.Play();
         float length = beep.Clip!.Length;
@@ -64,17 +63,29 @@ public class AudioPauseTests
     }
 
     [Fact]
-    public void EveryBuiltInSoundIsMadeAndAudible()
+    public void TheBankMakesAGeneratedSoundOnceAndKeepsAddedOnes()
     {
         var bank = new SoundBank();
-        foreach (var name in SoundBank.BuiltInNames)
-        {
-            var clip = bank.Get(name);
-            Assert.NotNull(clip);
-            Assert.True(clip!.Length > 0.01f, name);
-            Assert.Contains(clip.Samples, v => MathF.Abs(v) > 0.05f);
-            Assert.All(clip.Samples, v => Assert.InRange(v, -1f, 1f));
-        }
+        int made = 0;
+        bank.Register("beep", () => { made++; return Tone("beep", 0.1f); });
+        bank.Register(Tone("file", 0.2f));
+        Assert.Equal(new[] { "beep", "file" }, bank.Names);
+        Assert.Equal(0, made);
+        Assert.Same(bank.Get("beep"), bank.Get("beep"));
+        Assert.Equal(1, made);
+        // A made sound is not replaced by a late generator; a sound added as a clip is.
+        bank.Register("beep", () => Tone("other", 1f));
+        Assert.Equal("beep", bank.Get("beep")!.Name);
+        bank.Register(Tone("beep", 0.3f));
+        Assert.Equal(0.3f, bank.Get("beep")!.Length, 3);
+        Assert.Equal(2, bank.Names.Count);
         Assert.Null(bank.Get("no such sound"));
+    }
+
+    private static AudioClip Tone(string name, float seconds)
+    {
+        var s = new float[(int)(seconds * 44100)];
+        for (int i = 0; i < s.Length; i++) s[i] = 0.5f * MathF.Sin(2 * MathF.PI * 440f * i / 44100f);
+        return new AudioClip(name, s);
     }
 }

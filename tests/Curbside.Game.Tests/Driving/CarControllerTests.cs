@@ -1,6 +1,7 @@
 using System.Numerics;
 using Curbside.Engine;
 using Curbside.Game.Gameplay;
+using Curbside.Game.Platform;
 using static Curbside.Game.Gameplay.CarController;
 
 namespace Curbside.Game.Tests.Driving;
@@ -81,8 +82,7 @@ public sealed class CarControllerTests
         track.Controller.thisController = scheme;
         track.Controls.Hold(held);
         track.Controls.SetAxis(SteeringWheelControl, HorizontalAxis, wheel);
-        void Tilt() => track.Host.Input.Acceleration = new Vector3(tilt, 0f, 0f);
-        track.Host.FrameStarted += Tilt;
+        track.Controls.SetAxis(IControlsKit.TiltControl, HorizontalAxis, tilt);
         for (int i = 0; i < steps; i++) track.Frame();
 
         Assert.Equal(expected, track.Controller.frontWheel!.steerAngle, 3);

@@ -1,3 +1,4 @@
+using Curbside.Engine;
 using Curbside.Game.Platform;
 
 namespace Curbside.Game.Tests.Driving;
@@ -28,4 +29,11 @@ internal sealed class ScriptedControls : IControlsKit
     public bool GetButton(string name) => buttons.TryGetValue(name, out var held) && held;
 
     public float GetAxis(string control, string axis) => axes.TryGetValue((control, axis), out var v) ? v : 0f;
+
+    // The scene's on-screen controls stay plain pictures: the test holds the names itself.
+    public void AttachButton(SceneObject control, string name) { }
+
+    public void AttachSteeringWheel(SceneObject control, UiRect? rim) { }
+
+    public void AttachSwipePad(SceneObject control) { }
 }

@@ -33,8 +33,11 @@ internal sealed class LevelHarness : IDisposable
     /// <summary>The ad manager, counting the level's calls.</summary>
     public CountingAdsManager Ads { get; private set; } = null!;
 
-    /// <summary>Starts the gameplay scene on a fresh store seeded by <paramref name="seed"/>, and runs its first frame.</summary>
-    public static LevelHarness Start(Action<PrefStore>? seed = null)
+    /// <summary>
+    /// Starts the gameplay scene on a fresh store seeded by <paramref name="seed"/>, and runs its first
+    /// frame; with <paramref name="controlsKit"/> the stand-in controls kit is installed first.
+    /// </summary>
+    public static LevelHarness Start(Action<PrefStore>? seed = null, bool controlsKit = false)
     {
         ResetShared();
         var list = new BuildList()
@@ -49,6 +52,7 @@ internal sealed class LevelHarness : IDisposable
             Device = new DeviceInfo { SystemMemoryMB = 4096, ProcessorCount = 8, ProcessorFrequencyMHz = 2000 },
         });
         AdsHarness.Install(host);
+        if (controlsKit) Curbside.Sdk.Controls.ControlsKit.Install(host);
         seed?.Invoke(host.Prefs);
         host.Start(GameplaySceneBuilder.SceneName);
         var harness = new LevelHarness(host);

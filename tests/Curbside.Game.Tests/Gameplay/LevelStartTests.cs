@@ -80,16 +80,17 @@ public class LevelStartTests
         using var level = LevelHarness.Start();
         var g = level.General;
         level.SpawnCar();
-        var brake = g.brakeButtonPosition!.GetComponent<UiRect>()!;
-        var marker = g.leftButtonPosition!.GetComponent<UiRect>()!;
-        var home = (brake.AnchorMin, brake.AnchoredPosition);
+        UiBox Box(SceneObject obj) => level.Host.Ui.CanvasRectOf(obj, out _);
+        var brake = g.brakeButtonPosition!;
+        var home = Box(brake);
 
         g.ControllerChangeTilt();
-        Assert.Equal((marker.AnchorMin, marker.AnchoredPosition), (brake.AnchorMin, brake.AnchoredPosition));
+        var marker = Box(g.leftButtonPosition!);
+        Assert.Equal((marker.X, marker.Bottom), (Box(brake).X, Box(brake).Bottom));
         Assert.Equal(2, level.Prefs.ReadInt("Controller"));
 
         g.ControllerChangeButtons();
-        Assert.Equal(home, (brake.AnchorMin, brake.AnchoredPosition));
+        Assert.Equal(home, Box(brake));
         Assert.Equal(1, level.Prefs.ReadInt("Controller"));
     }
 

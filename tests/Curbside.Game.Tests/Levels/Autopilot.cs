@@ -29,6 +29,11 @@ internal sealed class Autopilot : IInputFeed
 
     public IInputFeed? Next { get; set; }
 
+    /// <summary>Adds the car's pose to <see cref="Trace"/> twice a second.</summary>
+    public bool TracePoses { get; set; }
+
+    private int traceFrames;
+
     public bool Done => leg >= legs.Count;
 
     /// <summary>A log of what the pilot did, for tuning routes.</summary>
@@ -109,11 +114,15 @@ internal sealed class Autopilot : IInputFeed
         var motion = l.Reverse ? -forward : forward;
         float remaining = Remaining(l, rear, out var look, out int segment);
         bool last = leg == legs.Count - 1;
-        if (!last && remaining < 0.35f)
+        if (TracePoses && ++traceFrames % 30 == 0)
+            Trace.Add($"leg {leg} at ({car.Position.X:0.00}, {car.Position.Z:0.00}) yaw {car.EulerAngles.Y:0} speed {along:0.00} in bay {probe.InBay}");
+        // The last leg ends as soon as the car lies within the bay's lines and along it: it stops and waits there.
+        if (last && probe.InBay) remaining = 0f;
+        if (remaining < 0.35f)
         {
             // Stop at the end of the leg before the next one shifts.
             Press(input, false, MathF.Abs(along) > 0.05f, false, false);
-            if (MathF.Abs(along) <= 0.05f) { leg++; Trace.Add($"leg {leg} begins at {rear}"); }
+            if (!last && MathF.Abs(along) <= 0.05f) { leg++; Trace.Add($"leg {leg} begins at {rear}"); }
             return;
         }
 
@@ -140,7 +149,6 @@ internal sealed class Autopilot : IInputFeed
         if (cruise <= 0f) cruise = l.Reverse ? ReverseSpeed : ForwardSpeed;
         float wanted = MathF.Min(cruise, 0.9f + remaining * 0.6f);
         if (MathF.Abs(steer - now) > 15f) wanted = MathF.Min(wanted, 1.4f);
-        if (last) wanted = MathF.Max(wanted, 1.2f);
         float speed = l.Reverse ? -along : along;
         bool gas = speed < wanted - 0.15f;
         bool brake = speed > wanted + 0.6f || speed < -0.3f;

@@ -48,7 +48,7 @@ public sealed class ContentTests
     public static TheoryData<int> CarIndices()
     {
         var data = new TheoryData<int>();
-        for (int i = 0; i < CarCatalog.Cars.Count; i++) data.Add(i);
+        for (int i = 0; i < CarCatalog.Shipped().Cars.Count; i++) data.Add(i);
         return data;
     }
 
@@ -56,7 +56,7 @@ public sealed class ContentTests
     [MemberData(nameof(CarIndices))]
     public void Every_car_meets_the_car_model_contract_and_starts_clear_on_every_level(int carIndex)
     {
-        var offer = CarCatalog.Cars[carIndex];
+        var offer = CarCatalog.Shipped().Cars[carIndex];
         var car = CarModels.Build(offer.Definition);
         Assert.Equal(CarModels.CameraPivotName, car.GetChild(0)!.Name);
         Assert.NotNull(car.GetChild(2)!.GetComponent<Camera>());
@@ -68,7 +68,7 @@ public sealed class ContentTests
         Assert.Equal("Player", car.Tag);
 
         var physics = offer.Definition.Physics;
-        float lift = CarCatalog.StartHeights()[carIndex];
+        float lift = CarCatalog.Shipped().StartHeights()[carIndex];
         Assert.True(lift - physics.BodySize.Y / 2f > 0.05f, $"{offer.Name}'s body sits on the ground.");
         for (int i = 0; i < Levels.Count; i++)
         {
@@ -91,20 +91,22 @@ public sealed class ContentTests
     [Fact]
     public void The_line_up_has_thirteen_distinct_cars_with_prices_and_stats()
     {
-        var cars = CarCatalog.Cars;
+        var log = new EngineLog { EchoToConsole = false };
+        var cars = CarLoader.Load(CarLoader.DefaultPath, log);
+        Assert.Empty(log.Recent());
         Assert.Equal(13, cars.Count);
         Assert.Equal(13, cars.Select(c => c.Name).Distinct().Count());
         Assert.Equal(13, cars.Select(c => (c.Definition.Style, c.Definition.Extras, c.Definition.Physics.BodySize)).Distinct().Count());
         Assert.Equal(0, cars[0].Price);
         Assert.All(cars.Skip(1), c => Assert.True(c.Price > 0));
-        Assert.All(CarCatalog.Ratings(), s =>
+        Assert.All(CarCatalog.Shipped().Ratings(), s =>
         {
             Assert.InRange(s.TopSpeed, 10f, 100f);
             Assert.InRange(s.Acceleration, 10f, 100f);
             Assert.InRange(s.Handling, 10f, 100f);
             Assert.InRange(s.Braking, 10f, 100f);
         });
-        Assert.Equal(13, CarCatalog.IsRequireMatPanel().Length);
+        Assert.Equal(13, CarCatalog.Shipped().IsRequireMatPanel().Length);
     }
 
     private static void Collect(SceneObject o, Func<SceneObject, bool> match, List<SceneObject> into)

@@ -19,6 +19,9 @@ internal interface IDriveProbe
     /// <summary>The car has reached the parking zone (the level is won).</summary>
     bool Parked { get; }
 
+    /// <summary>The car's body lies within the target bay's lines and faces along it (the bay sensor's view).</summary>
+    bool InBay { get; }
+
     /// <summary>Distance from the car's origin back to its rear axle, metres (positive).</summary>
     float RearAxleBack { get; }
 

@@ -8,13 +8,14 @@ namespace Curbside.Game.Tests.Levels;
 internal sealed class GameDriveProbe : IDriveProbe
 {
     private SceneObject? Player => CarSelectionGameplayScript.instance?.player is { IsRemoved: false } p ? p : null;
-    private CarPhysicsSettings Physics => CarCatalog.Cars[CarSelectionGameplayScript.instance?.carIndex ?? 0].Definition.Physics;
+    private CarPhysicsSettings Physics => CarCatalog.Shipped().Cars[CarSelectionGameplayScript.instance?.carIndex ?? 0].Definition.Physics;
 
     public SceneObject? Car => Player;
     public Rigidbody? Body => Player?.GetComponent<Rigidbody>();
     public float SteerAngle => Player?.GetComponent<CarController>()?.frontWheel?.steerAngle ?? 0f;
     public bool Reverse => CarController.reverse;
     public bool Parked => Player?.GetComponent<Player_Handler>()?.col02 == true;
+    public bool InBay => Player?.Scene?.FindComponent<Content.BaySensor>() is { Inside: true };
     public float RearAxleBack => -Physics.RearAxle;
     public float Wheelbase => Physics.FrontAxle - Physics.RearAxle;
 }

@@ -1,7 +1,7 @@
+using Curbside.Engine;
 using Curbside.Game.Gameplay;
 using Curbside.Game.Progress;
 using Curbside.Game.Scenes;
-using Curbside.Sdk.Controls.Recording;
 
 namespace Curbside.Game.Tests.Levels;
 

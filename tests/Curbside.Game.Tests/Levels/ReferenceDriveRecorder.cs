@@ -1,7 +1,8 @@
+using System.Globalization;
+using Curbside.Engine;
 using Curbside.Game.Content;
 using Curbside.Game.Gameplay;
 using Curbside.Game.Progress;
-using Curbside.Sdk.Controls.Recording;
 using Xunit.Abstractions;
 
 namespace Curbside.Game.Tests.Levels;
@@ -9,6 +10,8 @@ namespace Curbside.Game.Tests.Levels;
 /// <summary>
 /// Records every level's reference drive: the autopilot drives the level's route with the first
 /// car by keys on the real gameplay scene, and the recorder writes those keys frame by frame.
+/// With CURBSIDE_ROUTE_TRIES=N a route that does not park is tried again up to N times with its
+/// points nudged a little, and the route that worked is printed for the level file.
 /// </summary>
 public sealed class ReferenceDriveRecorder
 {
@@ -17,49 +20,85 @@ public sealed class ReferenceDriveRecorder
 
     public const double MaxSeconds = 150;
 
+    /// <summary>Timed levels must be parked within this many of their 100 seconds.</summary>
+    public const double TimedLevelSeconds = 70;
+
     [RecordingFact]
     public void Record_every_levels_reference_drive()
     {
         Directory.CreateDirectory(ReferenceDrives.Folder);
         var levels = LevelCatalog.Shipped().Levels;
         string? only = Environment.GetEnvironmentVariable("CURBSIDE_RECORD_LEVEL");
+        int tries = int.TryParse(Environment.GetEnvironmentVariable("CURBSIDE_ROUTE_TRIES"), out int t) ? t : 0;
         var failed = new List<string>();
         for (int i = 0; i < levels.Count; i++)
         {
-            if (only != null && only != (i + 1).ToString()) continue;
-            string path = ReferenceDrives.PathOf(i);
-            string temp = path + ".new";
-            Autopilot? pilot = null;
-            InputRecorder? recorder = null;
-            int index = i;
-            using (var h = PlayHarness.Start(seed: p => { p.WriteInt(PrefKeys.CurrentLevel(0), index); p.WriteInt(PrefKeys.CurrentPlayer, 0); },
-                       beforeStart: host =>
-                       {
-                           recorder = InputRecorder.Start(host, temp, Scenes.GameScenes.GameplayName);
-                           pilot = new Autopilot(new GameDriveProbe(), levels[index]) { Next = recorder };
-                           host.InputFeed = pilot;
-                       }))
+            if (only != null && !only.Split(',').Contains((i + 1).ToString(CultureInfo.InvariantCulture))) continue;
+            var random = new Random(i + 1);
+            string line = "";
+            bool kept = false;
+            for (int attempt = 0; attempt <= tries && !kept; attempt++)
             {
-                var probe = new GameDriveProbe();
-                CrashLog? crashes = null;
-                bool parked = h.Host.RunUntil(() => { crashes ??= CrashLog.On(probe.Car); return probe.Parked; }, MaxSeconds);
-                // A little more, so the level controller has taken the arrival.
-                h.Advance(0.5);
-                recorder!.Dispose();
-                var handler = CarSelectionGameplayScript.instance?.ph;
-                string line = $"{i + 1:00} {levels[i].Title}: {(parked ? "parked" : "NOT parked")} after {h.Host.Time.SinceStart:0.0} s, " +
-                              $"crashes {General.collisionCounter}, {recorder.FramesRecorded} frames";
-                output.WriteLine(line);
-                foreach (var t in pilot!.Trace) output.WriteLine("    " + t);
-                foreach (var c in crashes?.Crashes ?? new List<string>()) output.WriteLine("    crash: " + c);
-                if (parked && General.collisionCounter == 0) File.Move(temp, path, overwrite: true);
-                else
-                {
-                    failed.Add(line);
-                    File.Delete(temp);
-                }
+                var route = attempt == 0 ? levels[i].Route : Nudged(levels[i].Route, random, 0.15f + 0.5f * attempt / Math.Max(1, tries));
+                (kept, line) = RecordOne(i, levels[i], route);
+                if (kept && attempt > 0) output.WriteLine($"    route after {attempt} tries: " + RouteJson(route));
             }
+            if (!kept) failed.Add(line);
         }
         Assert.Empty(failed);
     }
+
+    private (bool kept, string line) RecordOne(int index, LevelDefinition level, List<LevelRoutePoint> route)
+    {
+        string path = ReferenceDrives.PathOf(index);
+        string temp = path + ".new";
+        Autopilot? pilot = null;
+        InputRecorder? recorder = null;
+        var steer = new LevelDefinition { Placement = level.Placement, Route = route };
+        using var h = PlayHarness.Start(seed: p => ReferenceDrives.SeedLevel(p, index),
+            beforeStart: host =>
+            {
+                recorder = InputRecorder.Start(host, temp, Scenes.GameScenes.GameplayName);
+                pilot = new Autopilot(new GameDriveProbe(), steer)
+                {
+                    Next = recorder, TracePoses = Environment.GetEnvironmentVariable("CURBSIDE_ROUTE_TRACE") == "1",
+                };
+                host.InputFeed = pilot;
+            });
+        var probe = new GameDriveProbe();
+        CrashLog? crashes = null;
+        bool parked = h.Host.RunUntil(() => { crashes ??= CrashLog.On(probe.Car); return probe.Parked; }, MaxSeconds);
+        double seconds = h.Host.Time.SinceStart;
+        // A little more, so the level controller has taken the arrival.
+        h.Advance(0.5);
+        recorder!.Dispose();
+        bool timed = ReferenceDrives.IsTimed(index);
+        string line = $"{index + 1:00} {level.Title}: {(parked ? "parked" : "NOT parked")} after {seconds:0.0} s, " +
+                      $"crashes {General.collisionCounter}, {recorder.FramesRecorded} frames";
+        output.WriteLine(line);
+        foreach (var t in pilot!.Trace) output.WriteLine("    " + t);
+        foreach (var c in crashes?.Crashes ?? new List<string>()) output.WriteLine("    crash: " + c);
+        if (!parked && probe.Car is { } car)
+        {
+            var sensor = h.Host.Scenes.Active?.FindComponent<BaySensor>(includeInactive: true);
+            output.WriteLine($"    ended at ({car.Position.X:0.00}, {car.Position.Z:0.00}) yaw {car.EulerAngles.Y:0}, bay {level.TargetBay.X} {level.TargetBay.Z}, inside {sensor?.Inside}");
+        }
+        bool kept = parked && General.collisionCounter == 0 && (!timed || seconds <= TimedLevelSeconds);
+        if (kept) File.Move(temp, path, overwrite: true);
+        else File.Delete(temp);
+        return (kept, line);
+    }
+
+    // Every point but the first moves by up to `reach` metres; gears and speeds stay.
+    private static List<LevelRoutePoint> Nudged(List<LevelRoutePoint> route, Random random, float reach) =>
+        route.Select((p, k) => k == 0 ? p : new LevelRoutePoint
+        {
+            X = MathF.Round(p.X + (float)(random.NextDouble() * 2 - 1) * reach, 2),
+            Z = MathF.Round(p.Z + (float)(random.NextDouble() * 2 - 1) * reach, 2),
+            Reverse = p.Reverse, Speed = p.Speed,
+        }).ToList();
+
+    private static string RouteJson(List<LevelRoutePoint> route) =>
+        "[" + string.Join(",", route.Select(p => string.Create(CultureInfo.InvariantCulture,
+            $"[{p.X},{p.Z}{(p.Reverse ? ",\"r\"" : "")}{(p.Speed > 0 ? "," + p.Speed.ToString(CultureInfo.InvariantCulture) : "")}]"))) + "]";
 }

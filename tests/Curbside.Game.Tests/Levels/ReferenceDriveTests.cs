@@ -1,7 +1,6 @@
 using Curbside.Engine;
 using Curbside.Game.Content;
 using Curbside.Game.Gameplay;
-using Curbside.Sdk.Controls.Recording;
 
 namespace Curbside.Game.Tests.Levels;
 

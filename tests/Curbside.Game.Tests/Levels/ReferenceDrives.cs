@@ -1,8 +1,10 @@
-using Curbside.Sdk.Controls.Recording;
+using Curbside.Engine;
+using Curbside.Game.Gameplay;
+using Curbside.Game.Progress;
 
 namespace Curbside.Game.Tests.Levels;
 
-/// <summary>Where the levels' reference drives live in the repository, one per level file.</summary>
+/// <summary>Where the levels' reference drives live in the repository, one per level file, and how a level is chosen for one.</summary>
 internal static class ReferenceDrives
 {
     public static string Folder => Path.Combine(RepositoryRoot(), "src", "Curbside.Game", "content", "drives");
@@ -10,6 +12,18 @@ internal static class ReferenceDrives
     public static string PathOf(int levelIndex) => Path.Combine(Folder, $"level{levelIndex + 1:00}.drive");
 
     public static InputRecording Load(int levelIndex) => InputRecording.Load(PathOf(levelIndex));
+
+    /// <summary>Chooses level index <paramref name="levelIndex"/> and the first car as the menu would: its mode and its place in the mode.</summary>
+    public static void SeedLevel(PrefStore prefs, int levelIndex)
+    {
+        int mode = levelIndex / _GameplayScript.LevelsPerMode;
+        prefs.WriteInt(PrefKeys.CurrentMode, mode);
+        prefs.WriteInt(PrefKeys.CurrentLevel(mode), levelIndex % _GameplayScript.LevelsPerMode);
+        prefs.WriteInt(PrefKeys.CurrentPlayer, 0);
+    }
+
+    /// <summary>Levels of the second and fourth mode run against the 100-second timer.</summary>
+    public static bool IsTimed(int levelIndex) => levelIndex / _GameplayScript.LevelsPerMode is 1 or 3;
 
     private static string RepositoryRoot()
     {

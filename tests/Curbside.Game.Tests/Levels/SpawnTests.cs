@@ -93,7 +93,7 @@ public sealed class SpawnTests
         Assert.Equal(3, h.Prefs.ReadInt(PrefKeys.LevelNumber));
         Assert.Equal(2, h.CarSpawner.carIndex);
         Assert.Equal(2, h.Prefs.ReadInt(PrefKeys.CurrentPlayer));
-        Assert.Equal(CarCatalog.Cars[2].Name, h.CarSpawner.player!.Name);
+        Assert.Equal(CarCatalog.Shipped().Cars[2].Name, h.CarSpawner.player!.Name);
         Assert.True(h.Host.RunUntil(() => h.LevelSpawner.level != null, 1));
         Assert.Equal("Level03", h.LevelSpawner.level!.Name);
     }
@@ -110,6 +110,7 @@ public sealed class SpawnTests
         {
             p.WriteInt(PrefKeys.CurrentLevel(0), storedLevel);
             p.WriteInt(PrefKeys.CurrentPlayer, storedCar);
+            p.WriteInt(PrefKeys.Gun(car), 1);
         });
         Assert.True(h.WaitForCar());
 
@@ -140,7 +141,7 @@ public sealed class SpawnTests
 
         using (var h = PlayHarness.Start(beforeStart: host => host.Assets.Register(CarCatalog.AssetKey(0), () =>
                {
-                   var car = CarModels.Build(CarCatalog.Cars[0].Definition);
+                   var car = CarModels.Build(CarCatalog.Shipped().Cars[0].Definition);
                    car.FindChild(CarSelectionGameplayScript.BackCamName)!.Name = "mirrorMount";
                    return car;
                })))
@@ -156,8 +157,12 @@ public sealed class SpawnTests
     [Fact]
     public void The_paint_panel_shows_only_for_cars_that_take_new_paint()
     {
-        int taxi = CarCatalog.Cars.ToList().FindIndex(c => !c.IsRequireMatPanel);
-        using (var h = PlayHarness.Start(seed: p => p.WriteInt(PrefKeys.CurrentPlayer, taxi)))
+        int taxi = CarCatalog.Shipped().Cars.ToList().FindIndex(c => !c.IsRequireMatPanel);
+        using (var h = PlayHarness.Start(seed: p =>
+               {
+                   p.WriteInt(PrefKeys.CurrentPlayer, taxi);
+                   p.WriteInt(PrefKeys.Gun(taxi), 1);
+               }))
         {
             h.Step();
             Assert.False(h.CarSpawner.MatPanel!.ActiveSelf);
@@ -194,6 +199,35 @@ public sealed class SpawnTests
 
         Assert.Equal(1, h.LogCount(CarSelectionGameplayScript.PaintLogLine));
         Assert.Equal(new Vector4(r, g, b, 1f), paint.Color);
+        // A colour that took is kept for the car; one outside the table is not.
+        Assert.Equal(colour == "blue" ? "blue" : null, ProgressService.Of(h.Host).CarPaint(0));
+    }
+
+    [Fact]
+    public void A_saved_car_the_player_does_not_own_drives_as_car_0_with_a_log_line()
+    {
+        using var h = PlayHarness.Start(seed: p => p.WriteInt(PrefKeys.CurrentPlayer, 1));
+        Assert.True(h.WaitForCar());
+        Assert.Equal(0, h.CarSpawner.carIndex);
+        Assert.Equal(CarCatalog.Shipped().Cars[0].Name, h.CarSpawner.player!.Name);
+        Assert.Equal(1, h.LogCount("car 1 is locked"));
+    }
+
+    [Theory]
+    [InlineData(0, "green", 0f, 1f, 0f)]
+    [InlineData(0, "gold", 0.78f, 0.12f, 0.1f)] // not a colour of the table: the car's own paint
+    [InlineData(6, "green", 0.98f, 0.78f, 0.1f)] // the taxi's livery takes no paint
+    public void A_car_spawns_in_its_saved_paint_when_it_takes_paint(int car, string saved, float r, float g, float b)
+    {
+        using var h = PlayHarness.Start(seed: p =>
+        {
+            p.WriteInt(PrefKeys.CurrentPlayer, car);
+            p.WriteInt(PrefKeys.Gun(car), 1);
+            p.WriteString(PrefKeys.CarPaint(car), saved);
+        });
+        Assert.True(h.WaitForCar());
+        Assert.Equal(car, h.CarSpawner.carIndex);
+        Assert.Equal(new Vector4(r, g, b, 1f), h.CarSpawner.ph!.meshh!.Materials[h.CarSpawner.ph.matIndex].Color);
     }
 
     [Fact]

@@ -66,7 +66,7 @@ public class ControlsKitTests
         Assert.True(f.Kit.GetButton("Left"));
         Assert.False(f.Kit.GetButton("Brake"));
         Assert.Equal(-0.6f, f.Kit.GetAxis("SteeringWheel", "Horizontal"));
-        Assert.Equal(-0.6f, f.Host.Input.Acceleration.X);
+        Assert.Equal(-0.6f, f.Kit.GetAxis("Tilt", "Horizontal"));
     }
 
     [Fact]
@@ -78,12 +78,19 @@ public class ControlsKitTests
         Assert.InRange(first, 0.01f, 0.2f);
         for (int i = 0; i < 30; i++) f.Keys(Key.D);
         Assert.Equal(1f, f.Kit.GetAxis("SteeringWheel", "Horizontal"));
-        Assert.Equal(1f, f.Host.Input.Acceleration.X);
+        Assert.Equal(1f, f.Kit.GetAxis("Tilt", "Horizontal"));
         for (int i = 0; i < 60; i++) f.Keys(Key.A);
-        Assert.Equal(-1f, f.Host.Input.Acceleration.X);
+        Assert.Equal(-1f, f.Kit.GetAxis("Tilt", "Horizontal"));
         for (int i = 0; i < 30; i++) f.Keys();
         Assert.Equal(0f, f.Kit.GetAxis("SteeringWheel", "Horizontal"));
-        Assert.Equal(0f, f.Host.Input.Acceleration.X);
+        Assert.Equal(0f, f.Kit.GetAxis("Tilt", "Horizontal"));
+        Assert.Equal(0f, f.Host.Input.Acceleration.X); // the kit never writes the raw input
+
+        // A device that reports its tilt is read while no key or stick stands in for it.
+        f.Frame(i => i.Acceleration = new System.Numerics.Vector3(0.4f, 0f, 0f));
+        Assert.Equal(0.4f, f.Kit.GetAxis("Tilt", "Horizontal"));
+        f.Frame(i => { i.Acceleration = new System.Numerics.Vector3(0.4f, 0f, 0f); i.SetHeld(Key.A, true); });
+        Assert.True(f.Kit.GetAxis("Tilt", "Horizontal") < 0f);
     }
 
     [Fact]

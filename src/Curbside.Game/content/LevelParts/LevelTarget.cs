@@ -3,8 +3,8 @@ namespace Curbside.Game.Content;
 /// <summary>
 /// The bay the car must park in. Either give its centre, heading, width and length, or pick bay
 /// <see cref="Bay"/> of bay row <see cref="Row"/>. +z of the bay points from its open edge to its
-/// back; the parking zone is a strip just inside the back edge, so the car counts as parked once
-/// its front (or, reversing in, its back) reaches it.
+/// back. The car counts as parked once its body lies within the bay's lines, it has stopped and it
+/// faces along the bay within <see cref="AllowedAngle"/>.
 /// </summary>
 public sealed class LevelTarget
 {
@@ -16,9 +16,12 @@ public sealed class LevelTarget
     public int? Row { get; init; }
     public int? Bay { get; init; }
 
-    /// <summary>Depth of the zone strip in metres.</summary>
+    /// <summary>Largest angle, degrees, between the parked car's heading and the bay's axis.</summary>
+    public float AllowedAngle { get; init; } = BaySensor.DefaultAllowedAngle;
+
+    /// <summary>Depth of the zone strip in metres (read from older files; the whole bay is the zone now).</summary>
     public float ZoneDepth { get; init; } = 0.5f;
 
-    /// <summary>Width of the zone strip as a share of the bay's width.</summary>
+    /// <summary>Width of the zone strip as a share of the bay's width (read from older files, as above).</summary>
     public float ZoneShare { get; init; } = 0.4f;
 }

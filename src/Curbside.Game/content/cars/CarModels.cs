@@ -99,15 +99,16 @@ public static partial class CarModels
 
     private static (AudioSource engine, AudioSource beep) BuildSounds(SceneObject root, SoundBank? sounds)
     {
+        if (sounds != null) GameSounds.RegisterInto(sounds);
         var group = Child(root, "Sounds", Vector3.Zero);
         // The engine starts by itself with the car and loops; the beep waits for reverse gear.
         var engine = Child(group, "EngineSound", Vector3.Zero).AddComponent(new AudioSource
         {
-            Clip = sounds?.Get(SoundBank.EngineHum), Loop = true, PlayOnActivate = true, Volume = 0.55f, Pitch = CarController.IdlePitch,
+            Clip = sounds?.Get(GameSounds.EngineHum), Loop = true, PlayOnActivate = true, Volume = 0.55f, Pitch = CarController.IdlePitch,
         });
         var beep = Child(group, "ReverseBeep", Vector3.Zero).AddComponent(new AudioSource
         {
-            Clip = sounds?.Get(SoundBank.ReverseBeep), Loop = true, Volume = CarController.ReverseBeepVolume,
+            Clip = sounds?.Get(GameSounds.ReverseBeep), Loop = true, Volume = CarController.ReverseBeepVolume,
         });
         return (engine, beep);
     }

@@ -1,6 +1,5 @@
-using Curbside.Engine;
 
-namespace Curbside.Sdk.Controls.Recording;
+namespace Curbside.Engine;
 
 /// <summary>
 /// Plays a recording back: every frame gets the recorded input and the recorded frame length in

@@ -1,7 +1,6 @@
 using System.Globalization;
-using Curbside.Engine;
 
-namespace Curbside.Sdk.Controls.Recording;
+namespace Curbside.Engine;
 
 /// <summary>
 /// Records every frame's input, as the backend read it, into a recording file. Identical frames

@@ -1,10 +1,12 @@
-namespace Curbside.Engine;
+using Curbside.Engine;
+
+namespace Curbside.Game.Content;
 
 /// <summary>
 /// Makes the game's sounds from oscillators and noise, so no sound file has to ship. Each
 /// generator is deterministic; looping clips hold whole cycles so they loop without a click.
 /// </summary>
-public static class ClipSynth
+public static class SoundSynth
 {
     public const int Rate = 44100;
 
@@ -24,7 +26,7 @@ public static class ClipSynth
             rumble += ((float)rng.NextDouble() * 2f - 1f - rumble) * 0.02f;
             s[i] = (float)(v * 0.45) + rumble * 0.2f;
         }
-        return new AudioClip(SoundBank.EngineHum, s);
+        return new AudioClip(GameSounds.EngineHum, s);
     }
 
     /// <summary>The reversing beep: 1 kHz for a quarter second, then a quarter second of quiet, looping.</summary>
@@ -37,7 +39,7 @@ public static class ClipSynth
             float env = Envelope(i, on, 200, 400);
             s[i] = 0.5f * env * MathF.Sin(2 * MathF.PI * 1000f * i / Rate) + 0.1f * env * MathF.Sin(2 * MathF.PI * 3000f * i / Rate);
         }
-        return new AudioClip(SoundBank.ReverseBeep, s);
+        return new AudioClip(GameSounds.ReverseBeep, s);
     }
 
     /// <summary>A crash: a noise burst with a low thump, decaying over 0.7 s.</summary>
@@ -56,15 +58,15 @@ public static class ClipSynth
             float body = lp * MathF.Exp(-t * 5f) + noise * 0.3f * MathF.Exp(-t * 18f);
             s[i] = Math.Clamp(0.7f * body + 0.6f * thump, -1f, 1f) * Envelope(i, n, 30, 2000);
         }
-        return new AudioClip(SoundBank.Crash, s);
+        return new AudioClip(GameSounds.Crash, s);
     }
 
     /// <summary>A rising major arpeggio for a completed level.</summary>
     public static AudioClip Success() =>
-        Notes(SoundBank.Success, 0.13f, 0.5f, 523.25f, 659.25f, 783.99f, 1046.5f);
+        Notes(GameSounds.Success, 0.13f, 0.5f, 523.25f, 659.25f, 783.99f, 1046.5f);
 
     /// <summary>A two-tone chime for a checkpoint.</summary>
-    public static AudioClip CheckpointChime() => Notes(SoundBank.CheckpointChime, 0.09f, 0.6f, 880f, 1318.5f);
+    public static AudioClip CheckpointChime() => Notes(GameSounds.CheckpointChime, 0.09f, 0.6f, 880f, 1318.5f);
 
     /// <summary>A short tick for buttons.</summary>
     public static AudioClip Click()
@@ -76,7 +78,7 @@ public static class ClipSynth
             float t = i / (float)Rate;
             s[i] = 0.6f * MathF.Sin(2 * MathF.PI * 1800f * t) * MathF.Exp(-t * 300f) * Envelope(i, n, 10, 50);
         }
-        return new AudioClip(SoundBank.Click, s);
+        return new AudioClip(GameSounds.Click, s);
     }
 
     /// <summary>
@@ -106,7 +108,7 @@ public static class ClipSynth
                 AddNote(s, barStart + (int)(k * bar / 8 * Rate), bar / 8 * 0.9f, f, 0.12f, 9f, warm: false);
             }
         }
-        return new AudioClip(SoundBank.MenuMusic, s);
+        return new AudioClip(GameSounds.MenuMusic, s);
     }
 
     private static AudioClip Notes(string name, float step, float tail, params float[] freqs)

@@ -1,9 +1,8 @@
 using System.Globalization;
 using System.Numerics;
 using System.Text;
-using Curbside.Engine;
 
-namespace Curbside.Sdk.Controls.Recording;
+namespace Curbside.Engine;
 
 /// <summary>
 /// What the backend reported for one frame, and the frame's length: held keys, the mouse, touch

@@ -1,7 +1,6 @@
 using System.Globalization;
-using Curbside.Engine;
 
-namespace Curbside.Sdk.Controls.Recording;
+namespace Curbside.Engine;
 
 /// <summary>
 /// A recorded drive: the scene it starts in, the window size, the saved values it started from,
