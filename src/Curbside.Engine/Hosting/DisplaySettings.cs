@@ -30,6 +30,9 @@ public sealed class DisplaySettings
     /// </summary>
     public bool InFront { get; set; } = true;
 
+    /// <summary>The window covers the whole screen (borderless); the backend follows changes at the next frame.</summary>
+    public bool Fullscreen { get; set; }
+
     /// <summary>Fog in the 3D view.</summary>
     public bool Fog { get; set; }
 
