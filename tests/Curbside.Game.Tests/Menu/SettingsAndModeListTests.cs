@@ -3,6 +3,7 @@ using Curbside.Game.Content;
 using Curbside.Game.Menu;
 using Curbside.Game.Progress;
 using Curbside.Game.Scenes;
+using Curbside.Game.Tests.Gameplay;
 
 namespace Curbside.Game.Tests.Menu;
 
@@ -44,6 +45,22 @@ public sealed class SettingsAndModeListTests
 
         MenuHarness.Click(panel.Object, "CloseButton");
         Assert.False(panel.Object.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_pause_panel_opens_the_same_settings_and_a_new_control_scheme_takes_effect_in_the_running_level()
+    {
+        using var level = LevelHarness.Start(p => p.WriteInt(PrefKeys.Tutorial, 1));
+        level.SpawnCar();
+        var g = level.General;
+        g.PauseGameButton();
+        LevelHarness.ButtonIn(g.pausePanel!, "SettingsButton").Click();
+        var panel = level.Host.Scenes.FindComponent<SettingsPanel>()!;
+        Assert.True(panel.Object.ActiveInHierarchy);
+        Assert.Equal("BUTTONS", panel.ControlsValue!.Text);
+        panel.StepControls(1);
+        Assert.Equal(2, level.Prefs.ReadInt(PrefKeys.Controller));
+        Assert.Equal(Curbside.Game.Gameplay.CarController.ControllerType.tilt, g.thisCarController!.thisController);
     }
 
     [Fact]
