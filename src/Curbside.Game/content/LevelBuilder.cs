@@ -5,8 +5,8 @@ using static Curbside.Game.Content.LevelShapes;
 namespace Curbside.Game.Content;
 
 /// <summary>
-/// Turns a level definition into its model: ground, paint, kerbs, obstacles, parked cars, pickup
-/// zones and the target bay, under one detached root in the level's own space.
+/// Turns a level definition into its model: ground, paint, decks and ramps, tunnels, kerbs,
+/// obstacles, parked cars, moving barriers, street lights, pickup zones and the target bay, under one detached root in the level's own space.
 /// </summary>
 public static partial class LevelBuilder
 {
@@ -21,12 +21,17 @@ public static partial class LevelBuilder
         BuildGround(root, level, pal);
         BuildPaint(root, level, pal);
         BuildBayRows(root, level, pal);
+        BuildSlabs(root, level, pal);
+        BuildTunnels(root, level, pal);
         BuildKerbs(root, level, pal);
         BuildObstacles(root, level, pal);
         BuildParkedCars(root, level, pal);
+        BuildMovers(root, level, pal);
+        BuildLights(root, level, pal);
         BuildPickups(root, level);
         TargetBayModel.Build(root, level.TargetBay, level.Target!, pal);
         BuildStartMarks(root, level, pal);
+        if (level.Night) root.AddComponent(new NightLighting());
         return root;
     }
 
@@ -37,7 +42,7 @@ public static partial class LevelBuilder
         for (int i = 0; i < level.Pickups.Count; i++)
         {
             var p = level.Pickups[i];
-            PickupModel.Build(group, $"Pickup{i}{p.Color}", Ground(p.At!), p);
+            PickupModel.Build(group, $"Pickup{i}{p.Color}", Ground(p.At!) + new Vector3(0f, p.Y, 0f), p);
         }
     }
 
