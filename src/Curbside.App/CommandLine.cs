@@ -14,7 +14,7 @@ public static class CommandLine
     public static readonly List<Option> Options = new()
     {
         new("--headless", null, "run without a window or audio (a stepped clock at 60 frames a second)", (o, _) => o.Headless = true),
-        new("--data-dir", "DIR", "keep the save store, logs and analytics in DIR", (o, v) => o.DataDirectory = v),
+        new("--data-dir", "DIR", "keep the save store, logs and analytics in DIR", (o, v) => o.DataDirectory = Folder(v)),
         new("--scene", "NAME|INDEX", "start in this scene of the build list (development)", (o, v) => o.Scene = v),
         new("--screenshot", "FILE", "write a PNG of the window to FILE", (o, v) => o.ScreenshotPath = v),
         new("--screenshot-after", "SECONDS", "when to take the screenshot (default 2)", (o, v) => o.ScreenshotAfterSeconds = Seconds(v)),
@@ -38,7 +38,7 @@ public static class CommandLine
         new("--drive-script", "NAME", "play a scripted drive in the gameplay scene: reverse, top or continue (development)", (o, v) => o.DriveScript = v),
         new("--demo-inter", "SECONDS", "run the interstitial sequence once, this many seconds after start (development)", (o, v) => o.DemoInterSeconds = Seconds(v)),
         new("--level", "N", "play level N (1 for the first) in the gameplay scene; it is saved as the current level", (o, v) => o.Level = Number(v)),
-        new("--car", "N", "drive car N (1 for the first) of the line-up; it is saved as the chosen car", (o, v) => o.Car = Number(v)),
+        new("--car", "N", "drive car N (1 for the first) of the line-up; it is saved as the chosen car and unlocked", (o, v) => o.Car = Number(v)),
         new("--record", "FILE", "record every frame's input into FILE (a reference drive)", (o, v) => o.RecordPath = v),
         new("--replay", "FILE", "play a recorded drive back, from the saved values it was recorded with (nothing is saved)", (o, v) => o.ReplayPath = v),
         new("--help", null, "show this list", (o, _) => o.Help = true),
@@ -104,9 +104,12 @@ public static class CommandLine
         double.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) && s >= 0 && double.IsFinite(s)
             ? s : throw new FormatException("expected a number of seconds, 0 or more");
 
+    private static string Folder(string v) =>
+        !string.IsNullOrWhiteSpace(v) ? v : throw new FormatException("expected a folder");
+
+    // The range depends on the content; LaunchChecks tells it.
     private static int Number(string v) =>
-        int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) && n >= 1 && n <= 999
-            ? n : throw new FormatException("expected a number from 1");
+        int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) ? n : throw new FormatException("expected a whole number");
 
     private static int Quality(string v) =>
         int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out var q) && q is >= 0 and <= 2

@@ -1,4 +1,5 @@
 using Curbside.Engine;
+using Curbside.Game.Content.Cars;
 using Curbside.Game.Gameplay;
 using Curbside.Game.Progress;
 using Curbside.Game.Scenes;
@@ -7,8 +8,8 @@ namespace Curbside.App;
 
 /// <summary>
 /// The --level and --car options: they choose as the menus would, by saving the current mode,
-/// its current level and the car, and start in the gameplay scene. A number past the end of its list plays the last one
-/// (the spawners keep stored indices inside their lists).
+/// its current level and the car, and start in the gameplay scene. Numbers past the end of their
+/// lists never get here: <see cref="LaunchChecks"/> refuses them as command-line errors.
 /// </summary>
 public static class LevelChoice
 {
@@ -29,7 +30,17 @@ public static class LevelChoice
             host.Prefs.WriteInt(PrefKeys.CurrentMode, mode);
             progress.SetCurrentLevel(mode, index % ModeLevels.LevelsPerMode);
         }
-        if (options.Car is { } car) progress.CurrentPlayer = car - 1;
+        if (options.Car is { } car)
+        {
+            // The level only drives cars the player owns; asked for by number, the car is given.
+            int driven = Math.Clamp(car - 1, 0, CarCatalog.Shipped(host.Log).Count - 1);
+            if (!progress.IsCarUnlocked(driven))
+            {
+                host.Log.Info($"--car {car}: unlocked in this save so that it can be driven.");
+                progress.SetCarUnlocked(driven, true);
+            }
+            progress.CurrentPlayer = car - 1;
+        }
         options.Scene ??= GameScenes.GameplayName;
     }
 }

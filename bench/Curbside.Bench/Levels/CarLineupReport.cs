@@ -62,7 +62,7 @@ public static class CarLineupReport
         camera.LookAt(new Vector3(0f, 0.4f, 3.2f));
         camera.AddComponent(new Camera { FieldOfView = 50f, Far = 300f });
 
-        var canvas = UiBuilder.Canvas(scene, "Names");
+        var canvas = UiKit.Canvas(scene, "Names");
         var cars = CarCatalog.Shipped().Cars;
         for (int i = 0; i < cars.Count; i++)
         {
@@ -76,10 +76,10 @@ public static class CarLineupReport
             car.EulerAngles = new Vector3(0f, 200f, 0f);
             scene.Add(car);
             // Each name sits under its car on screen.
-            var label = UiBuilder.Placed(canvas, cars[i].Name, new Vector2(0.5f, 0f), new Vector2(x * (back ? 36f : 47f), back ? LabelBack : LabelFront), new Vector2(back ? 146f : 170f, 26f));
-            UiBuilder.Image(label, UiBuilder.Rgba(12, 14, 20, 0.7f), 8f);
-            var text = UiBuilder.Stretched(label, "Text");
-            UiBuilder.Text(text, cars[i].Name, 16f, UiBuilder.Rgba(255, 255, 255), bold: true);
+            var label = UiKit.Node(canvas, cars[i].Name,
+                UiPlace.At(UiKit.Top, new Vector2(x * (back ? 36f : 47f), back ? LabelBack : LabelFront), new Vector2(back ? 146f : 170f, 26f)));
+            UiKit.Image(label, UiKit.Rgba(12, 14, 20, 0.7f), corner: 8f);
+            UiKit.Label(label, "Text", UiPlace.Fill(), cars[i].Name, 16f, bold: true);
         }
     }
 }

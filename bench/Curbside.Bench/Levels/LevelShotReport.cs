@@ -8,7 +8,7 @@ namespace Curbside.Bench.Levels;
 /// <summary>
 /// A screenshot of a level part-way through its reference drive: the drive plays without a window
 /// up to the moment asked for, then a 1280×720 window opens and draws it (needs a display).
-/// `dotnet run -c Release --project bench/Curbside.Bench -- level-shot --level N --at SECONDS --screenshot FILE`
+/// `dotnet run -c Release --project bench/Curbside.Bench -- level-shot --level N --at SECONDS --screenshot FILE [--quality 0|1|2]`
 /// </summary>
 public static class LevelShotReport
 {
@@ -18,11 +18,13 @@ public static class LevelShotReport
         int level = 1;
         double at = 5;
         string path = "level.png";
+        int? quality = null;
         for (int i = 0; i < args.Length - 1; i++)
         {
             if (args[i] == "--level") level = int.Parse(args[i + 1], CultureInfo.InvariantCulture);
             if (args[i] == "--at") at = double.Parse(args[i + 1], CultureInfo.InvariantCulture);
             if (args[i] == "--screenshot") path = args[i + 1];
+            if (args[i] == "--quality") quality = int.Parse(args[i + 1], CultureInfo.InvariantCulture);
         }
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {
@@ -37,6 +39,7 @@ public static class LevelShotReport
             PrefsPath = ":memory:", LogToFile = false, LogToConsole = false, DataDirectory = options.DataDirectory,
         });
         drive.ApplyPrefs(host.Prefs);
+        if (quality is { } q) host.Display.QualityLevel = q;
         InputPlayer.Attach(host, drive);
         host.Start(GameScenes.GameplayName);
         while (host.Time.UnscaledTime < at - 0.3) host.RunFrame(1.0 / 60.0);

@@ -35,6 +35,12 @@ public sealed class RaylibBackend : IHostBackend, IDisposable
 
     public bool ShowFps { get; set; }
 
+    /// <summary>Set when the window's framebuffer is multisampled.</summary>
+    public bool Multisampled { get; init; }
+
+    internal SceneRenderer World => scene;
+    internal UiRenderer Ui => ui;
+
     /// <summary>A mouse that tests and scripts drive in place of the desktop's.</summary>
     public ScriptedPointer Pointer => input.Scripted;
 
@@ -64,7 +70,11 @@ public sealed class RaylibBackend : IHostBackend, IDisposable
     public void Draw(EngineHost host)
     {
         Raylib.BeginDrawing();
-        scene.Draw(host);
+        // Smoothing is paid for at the top quality level only, and only while there is a 3D view:
+        // the splash and the menus are flat and gain nothing from it.
+        if (Multisampled) GlCalls.SetMultisample(display.QualityLevel >= 2 && scene.MainCamera != null);
+        ui.Prepare(host);
+        scene.Draw(host, ui.ShownCameras);
         ui.Draw(host);
         if (ShowFps) Raylib.DrawFPS(10, 10);
         audio.Update(host);

@@ -43,31 +43,55 @@ public sealed class WindowHost : IDisposable
             throw new InvalidOperationException("No display: set DISPLAY (for example run under Xvfb) or use --headless.");
         // Raylib's own chatter stays off the console; its failures surface through our checks and log.
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        var flags = ConfigFlags.ResizableWindow;
-        if (options.Multisample) flags |= ConfigFlags.Msaa4xHint;
-        Raylib.SetConfigFlags(flags);
         int w = options.Width, h = options.Height;
         if (IsPortrait(host.Display.Orientation) && w > h) (w, h) = (h, w);
+        bool multisample = options.Multisample ?? false;
+        InitWindow(w, h, multisample);
+        if (options.Multisample == null && options.ProbeMultisample is { } probe)
+        {
+            // A first start: the renderer is known only now; a yes costs one reopening, once.
+            if (host.Device.GraphicsMemoryMB == 0) host.Device.GraphicsMemoryMB = GraphicsMemory.ReadMegabytes();
+            var renderer = GlCalls.RendererName();
+            if (probe(host.Device, renderer))
+            {
+                host.Log.Info($"Renderer \"{renderer}\": reopening the window with multisampling.");
+                Raylib.CloseWindow();
+                multisample = true;
+                InitWindow(w, h, multisample);
+            }
+        }
+        Multisampled = multisample && Raylib.IsWindowReady();
+        Raylib.SetExitKey(KeyboardKey.Null);
+        if (options.Fullscreen) host.Display.Fullscreen = true;
+        ApplyFullscreen();
+        appliedOrientation = host.Display.Orientation;
+        if (host.Device.GraphicsMemoryMB == 0) host.Device.GraphicsMemoryMB = GraphicsMemory.ReadMegabytes();
+        host.Display.Width = Raylib.GetScreenWidth();
+        host.Display.Height = Raylib.GetScreenHeight();
+        host.Sounds.SynthesiseAll();
+        Backend = new RaylibBackend(host, options.ShowFps) { Multisampled = Multisampled };
+        host.AttachBackend(Backend);
+        ApplyFrameRate();
+        clock.Start();
+        lastFrame = 0;
+    }
+
+    /// <summary>True when the window's framebuffer is multisampled (quality level 2 then uses it for 3D scenes).</summary>
+    public bool Multisampled { get; private set; }
+
+    private void InitWindow(int w, int h, bool multisample)
+    {
+        var flags = ConfigFlags.ResizableWindow;
+        if (multisample) flags |= ConfigFlags.Msaa4xHint;
+        Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(w, h, options.Title);
-        if (!Raylib.IsWindowReady() && options.Multisample)
+        if (!Raylib.IsWindowReady() && multisample)
         {
             host.Log.Warning("The window could not open with multisampling; trying without.");
             Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
             Raylib.InitWindow(w, h, options.Title);
         }
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (no usable OpenGL 3.3 display).");
-        Raylib.SetExitKey(KeyboardKey.Null);
-        if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
-        appliedOrientation = host.Display.Orientation;
-        if (host.Device.GraphicsMemoryMB == 0) host.Device.GraphicsMemoryMB = GraphicsMemory.ReadMegabytes();
-        host.Display.Width = Raylib.GetScreenWidth();
-        host.Display.Height = Raylib.GetScreenHeight();
-        host.Sounds.SynthesiseAll();
-        Backend = new RaylibBackend(host, options.ShowFps);
-        host.AttachBackend(Backend);
-        ApplyFrameRate();
-        clock.Start();
-        lastFrame = 0;
     }
 
     /// <summary>Runs one frame with the real time since the last one; false once the run should end.</summary>
@@ -75,6 +99,7 @@ public sealed class WindowHost : IDisposable
     {
         if (!IsOpen) Open();
         ApplyFrameRate();
+        ApplyFullscreen();
         ApplyOrientation();
         double now = clock.Elapsed.TotalSeconds;
         double dt = now - lastFrame;
@@ -84,6 +109,7 @@ public sealed class WindowHost : IDisposable
             screenshotDone = true;
             Backend!.RequestScreenshot(options.ScreenshotPath);
         }
+        host.Display.InFront = Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized();
         host.RunFrame(dt);
         if (host.QuitRequested || Raylib.WindowShouldClose()) return false;
         if (options.QuitAfterSeconds is { } quit && now >= quit && (options.ScreenshotPath == null || screenshotDone)) return false;
@@ -104,6 +130,16 @@ public sealed class WindowHost : IDisposable
         if (fps == appliedFps) return;
         appliedFps = fps;
         Raylib.SetTargetFPS(fps > 0 ? fps : 0);
+    }
+
+    private void ApplyFullscreen()
+    {
+        bool wanted = host.Display.Fullscreen;
+        if (wanted == Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) return;
+        Raylib.ToggleBorderlessWindowed();
+        host.Display.Width = Raylib.GetScreenWidth();
+        host.Display.Height = Raylib.GetScreenHeight();
+        host.Log.Info($"Window {(wanted ? "covers the screen" : "back in a window")} ({host.Display.Width}×{host.Display.Height}).");
     }
 
     private void ApplyOrientation()

@@ -16,6 +16,8 @@ namespace Curbside.Desktop.Rendering;
 internal sealed unsafe class SceneRenderer : IDisposable
 {
     private readonly List<MeshRenderer> renderers = new();
+    private readonly List<MeshRenderer> staticRenderers = new();
+    private readonly StaticBatcher batcher = new();
     private readonly List<Light> lights = new();
     private readonly List<EngineCamera> cameras = new();
     private readonly Dictionary<RenderTexture, RenderTexture2D> targets = new();
@@ -26,8 +28,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private RlMaterial litMaterial;
     private RlMaterial depthMaterial;
     private ShadowMap? shadow;
+    private ShadowMap? staticShadow;
     private Matrix4x4 lightViewProjection;
     private bool shadowReady;
+    private (int Version, Vector3 Sun, int Size) staticShadowKey = (-1, default, 0);
+    private FrameRecording? recording;
 
     public SceneRenderer(EngineLog log)
     {
@@ -39,8 +44,17 @@ internal sealed unsafe class SceneRenderer : IDisposable
         if (!shader.IsValid) log.Warning("The lit world shader did not compile; drawing with raylib's default shader.");
     }
 
-    /// <summary>Meshes drawn in the last frame (all cameras), for benchmarks and the FPS overlay.</summary>
+    /// <summary>Lit draw calls of the last frame (all cameras), for benchmarks and the FPS overlay.</summary>
     public int DrawnLastFrame { get; private set; }
+
+    /// <summary>Draw calls into the shadow map in the last frame (0 while the cached scenery shadows are reused alone).</summary>
+    public int ShadowDrawnLastFrame { get; private set; }
+
+    /// <summary>Times the static scenery's shadows were drawn into their cache since the renderer started.</summary>
+    public int StaticShadowRenders { get; private set; }
+
+    /// <summary>The merged meshes of static scenery now drawn.</summary>
+    internal IReadOnlyList<StaticBatch> StaticBatches => batcher.Batches;
 
     /// <summary>The camera that drew the window in the last frame.</summary>
     public EngineCamera? MainCamera { get; private set; }
@@ -57,11 +71,23 @@ internal sealed unsafe class SceneRenderer : IDisposable
         return false;
     }
 
-    public void Draw(EngineHost host)
+    /// <summary>Draws the world; of the cameras that render into a texture, only those in <paramref name="shown"/> (their picture is on screen).</summary>
+    /// <summary>Records the GPU work of the next <see cref="Draw"/> (for the bare replay of the render benchmark).</summary>
+    internal FrameRecording RecordNextFrame() => recording = new FrameRecording();
+
+    public void Draw(EngineHost host, List<EngineCamera> shown)
+    {
+        try { DrawWorld(host, shown); }
+        finally { recording = null; }
+    }
+
+    private void DrawWorld(EngineHost host, List<EngineCamera> shown)
     {
         Collect(host);
         DrawnLastFrame = 0;
+        ShadowDrawnLastFrame = 0;
         var quality = QualityProfile.For(host.Display.QualityLevel);
+        batcher.Sync(staticRenderers, meshes, quality.MeshDetail);
         EngineCamera? main = null;
         for (int i = 0; i < cameras.Count; i++)
         {
@@ -75,15 +101,18 @@ internal sealed unsafe class SceneRenderer : IDisposable
         for (int i = 0; i < cameras.Count; i++)
         {
             var cam = cameras[i];
-            if (cam.TargetTexture is not { } tex) continue;
+            if (cam.TargetTexture is not { } tex || !shown.Contains(cam)) continue;
             var rt = TargetFor(tex);
             Raylib.BeginTextureMode(rt);
+            recording?.Add(new FrameRecording.Op(FrameRecording.Kind.BeginTarget, Target: rt));
             DrawCamera(host, cam, tex.Width, tex.Height, quality);
             Raylib.EndTextureMode();
+            recording?.Add(new FrameRecording.Op(FrameRecording.Kind.EndTarget));
         }
         if (main == null)
         {
             Raylib.ClearBackground(new Color(20, 22, 28, 255));
+            recording?.Add(new FrameRecording.Op(FrameRecording.Kind.Clear, Clear: new Color(20, 22, 28, 255)));
             return;
         }
         DrawCamera(host, main, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), quality);
@@ -92,6 +121,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private void Collect(EngineHost host)
     {
         renderers.Clear();
+        staticRenderers.Clear();
         lights.Clear();
         cameras.Clear();
         if (host.Scenes.Active is { } active) CollectScene(active);
@@ -101,12 +131,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private void CollectScene(Scene scene)
     {
         var roots = scene.Roots;
-        for (int i = 0; i < roots.Count; i++) CollectTree(roots[i]);
+        for (int i = 0; i < roots.Count; i++) CollectTree(roots[i], false);
     }
 
-    private void CollectTree(SceneObject obj)
+    private void CollectTree(SceneObject obj, bool inStatic)
     {
         if (!obj.ActiveInHierarchy || obj.IsRemoved) return;
+        inStatic |= obj.IsStatic;
         var comps = obj.Components;
         for (int i = 0; i < comps.Count; i++)
         {
@@ -114,13 +145,15 @@ internal sealed unsafe class SceneRenderer : IDisposable
             if (!c.Enabled || c.IsRemoved) continue;
             switch (c)
             {
+                // Opaque scenery is merged; see-through parts keep their own draw, in order.
+                case MeshRenderer r when inStatic && r.DrawnMaterial is { Color.W: >= 0.99f }: staticRenderers.Add(r); break;
                 case MeshRenderer r: renderers.Add(r); break;
                 case Light l: lights.Add(l); break;
                 case EngineCamera cam: cameras.Add(cam); break;
             }
         }
         var kids = obj.Children;
-        for (int i = 0; i < kids.Count; i++) CollectTree(kids[i]);
+        for (int i = 0; i < kids.Count; i++) CollectTree(kids[i], inStatic);
     }
 
     private RenderTexture2D TargetFor(RenderTexture tex)
@@ -132,7 +165,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         return rt;
     }
 
-    // The first directional light draws the scene's depth around the camera into the shadow map.
+    // The first directional light draws the scene's depth into the shadow map. Static scenery is
+    // drawn once into a cached map over its whole extent, copied in each frame under the moving
+    // casters; a scene without scenery (or too wide for one map) draws every caster around the camera.
     private void PrepareShadow(EngineCamera cam, QualityProfile quality)
     {
         shadowReady = false;
@@ -141,43 +176,124 @@ internal sealed unsafe class SceneRenderer : IDisposable
         for (int i = 0; i < lights.Count; i++)
             if (lights[i].Kind == LightKind.Directional) { sun = lights[i]; break; }
         if (sun == null) return;
-        if (shadow == null || shadow.Size != quality.ShadowSize)
-        {
-            shadow?.Dispose();
-            shadow = new ShadowMap(quality.ShadowSize);
-            if (!shadow.IsValid) log.Warning("The shadow map framebuffer is incomplete; shadows are off.");
-        }
+        shadow = Remake(shadow, quality.ShadowSize);
         if (!shadow.IsValid) return;
-        const float reach = 40f;
         var dir = Vector3.Normalize(sun.Object.Forward);
+        if (ShadowRegion.Fit(batcher.Batches, dir, out var region))
+        {
+            staticShadow = Remake(staticShadow, quality.ShadowSize);
+            if (staticShadow.IsValid && DrawCachedShadow(region, dir, quality))
+            {
+                shadowReady = true;
+                return;
+            }
+        }
+        DrawFollowingShadow(cam, dir, quality);
+        shadowReady = true;
+    }
+
+    private ShadowMap Remake(ShadowMap? map, int size)
+    {
+        if (map != null && map.Size == size) return map;
+        map?.Dispose();
+        map = new ShadowMap(size);
+        if (!map.IsValid) log.Warning("The shadow map framebuffer is incomplete; shadows are off.");
+        return map;
+    }
+
+    private bool DrawCachedShadow(ShadowRegion region, Vector3 dir, QualityProfile quality)
+    {
+        var key = (batcher.Version, dir, quality.ShadowSize);
+        if (key != staticShadowKey)
+        {
+            staticShadowKey = key;
+            StaticShadowRenders++;
+            BeginShadowPass(staticShadow!, region.View, region.Projection, clear: true);
+            var batches = batcher.Batches;
+            for (int i = 0; i < batches.Count; i++)
+            {
+                if (!batches[i].CastShadows) continue;
+                DrawDepth(batches[i].Mesh, Matrix4x4.Identity);
+            }
+            EndShadowPass();
+        }
+        if (!GlCalls.BlitDepth(staticShadow!.Target.Id, shadow!.Target.Id, shadow.Size))
+        {
+            staticShadowKey = (-1, default, 0);
+            return false;
+        }
+        recording?.Add(new FrameRecording.Op(FrameRecording.Kind.BlitDepth, BlitFrom: staticShadow.Target.Id, BlitTo: shadow.Target.Id, ShadowSize: shadow.Size));
+        lightViewProjection = region.View * region.Projection;
+        BeginShadowPass(shadow, region.View, region.Projection, clear: false);
+        DrawCasters(region.Center, float.MaxValue, quality);
+        EndShadowPass();
+        return true;
+    }
+
+    private void DrawFollowingShadow(EngineCamera cam, Vector3 dir, QualityProfile quality)
+    {
+        const float reach = 40f;
         var center = cam.Object.Position + cam.Object.Forward * (reach * 0.45f);
         // Snap the centre to shadow-map texels so shadow edges do not crawl as the camera moves.
-        float texel = 2f * reach / shadow.Size;
+        float texel = 2f * reach / shadow!.Size;
         center = new Vector3(MathF.Floor(center.X / texel) * texel, MathF.Floor(center.Y / texel) * texel, MathF.Floor(center.Z / texel) * texel);
-        var view = ViewMatrices.LookAt(center - dir * 100f, center);
-        var proj = ViewMatrices.Orthographic(reach, reach, 1f, 220f);
+        var view = ViewMatrices.LookAt(center - dir * ShadowRegion.EyeDistance, center);
+        var proj = ViewMatrices.Orthographic(reach, reach, ShadowRegion.Near, ShadowRegion.Far);
         lightViewProjection = view * proj;
+        BeginShadowPass(shadow, view, proj, clear: true);
+        var batches = batcher.Batches;
+        for (int i = 0; i < batches.Count; i++)
+        {
+            if (!batches[i].CastShadows) continue;
+            DrawDepth(batches[i].Mesh, Matrix4x4.Identity);
+        }
+        DrawCasters(center, reach * 1.8f, quality);
+        EndShadowPass();
+    }
 
-        Raylib.BeginTextureMode(shadow.Target);
-        Raylib.ClearBackground(Color.White);
+    private void BeginShadowPass(ShadowMap map, Matrix4x4 view, Matrix4x4 proj, bool clear)
+    {
+        Raylib.BeginTextureMode(map.Target);
+        recording?.Add(new FrameRecording.Op(FrameRecording.Kind.BeginTarget, Target: map.Target));
+        if (clear)
+        {
+            Raylib.ClearBackground(Color.White);
+            recording?.Add(new FrameRecording.Op(FrameRecording.Kind.Clear, Clear: Color.White));
+        }
         Begin3D(view, proj, cullFront: false);
-        var mat = depthMaterial;
+    }
+
+    private void EndShadowPass()
+    {
+        End3D();
+        Raylib.EndTextureMode();
+        recording?.Add(new FrameRecording.Op(FrameRecording.Kind.EndTarget));
+    }
+
+    // The casters that are not merged scenery: the car, pickups, anything that moves.
+    private void DrawCasters(Vector3 center, float reach, QualityProfile quality)
+    {
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
             if (!r.CastShadows || r.DrawnMaterial is not { } m || m.Color.W < 0.99f) continue;
-            if (!WithinReach(r.Object, center, reach * 1.8f)) continue;
-            Raylib.DrawMesh(meshes.Get(r.Shape, quality.MeshDetail), mat, ModelMatrix(r));
+            if (!WithinReach(r.Object, center, reach)) continue;
+            DrawDepth(meshes.Get(r.Shape, quality.MeshDetail), ModelMatrix(r));
         }
-        End3D();
-        Raylib.EndTextureMode();
-        shadowReady = true;
+    }
+
+    private void DrawDepth(Mesh mesh, Matrix4x4 model)
+    {
+        Raylib.DrawMesh(mesh, depthMaterial, model);
+        recording?.Add(new FrameRecording.Op(FrameRecording.Kind.DrawDepth, Mesh: mesh, Model: model));
+        ShadowDrawnLastFrame++;
     }
 
     private void DrawCamera(EngineHost host, EngineCamera cam, int width, int height, QualityProfile quality)
     {
         var bg = cam.Background;
         Raylib.ClearBackground(ToColor(bg));
+        recording?.Add(new FrameRecording.Op(FrameRecording.Kind.Clear, Clear: ToColor(bg)));
         var eye = cam.Object.Position;
         var view = ViewMatrices.View(eye, cam.Object.Rotation);
         float far = MathF.Min(cam.Far, quality.DrawDistance);
@@ -187,30 +303,46 @@ internal sealed unsafe class SceneRenderer : IDisposable
         shader.SetFrame(lightSet, eye, host.Display.Fog, new Vector3(bg.X, bg.Y, bg.Z), MathF.Max(0f, host.Display.FogDensity));
         shader.SetShadow(shadowReady ? quality.ShadowTaps : 0, shadow?.Target.Depth.Id ?? 0, shadow?.Size ?? 1,
             ViewMatrices.ToRaylib(lightViewProjection));
-        Begin3D(view, proj, cullFront: true);
-        var mesh = default(Mesh);
-        // Opaque surfaces first, then see-through ones over them.
-        for (int pass = 0; pass < 2; pass++)
+        if (recording != null)
         {
-            for (int i = 0; i < renderers.Count; i++)
-            {
-                var r = renderers[i];
-                if (r.DrawnMaterial is not { } m) continue;
-                bool clear = m.Color.W < 0.99f;
-                if (clear != (pass == 1)) continue;
-                if (!WithinReach(r.Object, eye, far)) continue;
-                mesh = meshes.Get(r.Shape, quality.MeshDetail);
-                DrawWithMaterial(mesh, m, ModelMatrix(r));
-            }
+            recording.Add(new FrameRecording.Op(FrameRecording.Kind.Frame, Lights: FrameRecording.Copy(lightSet), Eye: eye, Fog: host.Display.Fog,
+                FogColor: new Vector3(bg.X, bg.Y, bg.Z), FogDensity: MathF.Max(0f, host.Display.FogDensity)));
+            recording.Add(new FrameRecording.Op(FrameRecording.Kind.Shadow, ShadowTaps: shadowReady ? quality.ShadowTaps : 0,
+                ShadowTexture: shadow?.Target.Depth.Id ?? 0, ShadowSize: shadow?.Size ?? 1, LightViewProjection: ViewMatrices.ToRaylib(lightViewProjection)));
         }
+        Begin3D(view, proj, cullFront: true);
+        // The moving things (the car, right in front of the camera) first, then the scenery from
+        // small to wide, then the see-through surfaces over all of it.
+        DrawRenderers(eye, far, quality, seeThrough: false);
+        var batches = batcher.Batches;
+        for (int i = 0; i < batches.Count; i++)
+        {
+            var b = batches[i];
+            DrawSurface(b.Mesh, b.Color, b.Emission, b.Glow, Matrix4x4.Identity);
+        }
+        DrawRenderers(eye, far, quality, seeThrough: true);
         End3D();
     }
 
-    private void DrawWithMaterial(Mesh mesh, EngineMaterial m, Matrix4x4 model)
+    private void DrawRenderers(Vector3 eye, float far, QualityProfile quality, bool seeThrough)
     {
-        litMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = ToColor(m.Color);
-        shader.SetSurface(m.Emission, m.Glow);
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (r.DrawnMaterial is not { } m || (m.Color.W < 0.99f) != seeThrough) continue;
+            if (!WithinReach(r.Object, eye, far)) continue;
+            DrawWithMaterial(meshes.Get(r.Shape, quality.MeshDetail), m, ModelMatrix(r));
+        }
+    }
+
+    private void DrawWithMaterial(Mesh mesh, EngineMaterial m, Matrix4x4 model) => DrawSurface(mesh, m.Color, m.Emission, m.Glow, model);
+
+    private void DrawSurface(Mesh mesh, Vector4 color, Vector3 emission, float glow, Matrix4x4 model)
+    {
+        litMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = ToColor(color);
+        shader.SetSurface(emission, glow);
         Raylib.DrawMesh(mesh, litMaterial, model);
+        recording?.Add(new FrameRecording.Op(FrameRecording.Kind.DrawLit, Mesh: mesh, Color: color, Emission: emission, Glow: glow, Model: model));
         DrawnLastFrame++;
     }
 
@@ -229,7 +361,20 @@ internal sealed unsafe class SceneRenderer : IDisposable
         return ViewMatrices.ToRaylib(world);
     }
 
-    private static void Begin3D(Matrix4x4 view, Matrix4x4 proj, bool cullFront)
+    private void Begin3D(Matrix4x4 view, Matrix4x4 proj, bool cullFront)
+    {
+        recording?.Add(new FrameRecording.Op(FrameRecording.Kind.Begin3D, View: view, Projection: proj, CullFront: cullFront));
+        Open3D(view, proj, cullFront);
+    }
+
+    private void End3D()
+    {
+        recording?.Add(new FrameRecording.Op(FrameRecording.Kind.End3D));
+        Close3D();
+    }
+
+    /// <summary>Sets up raylib's matrices and depth state for a 3D pass (System.Numerics view and projection).</summary>
+    internal static void Open3D(Matrix4x4 view, Matrix4x4 proj, bool cullFront)
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.MatrixMode(MatrixMode.Projection);
@@ -249,7 +394,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         else Rlgl.DisableBackfaceCulling();
     }
 
-    private static void End3D()
+    internal static void Close3D()
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.MatrixMode(MatrixMode.Projection);
@@ -270,6 +415,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         foreach (var rt in targets.Values) Raylib.UnloadRenderTexture(rt);
         targets.Clear();
         shadow?.Dispose();
+        staticShadow?.Dispose();
+        batcher.Dispose();
         shader.Dispose();
         meshes.Dispose();
     }

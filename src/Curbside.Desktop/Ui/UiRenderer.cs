@@ -14,6 +14,7 @@ namespace Curbside.Desktop.Ui;
 internal sealed class UiRenderer : IDisposable
 {
     private readonly List<UiElement> elements = new();
+    private readonly List<Camera> shownCameras = new();
     private readonly Dictionary<UiText, TextLayout> layouts = new();
     private readonly List<UiText> stale = new();
     private readonly FontSet fonts;
@@ -32,9 +33,31 @@ internal sealed class UiRenderer : IDisposable
 
     public FontSet Fonts => fonts;
 
-    public void Draw(EngineHost host)
+    /// <summary>The cameras whose pictures this frame's UI shows, known after <see cref="Prepare"/>.</summary>
+    public List<Camera> ShownCameras => shownCameras;
+
+    /// <summary>Lays out this frame's canvases before the world is drawn, so only pictures on screen get rendered.</summary>
+    public void Prepare(EngineHost host)
     {
         host.Ui.BuildDrawList(elements);
+        shownCameras.Clear();
+        for (int i = 0; i < elements.Count; i++)
+        {
+            var e = elements[i];
+            if (e.Rect.W <= 0 || e.Rect.H <= 0 || e.Clip.Intersect(e.Rect).W <= 0) continue;
+            var comps = e.Object.Components;
+            for (int c = 0; c < comps.Count; c++)
+            {
+                if (comps[c] is UiImage { Enabled: true, IsRemoved: false, Picture.FromCamera: { } cam } img &&
+                    img.Color.W > 0f && !shownCameras.Contains(cam))
+                    shownCameras.Add(cam);
+            }
+        }
+    }
+
+    /// <summary>Draws the canvases laid out by the last <see cref="Prepare"/>.</summary>
+    public void Draw(EngineHost host)
+    {
         var screen = new UiBox(0, 0, host.Display.Width, host.Display.Height);
         clipping = false;
         currentClip = screen;

@@ -39,6 +39,13 @@ public sealed partial class SceneObject
     /// <summary>True once <see cref="Remove()"/> has taken effect or is queued.</summary>
     public bool IsRemoved { get; internal set; }
 
+    /// <summary>
+    /// Marks this object and everything under it as scenery that stays where it is: the renderer may
+    /// merge the meshes of such objects by material and draw them together. Hiding, moving or
+    /// recolouring one still shows correctly (the merged meshes are rebuilt), but costs a rebuild.
+    /// </summary>
+    public bool IsStatic { get; set; }
+
     /// <summary>Kept across scene loads (see <see cref="KeepAcrossLoads"/>).</summary>
     public bool KeptAcrossLoads { get; private set; }
 

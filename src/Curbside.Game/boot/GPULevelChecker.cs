@@ -41,27 +41,42 @@ public sealed class GPULevelChecker : Component
     protected override void OnFirstRun()
     {
         if (Instance != this) return;
-        var device = Host.Device;
-        float total = device.SystemMemoryMB + device.GraphicsMemoryMB + device.ProcessorCount + device.ProcessorFrequencyMHz;
-        Score = total * 0.25f * 100f / MaxAvrageValue;
+        Score = ScoreOf(Host.Device, MaxAvrageValue);
         Host.Log.Info(Score + " %");
-
-        int level;
-        if (Score >= HighLevelAvrage)
+        int level = LevelFor(Score);
+        // The player's level (saved by the first start, the settings, or a step down after slow
+        // frames) outranks the device's; the first start keeps the device's as the player's.
+        if (QualitySetting.Saved(Host.Prefs) is { } saved)
         {
-            level = 2;
-            graphicLevelGPUBased = GraphicLevelGPUBased.High;
+            if (saved != level) Host.Log.Info($"Quality level {saved} (the player's) in place of {level} (the device's).");
+            level = saved;
         }
-        else if (Score >= StandardLevelAvrage)
-        {
-            level = 1;
-            graphicLevelGPUBased = GraphicLevelGPUBased.Standered;
-        }
-        else
-        {
-            level = 0;
-            graphicLevelGPUBased = GraphicLevelGPUBased.Low;
-        }
+        else QualitySetting.Choose(Host, level);
         Host.Display.QualityLevel = level;
     }
+
+    /// <summary>The device's score: the average of its four numbers as a percentage of <paramref name="maxAverage"/>.</summary>
+    public static float ScoreOf(DeviceInfo device, float maxAverage = 4500f)
+    {
+        float total = device.SystemMemoryMB + device.GraphicsMemoryMB + device.ProcessorCount + device.ProcessorFrequencyMHz;
+        return total * 0.25f * 100f / maxAverage;
+    }
+
+    private int LevelFor(float score)
+    {
+        int level = LevelOf(score, HighLevelAvrage, StandardLevelAvrage);
+        graphicLevelGPUBased = level switch
+        {
+            2 => GraphicLevelGPUBased.High,
+            1 => GraphicLevelGPUBased.Standered,
+            _ => GraphicLevelGPUBased.Low,
+        };
+        return level;
+    }
+
+    /// <summary>The quality level a score earns: 2 from <paramref name="high"/> percent, 1 from <paramref name="standard"/>, else 0.</summary>
+    public static int LevelOf(float score, float high, float standard) => score >= high ? 2 : score >= standard ? 1 : 0;
+
+    /// <summary>The level a checker with the usual thresholds would pick for <paramref name="device"/> (before any scene runs).</summary>
+    public static int DefaultLevelFor(DeviceInfo device) => LevelOf(ScoreOf(device), 55f, 35f);
 }

@@ -32,7 +32,18 @@ public static partial class LevelBuilder
         TargetBayModel.Build(root, level.TargetBay, level.Target!, pal);
         BuildStartMarks(root, level, pal);
         if (level.Night) root.AddComponent(new NightLighting());
+        MarkScenery(root);
         return root;
+    }
+
+    // Everything but the pickups and the target bay (both spin and light up) and the moving barriers stays put for the whole level.
+    private static void MarkScenery(SceneObject root)
+    {
+        for (int i = 0; i < root.ChildCount; i++)
+        {
+            var part = root.GetChild(i)!;
+            if (part.Name is not ("Pickups" or "Movers" or TargetBayModel.BayName)) part.IsStatic = true;
+        }
     }
 
     private static void BuildPickups(SceneObject root, LevelDefinition level)

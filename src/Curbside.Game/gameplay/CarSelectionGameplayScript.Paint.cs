@@ -1,17 +1,13 @@
 using System.Numerics;
+using Curbside.Game.Content.Cars;
+using Curbside.Game.Progress;
 
 namespace Curbside.Game.Gameplay;
 
 // The paint offer: a colour for the car once a rewarded ad has been watched.
 public partial class CarSelectionGameplayScript
 {
-    public static readonly IReadOnlyDictionary<string, Vector4> PaintColours = new Dictionary<string, Vector4>(StringComparer.Ordinal)
-    {
-        ["blue"] = new(0f, 0f, 1f, 1f),
-        ["red"] = new(1f, 0f, 0f, 1f),
-        ["green"] = new(0f, 1f, 0f, 1f),
-        ["purple"] = new(1f, 0f, 1f, 1f),
-    };
+    public static IReadOnlyDictionary<string, Vector4> PaintColours => CarPaints.Colours;
 
     public const string PaintLogLine = "Rewarded called color changed=----------------";
 
@@ -31,8 +27,24 @@ public partial class CarSelectionGameplayScript
 
     private void Paint(string val)
     {
-        if (PaintColours.TryGetValue(val ?? "", out var colour) && ph?.meshh is { } mesh && ph.matIndex >= 0 && ph.matIndex < mesh.Materials.Count)
-            mesh.Materials[ph.matIndex].Color = colour;
+        // The colour lasts: the car comes back in it in the next level and in the showroom.
+        if (ApplyPaint(val)) ProgressService.Of(Host).SetCarPaint(carIndex, val);
         Host.Log.Info(PaintLogLine);
+    }
+
+    /// <summary>Paints the spawned car in <paramref name="val"/>; false when the name is not a colour or there is no paint to change.</summary>
+    private bool ApplyPaint(string? val)
+    {
+        if (!CarPaints.TryGet(val, out var colour) || ph?.meshh is not { } mesh || ph.matIndex < 0 || ph.matIndex >= mesh.Materials.Count)
+            return false;
+        mesh.Materials[ph.matIndex].Color = colour;
+        return true;
+    }
+
+    /// <summary>The colour saved for the car, if it takes paint and one was chosen.</summary>
+    private void ApplySavedPaint()
+    {
+        bool paintable = carIndex < IsRequireMatPanel.Length && IsRequireMatPanel[carIndex];
+        if (paintable && ProgressService.Of(Host).CarPaint(carIndex) is { } saved) ApplyPaint(saved);
     }
 }

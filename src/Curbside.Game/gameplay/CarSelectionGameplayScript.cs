@@ -69,13 +69,21 @@ public partial class CarSelectionGameplayScript : Component, IPaintOffer
     {
         instance = this;
         var progress = ProgressService.Of(Host);
-        if (Object.Scene?.BuildIndex == _GameplayScript.RandomLevelSceneIndex)
+        bool randomScene = Object.Scene?.BuildIndex == _GameplayScript.RandomLevelSceneIndex;
+        if (randomScene)
         {
             carIndex = SpawnDice.Range(0, carRefrence.Length);
             progress.CurrentPlayer = carIndex;
         }
         else carIndex = progress.CurrentPlayer;
         carIndex = SpawnIndex.Clamp(carIndex, carRefrence.Length, "Car", Host.Log);
+        // The saved car may be one the player does not own (the first set-up writes car 1 while
+        // only car 0 is unlocked): drive the car everyone owns instead.
+        if (carIndex != 0 && !randomScene && !progress.IsCarUnlocked(carIndex))
+        {
+            Host.Log.Warning($"Car spawner: car {carIndex} is locked; car 0 is driven instead.");
+            carIndex = 0;
+        }
 
         MatPanel?.SetActive(carIndex < IsRequireMatPanel.Length && IsRequireMatPanel[carIndex]);
         if (readyCar != null)
@@ -113,6 +121,7 @@ public partial class CarSelectionGameplayScript : Component, IPaintOffer
         player = car;
         player.SetActive(false);
         ph = player.GetComponent<Player_Handler>();
+        ApplySavedPaint();
         player.Position = position;
         player.Rotation = rotation;
 

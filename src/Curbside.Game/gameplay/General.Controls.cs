@@ -7,6 +7,7 @@ namespace Curbside.Game.Gameplay;
 public partial class General
 {
     private HudPlacement.Anchors brakeAnchorsOriginal;
+    private SceneObject? brakeHome;
 
     /// <summary>Applies the saved control scheme to the car that has just been spawned.</summary>
     public void SetControlls()
@@ -46,7 +47,7 @@ public partial class General
         Hide(steeringPicture);
         LeaveSteeringWheel();
         if (brakeButtonPosition != null && leftButtonPosition != null)
-            HudPlacement.MoveOnto(brakeButtonPosition, leftButtonPosition);
+            HudPlacement.MoveInto(brakeButtonPosition, leftButtonPosition);
         SendEvent("Gameplay_Controller_Tilt");
     }
 
@@ -76,6 +77,7 @@ public partial class General
     private void CaptureBrakePlacement()
     {
         if (brakeButtonPosition == null) return;
+        brakeHome = brakeButtonPosition.Parent;
         brakeButtonPositionOriginal = HudPlacement.GetLocalPosition(brakeButtonPosition);
         brakeAnchorsOriginal = HudPlacement.GetAnchors(brakeButtonPosition);
     }
@@ -83,6 +85,7 @@ public partial class General
     private void RestoreBrakePlacement()
     {
         if (brakeButtonPosition == null) return;
+        if (brakeHome != null) brakeButtonPosition.SetParent(brakeHome);
         HudPlacement.SetAnchors(brakeButtonPosition, brakeAnchorsOriginal);
         HudPlacement.SetLocalPosition(brakeButtonPosition, brakeButtonPositionOriginal);
     }

@@ -38,10 +38,15 @@ internal static class HudPlacement
         r.Pivot = anchors.Pivot;
     }
 
-    /// <summary>Puts <paramref name="obj"/> where <paramref name="marker"/> is (same anchors, same local position).</summary>
-    public static void MoveOnto(SceneObject obj, SceneObject marker)
+    /// <summary>
+    /// Puts <paramref name="obj"/> in <paramref name="marker"/>'s place: it becomes the marker's child,
+    /// its lower-left corner on the marker's. Markers are places that layouts keep, so whatever
+    /// stack the marker stands in, the moved widget lands where the marker is.
+    /// </summary>
+    public static void MoveInto(SceneObject obj, SceneObject marker)
     {
-        SetAnchors(obj, GetAnchors(marker));
-        SetLocalPosition(obj, GetLocalPosition(marker));
+        obj.SetParent(marker);
+        SetAnchors(obj, new Anchors(new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(0f, 1f), true));
+        SetLocalPosition(obj, Vector3.Zero);
     }
 }

@@ -34,6 +34,7 @@ public static class PrefKeys
     public const string FirstTimeGunsSelection = "FirstTimeGunsSelection";
     public const string GunPrefix = "Gun";
     public const string CurrentPlayer = "CurrentPlayer";
+    public const string CarPaintPrefix = "CarPaint";
 
     // Ads.
     public const string RemoveAds = "RemoveAds";
@@ -43,6 +44,8 @@ public static class PrefKeys
     public const string Controller = "Controller";
     public const string Tutorial = "Tutorial";
     public const string Sound = "Sound";
+    /// <summary>The graphics quality level the player plays at (0–2): set on the first start, by the settings, or when a level ran too slowly.</summary>
+    public const string QualityLevel = "QualityLevel";
     public const string GameMode = "GameMode";
     public const string LevelNumber = "LevelNumber";
     public const string RFillerVal = "RFillerVal";
@@ -70,6 +73,9 @@ public static class PrefKeys
 
     /// <summary>"Gun" + i: non-zero while car i is unlocked.</summary>
     public static string Gun(int i) => Indexed(GunPrefix, i);
+
+    /// <summary>"CarPaint" + i: the name of the paint colour chosen for car i (absent: its own colour).</summary>
+    public static string CarPaint(int i) => Indexed(CarPaintPrefix, i);
 
     /// <summary>"LEVEL{0:00}": 1 once the level with this number was completed (LEVEL01, LEVEL12, LEVEL123).</summary>
     public static string LevelCompleted(int levelNumber) =>

@@ -8,6 +8,9 @@ public enum ProgressChange
     /// <summary>A car was unlocked or locked.</summary>
     Cars,
 
+    /// <summary>A car's paint colour was chosen.</summary>
+    CarPaint,
+
     /// <summary>The car to drive changed.</summary>
     CurrentPlayer,
 

@@ -3,7 +3,7 @@ using Curbside.Engine;
 using Curbside.Game.Ads;
 using Curbside.Game.Boot;
 using Curbside.Game.Content;
-using static Curbside.Game.Scenes.UiBuilder;
+using static Curbside.Game.Scenes.UiKit;
 
 namespace Curbside.Game.Scenes;
 
@@ -29,14 +29,6 @@ public static class AdOverlaysBuilder
     /// <summary>How long the rewarded waiting picture and chip stay: the offers' wait before they show the video.</summary>
     public const float RewardWaitSeconds = 6f;
 
-    private static readonly Vector4 CoverColor = Rgba(0x07, 0x09, 0x12, 0.86f);
-    private static readonly Vector4 CardColor = Rgba(0x1a, 0x1f, 0x33, 0.98f);
-    private static readonly Vector4 TitleColor = Rgba(0xff, 0xff, 0xff);
-    private static readonly Vector4 HintColor = Rgba(0xb4, 0xbd, 0xd6);
-    private static readonly Vector4 Ink = Rgba(0x1a, 0x14, 0x08);
-    private static readonly Vector2 Center = new(0.5f, 0.5f);
-    private static readonly Vector2 Top = new(0.5f, 0f);
-    private static readonly Vector2 Bottom = new(0.5f, 1f);
 
     /// <summary>
     /// Puts the ad manager on <paramref name="managerObject"/>, configured with the host's ads
@@ -70,18 +62,18 @@ public static class AdOverlaysBuilder
     private static AdLoadingInter BuildInterLoading(SceneObject canvas)
     {
         var root = Cover(canvas, "InterLoading");
-        var card = Card(root, new Vector2(620, 250));
-        Text(Placed(card, "Title", Top, new Vector2(0, 34), new Vector2(560, 44), Top), "Loading", 34, TitleColor, bold: true);
-        Text(Placed(card, "Hint", Top, new Vector2(0, 86), new Vector2(560, 30), Top), "The game continues in a moment.", 20, HintColor);
+        var card = Card(root, new Vector2(620, 250), top: 34, spacing: 12);
+        Label(card, "Title", new Vector2(560, 44), "Loading", 34, bold: true);
+        Label(card, "Hint", new Vector2(560, 30), "The game continues in a moment.", 20, Colors.Hint);
 
-        var frame = Placed(card, "BarFrame", Top, new Vector2(0, 136), new Vector2(528, 36), Top);
-        Image(frame, Rgba(0x05, 0x06, 0x0c, 0.95f), cornerRadius: 18);
-        var slider = Stretched(frame, "Slider", 5).AddComponent(new UiSlider
+        var frame = Node(card, "BarFrame", new Vector2(528, 36));
+        Image(frame, Rgba(0x05, 0x06, 0x0c, 0.95f), corner: 18);
+        var slider = Fill(frame, "Slider", 5).AddComponent(new UiSlider
         {
             Min = 0f, Max = 100f, Value = 0f, Interactable = false,
             BackgroundColor = Rgba(0x26, 0x2a, 0x3d), FillColor = AdOverlayArt.Amber,
         });
-        var percent = Text(Placed(card, "Percent", Top, new Vector2(0, 186), new Vector2(200, 36), Top), "0%", 26, AdOverlayArt.Amber, bold: true);
+        var percent = Label(card, "Percent", new Vector2(200, 36), "0%", 26, AdOverlayArt.Amber, bold: true);
 
         var clip = new AnimationClip("InterLoadingFill", FillSeconds);
         // Quick at first, then steady, then easing into the end, as a loading bar reads.
@@ -102,11 +94,11 @@ public static class AdOverlaysBuilder
     private static SceneObject BuildWaitingPicture(SceneObject canvas, string name, string title, string hint, float? hideAfter)
     {
         var root = Cover(canvas, name);
-        var card = Card(root, new Vector2(540, 340));
-        Picture(Placed(card, "Picture", Top, new Vector2(0, 30), new Vector2(170, 145), Top), AdOverlayArt.VideoName);
-        Text(Placed(card, "Title", Top, new Vector2(0, 190), new Vector2(500, 42), Top), title, 30, TitleColor, bold: true);
-        Text(Placed(card, "Hint", Top, new Vector2(0, 236), new Vector2(500, 28), Top), hint, 19, HintColor);
-        Spinner(Placed(card, "Spinner", Bottom, new Vector2(0, -44), new Vector2(44, 44), Center));
+        var card = Card(root, new Vector2(540, 340), top: 30, spacing: 8);
+        Art(card, "Picture", AdOverlayArt.VideoName, new Vector2(170, 145));
+        Label(card, "Title", new Vector2(500, 42), title, 30, bold: true);
+        Label(card, "Hint", new Vector2(500, 28), hint, 19, Colors.Hint);
+        Spinner(Node(card, "Spinner", UiPlace.At(Bottom, new Vector2(0, -44), new Vector2(44, 44), Center)));
         if (hideAfter is { } seconds) root.AddComponent(new DisableAftterTime { timee = seconds });
         root.SetActive(false);
         return root;
@@ -115,26 +107,24 @@ public static class AdOverlaysBuilder
     private static SceneObject BuildNotAvailable(SceneObject canvas)
     {
         var root = Cover(canvas, "AdNotAvailable");
-        var card = Card(root, new Vector2(580, 380));
-        Picture(Placed(card, "Picture", Top, new Vector2(0, 28), new Vector2(150, 128), Top), AdOverlayArt.UnavailableName);
-        Text(Placed(card, "Title", Top, new Vector2(0, 168), new Vector2(520, 42), Top), "No ad available", 32, TitleColor, bold: true);
-        var body = Text(Placed(card, "Body", Top, new Vector2(0, 214), new Vector2(480, 60), Top),
-            "There is no video to watch right now. Check your connection and try again later.", 20, HintColor);
-        body.Wrap = true;
+        var card = Card(root, new Vector2(580, 380), top: 28, spacing: 6);
+        Art(card, "Picture", AdOverlayArt.UnavailableName, new Vector2(150, 128));
+        Label(card, "Title", new Vector2(520, 42), "No ad available", 32, bold: true);
+        Label(card, "Body", new Vector2(480, 60), "There is no video to watch right now. Check your connection and try again later.", 20, Colors.Hint);
 
-        var ok = Placed(card, "OkButton", Bottom, new Vector2(0, -26), new Vector2(220, 56), Bottom);
-        Image(ok, AdOverlayArt.Amber, cornerRadius: 12, blocksPointer: true);
-        ok.AddComponent<UiButton>().AddClick(() => root.SetActive(false));
-        Text(Stretched(ok, "Label"), "OK", 24, Ink, bold: true);
+        var ok = Button(card, "OkButton", UiPlace.At(Bottom, new Vector2(0, -26), new Vector2(220, 56)), AdOverlayArt.Amber, "OK",
+            () => root.SetActive(false), fontSize: 24);
+        ok.Object.GetComponent<UiImage>()!.CornerRadius = 12;
+        ok.Object.FindChild("Label")!.GetComponent<UiText>()!.Color = Colors.Ink;
 
-        var close = Placed(card, "CloseButton", new Vector2(1f, 0f), new Vector2(-14, 14), new Vector2(44, 44), new Vector2(1f, 0f));
-        Image(close, Rgba(0xff, 0xff, 0xff, 0.12f), cornerRadius: 22, blocksPointer: true);
-        close.AddComponent<UiButton>().AddClick(() => root.SetActive(false));
+        var close = Button(card, "CloseButton", UiPlace.At(TopRight, new Vector2(-14, 14), new Vector2(44, 44)), Rgba(0xff, 0xff, 0xff, 0.12f), "",
+            () => root.SetActive(false));
+        close.Object.GetComponent<UiImage>()!.CornerRadius = 22;
         foreach (var angle in new[] { 45f, -45f })
         {
-            var bar = Placed(close, "Cross", Center, Vector2.Zero, new Vector2(22, 4), Center);
+            var bar = Node(close.Object, "Cross", UiPlace.At(Center, Vector2.Zero, new Vector2(22, 4)));
             bar.GetComponent<UiRect>()!.Rotation = angle;
-            Image(bar, TitleColor);
+            Image(bar, Colors.White);
         }
         root.SetActive(false);
         return root;
@@ -143,11 +133,11 @@ public static class AdOverlaysBuilder
     private static SceneObject BuildRewardChip(SceneObject canvas)
     {
         var root = OverlayRoot(canvas, "RewardTimer");
-        var chip = Placed(root, "Chip", new Vector2(1f, 1f), new Vector2(-20, -20), new Vector2(360, 56), new Vector2(1f, 1f));
-        Image(chip, CardColor with { W = 0.92f }, cornerRadius: 12);
-        Spinner(Placed(chip, "Spinner", new Vector2(0f, 0.5f), new Vector2(30, 0), new Vector2(32, 32), Center));
-        var label = Text(Placed(chip, "Label", new Vector2(0f, 0.5f), new Vector2(58, 0), new Vector2(290, 40), new Vector2(0f, 0.5f)),
-            "Getting a reward video ready\u2026", 18, TitleColor, align: TextAlign.Left);
+        var chip = Node(root, "Chip", UiPlace.At(BottomRight, new Vector2(-20, -20), new Vector2(360, 56)));
+        Image(chip, Colors.OverlayCard with { W = 0.92f }, corner: 12);
+        Row(chip, 10, padding: UiPadding.Sides(14, 0));
+        Spinner(Node(chip, "Spinner", new Vector2(32, 32)));
+        var label = Label(chip, "Label", new Vector2(290, 40), "Getting a reward video ready\u2026", 18, align: TextAlign.Left);
         label.Wrap = false;
         root.AddComponent(new DisableAftterTime { timee = RewardWaitSeconds });
         root.SetActive(false);
@@ -158,7 +148,7 @@ public static class AdOverlaysBuilder
     private static SceneObject Cover(SceneObject canvas, string name)
     {
         var root = OverlayRoot(canvas, name);
-        Image(root, CoverColor, blocksPointer: true);
+        Image(root, Colors.Cover, blocksPointer: true);
         return root;
     }
 
@@ -170,20 +160,23 @@ public static class AdOverlaysBuilder
         return root;
     }
 
-    private static SceneObject Card(SceneObject root, Vector2 size)
+    /// <summary>A card in the middle of the cover whose widgets stack from <paramref name="top"/> down.</summary>
+    private static SceneObject Card(SceneObject root, Vector2 size, float top, float spacing)
     {
-        var card = Placed(root, "Card", Center, Vector2.Zero, size, Center);
-        Image(card, CardColor, cornerRadius: 18);
+        var card = Node(root, "Card", size);
+        Image(card, Colors.OverlayCard, corner: 18);
+        Column(card, spacing, padding: new UiPadding(0, top, 0, 0));
         return card;
     }
 
-    private static void Picture(SceneObject obj, string name) =>
-        obj.AddComponent(new UiImage { Picture = UiPicture.Named(name), BlocksPointer = false });
+    // Artwork takes no presses: the cover under it does.
+    private static void Art(SceneObject card, string name, string picture, Vector2 size) =>
+        Node(card, name, size).AddComponent(new UiImage { Picture = UiPicture.Named(picture), BlocksPointer = false });
 
     /// <summary>The spinner ring (its rectangle pivots on its centre), turning once a second in real time (it keeps turning while the game is paused).</summary>
     private static void Spinner(SceneObject obj)
     {
-        Picture(obj, AdOverlayArt.SpinnerName);
+        obj.AddComponent(new UiImage { Picture = UiPicture.Named(AdOverlayArt.SpinnerName), BlocksPointer = false });
         var rect = obj.GetComponent<UiRect>()!;
         var clip = new AnimationClip("Spin", 1f) { Loop = true };
         clip.Track(AnimationCurve.Linear(0f, 0f, 1f, 360f), v => rect.Rotation = v);

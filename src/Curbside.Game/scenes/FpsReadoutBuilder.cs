@@ -1,6 +1,7 @@
 using System.Numerics;
 using Curbside.Engine;
 using Curbside.Game.Boot;
+using static Curbside.Game.Scenes.UiKit;
 
 namespace Curbside.Game.Scenes;
 
@@ -11,10 +12,10 @@ public static class FpsReadoutBuilder
 
     public static FPSCSHARP AddTo(Scene scene)
     {
-        var canvas = UiBuilder.Canvas(scene, "FPSCSHARP", SortOrder);
-        var label = UiBuilder.Placed(canvas, "FpsText", new Vector2(0, 0), new Vector2(12, 8), new Vector2(260, 28));
-        UiBuilder.Image(label, UiBuilder.Rgba(0, 0, 0, 0.5f), cornerRadius: 6);
-        var text = UiBuilder.Text(label, "", 18, UiBuilder.Rgba(0x9c, 0xff, 0x9c));
+        var canvas = Canvas(scene, "FPSCSHARP", SortOrder);
+        var label = Node(canvas, "FpsText", UiPlace.At(TopLeft, new Vector2(12, 8), new Vector2(260, 28)));
+        Image(label, Rgba(0, 0, 0, 0.5f), corner: 6);
+        var text = Text(label, "", 18, Colors.Readout);
         // The read-out shows or hides the label object, backdrop and text together.
         label.SetActive(DevOptions.ShowFps);
         return canvas.AddComponent(new FPSCSHARP { fpsText = text });

@@ -2,12 +2,13 @@ using System.Numerics;
 using Curbside.Engine;
 using Curbside.Game.Content;
 using Curbside.Game.Gameplay;
-using static Curbside.Game.Scenes.HudWidgets;
+using static Curbside.Game.Scenes.UiKit;
 
 namespace Curbside.Game.Scenes;
 
-// The driving HUD on the controls canvas: status at the top, the level's buttons at the top right,
-// the gear lever on the right, the pedals and steering at the bottom.
+// The driving HUD on the controls canvas: status at the top left, the timer and mirror at the top,
+// the level's buttons at the top right, the gear lever on the right, the pedals and steering at the
+// bottom. Each corner holds one stack; only the stacks are pinned to the window's edges.
 public static partial class GameplaySceneBuilder
 {
     /// <summary>Names of the driving controls, which the on-screen controls kit reads by name.</summary>
@@ -22,8 +23,10 @@ public static partial class GameplaySceneBuilder
     /// <summary>The wheel picture that turns with the steering buttons.</summary>
     public const string SteeringPictureName = "SteeringPicture";
 
-    private const float TopMargin = 20f;
-    private const float SideMargin = 24f;
+    // The pedals and steering stand this far above the bottom edge, leaving room for their key caps.
+    private const float BottomMargin = 44f;
+
+    private static Vector2 Margin => Theme.ScreenMargin;
 
     private static void BuildHud(Scene scene, General general, Camera rearView, KeyButtons buttons)
     {
@@ -39,121 +42,155 @@ public static partial class GameplaySceneBuilder
         AttachSwipePad(swipe);
 
         BuildStatus(hud, general);
+        BuildTimerAndMirror(hud, general, rearView);
         BuildLevelButtons(hud, general, buttons);
-        BuildRearView(hud, general, rearView);
         BuildGearShift(hud, general, buttons);
         BuildDrivingControls(hud, general);
         BuildPickups(hud, general);
         BuildPaintChoice(hud);
     }
 
-    // Health, crash indicator and timer.
+    /// <summary>A stack pinned at a corner or edge of <paramref name="parent"/>, as big as what it holds.</summary>
+    private static SceneObject Corner(SceneObject parent, string name, Vector2 anchor, Vector2 offset, UiAxis axis, float spacing, UiAlign cross)
+    {
+        var group = Node(parent, name, UiPlace.At(anchor, offset, Vector2.Zero));
+        group.AddComponent(new UiStack { Direction = axis, Spacing = spacing, CrossAlign = cross, FitContent = true });
+        return group;
+    }
+
+    // Health and the crash indicator, top left.
     private static void BuildStatus(SceneObject hud, General general)
     {
-        var health = Panel(hud, "HealthGroup", TopLeft, new Vector2(SideMargin, TopMargin), new Vector2(300f, 60f), HudColors.HudBack, 30f);
-        Picture(health, "Heart", GameplayPictures.Heart, Left, new Vector2(10f, 0f), new Vector2(44f, 44f), new Vector2(0f, 0.5f));
-        Label(health, "Caption", "HEALTH", 14f, HudColors.TextDim, Left, new Vector2(66f, -12f), new Vector2(200f, 18f), TextAlign.Left, bold: true, pivot: new Vector2(0f, 0.5f));
-        var track = Panel(health, "HealthTrack", Left, new Vector2(66f, 9f), new Vector2(216f, 16f), HudColors.Groove, 8f, new Vector2(0f, 0.5f));
-        var bar = Fill(track, "HealthBar", 2f);
-        general.healthBar = Image(bar, HudColors.Green, GameplayPictures.BarFill, 6f);
+        var column = Corner(hud, "Status", TopLeft, Margin, UiAxis.Vertical, 12f, UiAlign.Start);
+        var small = Theme.Fonts.Small;
+
+        var health = Panel(column, "HealthGroup", new Vector2(300f, 60f), Colors.HudBack, 30f);
+        Row(health, 12f, padding: UiPadding.Sides(10f, 0f));
+        Picture(health, "Heart", GameplayPictures.Heart, new Vector2(44f, 44f));
+        var gauge = Node(health, "Gauge", new Vector2(216f, 38f));
+        Column(gauge, 4f, cross: UiAlign.Start);
+        Label(gauge, "Caption", new Vector2(200f, 18f), "HEALTH", small, Colors.TextDim, TextAlign.Left, bold: true);
+        var track = Panel(gauge, "HealthTrack", new Vector2(216f, 16f), Colors.Groove, 8f);
+        general.healthBar = Image(Fill(track, "HealthBar", 2f), Colors.Green, GameplayPictures.BarFill, 6f);
         general.healthBar.Fill = FillMethod.Horizontal;
         general.healthBar.FillAmount = 1f;
 
-        var chances = Panel(hud, "ChancesGO", TopLeft, new Vector2(SideMargin, TopMargin + 72f), new Vector2(230f, 80f), HudColors.HudBack, 20f);
+        var chances = Panel(column, "ChancesGO", new Vector2(230f, 80f), Colors.HudBack, 20f);
         general.ChancesGO = chances;
+        Row(chances, 14f, padding: UiPadding.Sides(8f, 0f));
+        // The three faces share one place; the level shows one at a time.
+        var face = Node(chances, "Face", new Vector2(68f, 68f));
         general.emoji = new SceneObject?[3];
         for (int i = 0; i < 3; i++)
         {
-            var face = Picture(chances, "Emoji" + i, GameplayPictures.Emoji(i), Left, new Vector2(8f, 0f), new Vector2(68f, 68f), new Vector2(0f, 0.5f));
-            face.Object.SetActive(false);
-            general.emoji[i] = face.Object;
+            var emoji = Picture(face, "Emoji" + i, GameplayPictures.Emoji(i), UiPlace.Fill());
+            emoji.Object.SetActive(false);
+            general.emoji[i] = emoji.Object;
         }
-        Label(chances, "Caption", "CRASHES", 14f, HudColors.TextDim, Left, new Vector2(90f, -16f), new Vector2(130f, 18f), TextAlign.Left, bold: true, pivot: new Vector2(0f, 0.5f));
-        general.collisionsCounterText = Label(chances, "Counter", "0", 36f, HudColors.White, Left, new Vector2(90f, 12f), new Vector2(130f, 40f), TextAlign.Left, bold: true, pivot: new Vector2(0f, 0.5f));
+        var count = Node(chances, "Count", new Vector2(130f, 58f));
+        Column(count, 0f, cross: UiAlign.Start);
+        Label(count, "Caption", new Vector2(130f, 18f), "CRASHES", small, Colors.TextDim, TextAlign.Left, bold: true);
+        general.collisionsCounterText = Label(count, "Counter", new Vector2(130f, 40f), "0", 36f, align: TextAlign.Left, bold: true);
         chances.SetActive(false);
+    }
 
-        var timer = Panel(hud, "TimerGO", Top, new Vector2(0f, TopMargin), new Vector2(210f, 60f), HudColors.HudBackStrong, 30f);
+    // The count-down and the rear-view mirror under it, top middle. The timer keeps its place while
+    // hidden so the mirror does not jump.
+    private static void BuildTimerAndMirror(SceneObject hud, General general, Camera rearView)
+    {
+        var column = Corner(hud, "TopMiddle", Top, new Vector2(0f, Margin.Y), UiAxis.Vertical, 34f, UiAlign.Center);
+        var slot = Node(column, "TimerSlot", new Vector2(210f, 60f));
+        var timer = Panel(slot, "TimerGO", UiPlace.Fill(), Colors.HudBackStrong, 30f);
         general.TimerGO = timer;
-        Picture(timer, "Clock", GameplayPictures.Clock, Left, new Vector2(12f, 0f), new Vector2(40f, 40f), new Vector2(0f, 0.5f));
-        general.gamePlayTimerText = Label(timer, "TimerText", "02 : 00", 34f, HudColors.White, Left, new Vector2(58f, 0f), new Vector2(140f, 50f), bold: true, pivot: new Vector2(0f, 0.5f));
+        Row(timer, 6f, padding: UiPadding.Sides(12f, 0f));
+        Picture(timer, "Clock", GameplayPictures.Clock, new Vector2(40f, 40f));
+        general.gamePlayTimerText = Label(timer, "TimerText", new Vector2(140f, 50f), "02 : 00", 34f, bold: true);
         timer.SetActive(false);
-    }
 
-    // Pause, camera and the control-scheme choices, right to left along the top edge.
-    private static void BuildLevelButtons(SceneObject hud, General general, KeyButtons buttons)
-    {
-        const float size = 64f, step = 84f;
-        buttons.Pause = IconButton(hud, "PauseButton", TopRight, new Vector2(-SideMargin, TopMargin), size, GameplayPictures.PauseIcon, "PAUSE", general.PauseGameButton);
-        buttons.Camera = IconButton(hud, "CameraButton", TopRight, new Vector2(-SideMargin - step, TopMargin), size, GameplayPictures.CameraIcon, "CAMERA", general.ChangeCamera);
-        // The tilt and buttons choices share a place: only one of them is offered at a time.
-        general.tiltControlsButton = IconButton(hud, "TiltControlsButton", TopRight, new Vector2(-SideMargin - 2 * step, TopMargin), size, GameplayPictures.TiltIcon, "TILT", general.ControllerChangeTilt).Object;
-        general.buttonControlsButton = IconButton(hud, "ButtonControlsButton", TopRight, new Vector2(-SideMargin - 2 * step, TopMargin), size, GameplayPictures.ButtonsIcon, "BUTTONS", general.ControllerChangeButtons).Object;
-        general.steeringControlsButton = IconButton(hud, "SteeringControlsButton", TopRight, new Vector2(-SideMargin - 3 * step, TopMargin), size, GameplayPictures.WheelIcon, "WHEEL", general.ControllerChangeSteering).Object;
-        general.buttonControlsButton.SetActive(false);
-    }
-
-    private static void BuildRearView(SceneObject hud, General general, Camera rearView)
-    {
-        var mirror = Panel(hud, "RearView", Top, new Vector2(0f, TopMargin + 94f), new Vector2(360f, 150f), HudColors.Groove, 22f);
+        var mirror = Panel(column, "RearView", new Vector2(360f, 150f), Colors.Groove, 22f);
         var glass = Fill(mirror, "Glass", 6f);
         var image = glass.AddComponent<UiImage>();
         image.Picture = UiPicture.OfCamera(rearView);
         image.CornerRadius = 16f;
         image.BlocksPointer = false;
-        var tab = Panel(mirror, "CaptionTab", Bottom, new Vector2(0f, 10f), new Vector2(120f, 24f), HudColors.Groove, 12f);
-        Label(tab, "Caption", "REAR VIEW", 14f, HudColors.White, TextAlign.Center, bold: true);
+        // The caption tab hangs just below the mirror's lower edge.
+        var tab = Panel(mirror, "CaptionTab", UiPlace.At(Bottom, new Vector2(0f, 10f), new Vector2(120f, 24f)), Colors.Groove, 12f);
+        Label(tab, "Caption", UiPlace.Fill(), "REAR VIEW", Theme.Fonts.Small, bold: true);
         general.rearViewimg = mirror;
         mirror.SetActive(false);
+    }
+
+    // Pause, camera and the control-scheme choices, right to left along the top edge. The tilt and
+    // buttons choices take turns: only one of them is offered at a time.
+    private static void BuildLevelButtons(SceneObject hud, General general, KeyButtons buttons)
+    {
+        const float size = 64f;
+        var row = Corner(hud, "LevelButtons", TopRight, new Vector2(-Margin.X, Margin.Y), UiAxis.Horizontal, 20f, UiAlign.Start);
+        general.steeringControlsButton = IconButton(row, "SteeringControlsButton", size, GameplayPictures.WheelIcon, "WHEEL", general.ControllerChangeSteering).Object;
+        general.tiltControlsButton = IconButton(row, "TiltControlsButton", size, GameplayPictures.TiltIcon, "TILT", general.ControllerChangeTilt).Object;
+        general.buttonControlsButton = IconButton(row, "ButtonControlsButton", size, GameplayPictures.ButtonsIcon, "BUTTONS", general.ControllerChangeButtons).Object;
+        buttons.Camera = IconButton(row, "CameraButton", size, GameplayPictures.CameraIcon, "CAMERA", general.ChangeCamera);
+        buttons.Pause = IconButton(row, "PauseButton", size, GameplayPictures.PauseIcon, "PAUSE", general.PauseGameButton);
+        general.buttonControlsButton.SetActive(false);
     }
 
     // The gear lever: tapping the gate (or R) shifts between drive (up) and reverse (down).
     private static void BuildGearShift(SceneObject hud, General general, KeyButtons buttons)
     {
-        var gate = Panel(hud, "GearShift", Right, new Vector2(-SideMargin, -40f), new Vector2(120f, 250f), HudColors.HudBackStrong, 26f, new Vector2(1f, 0.5f));
-        buttons.Reverse = gate.AddComponent<UiButton>();
+        // The knob's place in its slot is the lever's position: up this far in drive, down in reverse.
+        const float travel = 75f, groove = 14f;
+        var gate = Panel(hud, "GearShift", UiPlace.At(Right, new Vector2(-Margin.X, -40f), new Vector2(120f, 250f), new Vector2(1f, 0.5f)),
+            Colors.HudBackStrong, 26f);
+        buttons.Reverse = gate.AddComponent(new UiButton { Look = Theme.Buttons });
         buttons.Reverse.AddClick(general.ReverseButton);
-        Panel(gate, "Groove", Center, new Vector2(14f, 0f), new Vector2(14f, 170f), HudColors.Groove, 7f);
-        Label(gate, "Drive", "D", 28f, HudColors.Green, Center, new Vector2(-30f, -75f), new Vector2(30f, 34f), bold: true);
-        Label(gate, "Reverse", "R", 28f, HudColors.Red, Center, new Vector2(-30f, 75f), new Vector2(30f, 34f), bold: true);
-        Label(gate, "Caption", "GEAR", 14f, HudColors.TextDim, Bottom, new Vector2(0f, -4f), new Vector2(110f, 18f), bold: true);
-        // The knob's place inside its slot is the lever's position: up 75 in drive, down 75 in reverse.
-        var slot = Place(gate, "KnobSlot", Center, new Vector2(14f, 0f), new Vector2(0f, 0f));
-        var knob = Picture(slot, "GearLever", GameplayPictures.GearKnob, Center, new Vector2(0f, -75f), new Vector2(62f, 62f));
+        Panel(gate, "Groove", UiPlace.At(Center, new Vector2(groove, 0f), new Vector2(groove, 170f)), Colors.Groove, 7f);
+        Label(gate, "Drive", UiPlace.At(Center, new Vector2(-30f, -travel), new Vector2(30f, 34f)), "D", 28f, Colors.Green, bold: true);
+        Label(gate, "Reverse", UiPlace.At(Center, new Vector2(-30f, travel), new Vector2(30f, 34f)), "R", 28f, Colors.Red, bold: true);
+        Label(gate, "Caption", UiPlace.At(Bottom, new Vector2(0f, -4f), new Vector2(110f, 18f)), "GEAR", Theme.Fonts.Small, Colors.TextDim, bold: true);
+        var slot = Node(gate, "KnobSlot", UiPlace.At(Center, new Vector2(groove, 0f), Vector2.Zero));
+        var knob = Picture(slot, "GearLever", GameplayPictures.GearKnob, UiPlace.At(Center, new Vector2(0f, -travel), new Vector2(62f, 62f)));
         general.gearLever = knob.Object;
     }
 
+    // Steering bottom left (the two buttons under the small wheel picture, or the big wheel in its
+    // scheme), the pedals bottom right. In the tilt scheme the brake moves into the left button's place.
     private static void BuildDrivingControls(SceneObject hud, General general)
     {
-        var left = DrivingControl(hud, "Left", BottomLeft, new Vector2(SideMargin + 6f, -44f), new Vector2(150f, 150f), GameplayPictures.ArrowLeft, "A");
-        var right = DrivingControl(hud, "Right", BottomLeft, new Vector2(SideMargin + 176f, -44f), new Vector2(150f, 150f), GameplayPictures.ArrowRight, "D");
-        general.leftButton = left;
-        general.rightButton = right;
-        general.steeringPicture = BuildSteeringPicture(hud);
-        // Where the brake goes when the steering buttons make way for tilt steering.
-        general.leftButtonPosition = Place(hud, "LeftButtonPosition", BottomLeft, new Vector2(SideMargin + 6f, -44f), new Vector2(150f, 150f));
+        var steering = Corner(hud, "Steering", BottomLeft, new Vector2(Margin.X + 6f, -BottomMargin), UiAxis.Vertical, 14f, UiAlign.Center);
+        general.steeringPicture = BuildSteeringPicture(steering);
+        var arrows = Node(steering, "SteeringButtons", Vector2.Zero);
+        arrows.AddComponent(new UiStack { Direction = UiAxis.Horizontal, Spacing = 20f, CrossAlign = UiAlign.End, FitContent = true });
+        // The left button sits in a place of its own, which the brake takes over in the tilt scheme.
+        general.leftButtonPosition = Node(arrows, "LeftButtonPosition", new Vector2(150f, 150f));
+        general.leftButton = DrivingControl(general.leftButtonPosition, "Left", UiPlace.Fill(), GameplayPictures.ArrowLeft, "A");
+        general.rightButton = DrivingControl(arrows, "Right", new Vector2(150f, 150f), GameplayPictures.ArrowRight, "D");
 
-        general.brakeButtonPosition = DrivingControl(hud, "Brake", BottomRight, new Vector2(-SideMargin - 160f, -44f), new Vector2(150f, 130f), GameplayPictures.BrakePedal, "S / SPACE");
-        DrivingControl(hud, "Gas", BottomRight, new Vector2(-SideMargin - 6f, -44f), new Vector2(130f, 200f), GameplayPictures.GasPedal, "W");
+        var pedals = Corner(hud, "Pedals", BottomRight, new Vector2(-Margin.X - 6f, -BottomMargin), UiAxis.Horizontal, 24f, UiAlign.End);
+        var brakeHome = Node(pedals, "BrakePlace", new Vector2(150f, 130f));
+        general.brakeButtonPosition = DrivingControl(brakeHome, "Brake", UiPlace.At(BottomLeft, Vector2.Zero, new Vector2(150f, 130f)),
+            GameplayPictures.BrakePedal, "S / SPACE");
+        DrivingControl(pedals, "Gas", new Vector2(130f, 200f), GameplayPictures.GasPedal, "W");
 
-        var wheel = Place(hud, "SteeringWheel", BottomLeft, new Vector2(SideMargin + 10f, -44f), new Vector2(240f, 240f));
-        var rim = Image(Fill(wheel, SteeringWheelRimName), HudColors.White, GameplayPictures.SteeringWheel);
+        var wheel = Node(hud, "SteeringWheel", UiPlace.At(BottomLeft, new Vector2(Margin.X + 10f, -BottomMargin), new Vector2(240f, 240f)));
+        var rim = Image(Fill(wheel, SteeringWheelRimName), Colors.White, GameplayPictures.SteeringWheel);
         AttachSteeringWheel(wheel, rim.Object.GetComponent<UiRect>());
-        Label(wheel, "Caption", "A / D", 15f, HudColors.White, Bottom, new Vector2(0f, 18f), new Vector2(120f, 18f), bold: true);
+        KeyCaption(wheel, "A / D", 120f, 18f);
         general.steeringWheel = wheel;
         wheel.SetActive(false);
     }
 
     // A small wheel centred over the two steering buttons that turns with them; it only shows
     // which way the buttons steer, so it takes no presses.
-    private static SceneObject BuildSteeringPicture(SceneObject hud)
+    private static SceneObject BuildSteeringPicture(SceneObject steering)
     {
         const float size = 96f, turn = 90f;
-        var picture = Picture(hud, SteeringPictureName, GameplayPictures.SteeringWheel, BottomLeft,
-            new Vector2(SideMargin + 166f, -44f - 150f - 14f), new Vector2(size, size), new Vector2(0.5f, 1f));
+        var picture = Picture(steering, SteeringPictureName, GameplayPictures.SteeringWheel, new Vector2(size, size));
+        // It turns about the middle of its lower edge.
+        picture.Object.GetComponent<UiRect>()!.Pivot = new Vector2(0.5f, 1f);
         // The poses are empty rectangles whose turns the wheel eases toward (clockwise is right).
         SceneObject Pose(string name, float degrees)
         {
-            var pose = Place(picture.Object, name, Center, Vector2.Zero, Vector2.Zero);
+            var pose = Node(picture.Object, name, UiPlace.At(Center, Vector2.Zero, Vector2.Zero));
             pose.GetComponent<UiRect>()!.Rotation = degrees;
             return pose;
         }
@@ -162,19 +199,24 @@ public static partial class GameplaySceneBuilder
     }
 
     /// <summary>A driving control: a picture the player holds, with its keyboard key under it.</summary>
-    private static SceneObject DrivingControl(SceneObject hud, string name, Vector2 anchor, Vector2 position, Vector2 size, string picture, string keys)
+    private static SceneObject DrivingControl(SceneObject parent, string name, UiPlace place, string picture, string keys)
     {
-        var control = Place(hud, name, anchor, position, size);
-        Image(control, HudColors.White, picture, 0f, blocksPointer: true);
-        Label(control, "Keys", keys, 15f, HudColors.White, Bottom, new Vector2(0f, 20f), new Vector2(size.X, 18f), bold: true);
+        var control = Node(parent, name, place);
+        Image(control, Colors.White, picture, 0f, blocksPointer: true);
+        KeyCaption(control, keys, place.Size.X, 20f);
         AttachButton(control, name);
         return control;
     }
 
+    // The keyboard keys of a control, just under its lower edge.
+    private static void KeyCaption(SceneObject control, string keys, float width, float drop) =>
+        Label(control, "Keys", UiPlace.At(Bottom, new Vector2(0f, drop), new Vector2(width, 18f)), keys, Theme.Fonts.Caption, bold: true);
+
     private static void BuildPickups(SceneObject hud, General general)
     {
-        general.heartPickUpImage = Picture(hud, "HeartPickUp", GameplayPictures.Heart, new Vector2(0.5f, 0.38f), Vector2.Zero, new Vector2(120f, 120f)).Object;
-        general.coinPickUpImage = Picture(hud, "CoinPickUp", GameplayPictures.Coin, new Vector2(0.5f, 0.38f), Vector2.Zero, new Vector2(120f, 120f)).Object;
+        var spot = new Vector2(0.5f, 0.38f);
+        general.heartPickUpImage = Picture(hud, "HeartPickUp", GameplayPictures.Heart, UiPlace.At(spot, Vector2.Zero, new Vector2(120f, 120f))).Object;
+        general.coinPickUpImage = Picture(hud, "CoinPickUp", GameplayPictures.Coin, UiPlace.At(spot, Vector2.Zero, new Vector2(120f, 120f))).Object;
         general.heartPickUpImage.SetActive(false);
         general.coinPickUpImage.SetActive(false);
     }
@@ -182,17 +224,15 @@ public static partial class GameplaySceneBuilder
     // The paint colours a car can take after a video; shown by the car spawner for cars that offer it.
     private static void BuildPaintChoice(SceneObject hud)
     {
-        var panel = Panel(hud, "MatPanel", Left, new Vector2(SideMargin, 10f), new Vector2(84f, 290f), HudColors.HudBack, 20f, new Vector2(0f, 0.5f));
-        Label(panel, "Caption", "PAINT", 15f, HudColors.White, Top, new Vector2(0f, 10f), new Vector2(80f, 20f), bold: true);
+        var panel = Panel(hud, "MatPanel", UiPlace.At(Left, new Vector2(Margin.X, 10f), new Vector2(84f, 290f), new Vector2(0f, 0.5f)), Colors.HudBack, 20f);
+        Column(panel, 10f, padding: new UiPadding(0f, 10f, 0f, 0f));
+        Label(panel, "Caption", new Vector2(80f, 20f), "PAINT", Theme.Fonts.Caption, bold: true);
         (string name, Vector4 color)[] paints =
         {
             ("blue", new(0f, 0f, 1f, 1f)), ("red", new(1f, 0f, 0f, 1f)), ("green", new(0f, 1f, 0f, 1f)), ("purple", new(1f, 0f, 1f, 1f)),
         };
-        for (int i = 0; i < paints.Length; i++)
-        {
-            var swatch = Panel(panel, "Paint_" + paints[i].name, Top, new Vector2(0f, 40f + i * 60f), new Vector2(50f, 50f), paints[i].color, 25f);
-            swatch.AddComponent<UiButton>();
-        }
+        foreach (var (name, color) in paints)
+            Panel(panel, "Paint_" + name, new Vector2(50f, 50f), color, 25f).AddComponent(new UiButton { Look = Theme.Buttons });
         panel.SetActive(false);
     }
 }

@@ -2,16 +2,17 @@ using System.Numerics;
 using Curbside.Engine;
 using Curbside.Game.Content;
 using Curbside.Game.Gameplay;
-using static Curbside.Game.Scenes.HudWidgets;
+using static Curbside.Game.Scenes.UiKit;
 
 namespace Curbside.Game.Scenes;
 
-// The panels over the HUD: pause, fail, completion, rewards and second chances. The paint offer's
-// watch button is wired with the car spawner, which pays the paint.
+// The panels over the HUD: pause, fail, completion, rewards and second chances. Each is a modal
+// card whose body stacks its widgets from the top. The paint offer's watch button is wired with
+// the car spawner, which pays the paint.
 public static partial class GameplaySceneBuilder
 {
-    private static readonly Vector2 WideButton = new(340f, 64f);
-    private static readonly Vector2 HalfButton = new(200f, 58f);
+    private static Vector2 WideButton => Theme.WideButton;
+    private static Vector2 HalfButton => Theme.HalfButton;
 
     private static void BuildPanels(Scene scene, General general, KeyButtons buttons)
     {
@@ -45,151 +46,178 @@ public static partial class GameplaySceneBuilder
         var canvasObject = scene.CreateObject("FadeCanvas");
         canvasObject.AddComponent(new UiCanvas { SortOrder = 30 });
         var fade = Fill(canvasObject, "FadeScreen");
-        Image(fade, HudColors.Fade, null, 0f, blocksPointer: true);
-        Picture(fade, "Logo", GameplayPictures.SteeringWheel, Center, new Vector2(0f, -70f), new Vector2(140f, 140f));
-        Label(fade, "Title", "GET READY", 44f, HudColors.White, Center, new Vector2(0f, 40f), new Vector2(600f, 56f), bold: true);
-        Label(fade, "Hint", "Park in the glowing bay without crashing", 22f, HudColors.TextDim, Center, new Vector2(0f, 88f), new Vector2(700f, 30f));
+        Image(fade, Colors.Fade, null, 0f, blocksPointer: true);
+        // A little above the middle of the screen.
+        Column(fade, 8f, UiAlign.Center, padding: new UiPadding(0f, 0f, 0f, 40f));
+        Picture(fade, "Logo", GameplayPictures.SteeringWheel, new Vector2(140f, 140f));
+        Label(fade, "Title", new Vector2(600f, 56f), "GET READY", 44f, bold: true);
+        Label(fade, "Hint", new Vector2(700f, 30f), "Park in the glowing bay without crashing", Theme.Fonts.Body, Colors.TextDim);
         general.fadeScreen = fade;
     }
 
-    /// <summary>A dimmed full-screen panel with a card in the middle and a coloured title strip.</summary>
-    private static SceneObject Card(SceneObject root, string name, string title, Vector4 accent, Vector2 size, out SceneObject body)
+    private static UiText BodyText(SceneObject body, string name, string text, float size = 0f, float width = 520f)
     {
-        var panel = Fill(root, name);
-        Image(panel, HudColors.Backdrop, null, 0f, blocksPointer: true);
-        var card = Panel(panel, "Card", Center, Vector2.Zero, size, HudColors.Card, 26f);
-        var strip = Panel(card, "TitleStrip", Top, Vector2.Zero, new Vector2(size.X, 76f), accent, 26f);
-        // Square off the strip's lower corners where it meets the card.
-        Panel(strip, "StripBase", Bottom, Vector2.Zero, new Vector2(size.X, 26f), accent, 0f);
-        Label(strip, "Title", title, 36f, HudColors.White, TextAlign.Center, bold: true);
-        body = Place(card, "Body", Top, new Vector2(0f, 76f), new Vector2(size.X, size.Y - 76f));
-        return panel;
+        if (size <= 0f) size = Theme.Fonts.Body;
+        return Label(body, name, new Vector2(width, size * 2.6f), text, size, Colors.TextDim);
     }
 
-    private static UiText BodyText(SceneObject body, string name, string text, float y, float size = 22f, float width = 520f) =>
-        Label(body, name, text, size, HudColors.TextDim, Top, new Vector2(0f, y), new Vector2(width, size * 2.6f));
+    /// <summary>Buttons side by side, centred in the body.</summary>
+    private static SceneObject ButtonRow(SceneObject body, string name, float spacing = 10f)
+    {
+        var row = Node(body, name, Vector2.Zero);
+        row.AddComponent(new UiStack { Direction = UiAxis.Horizontal, Spacing = spacing, FitContent = true });
+        return row;
+    }
+
+    /// <summary>The restart and menu buttons that close most panels.</summary>
+    private static void RestartAndMenu(SceneObject body, General general, float fontSize)
+    {
+        var row = ButtonRow(body, "RestartOrMenu");
+        Button(row, "RestartButton", HalfButton, Colors.Orange, "RESTART", general.RestartButton, fontSize: fontSize);
+        Button(row, "MainMenuButton", HalfButton, Colors.Slate, "MENU", general.MainMenuButton, fontSize: fontSize);
+    }
 
     private static SceneObject BuildCrashedBanner(SceneObject root)
     {
-        var banner = Place(root, "CrashedImage", Center, new Vector2(0f, -40f), new Vector2(640f, 260f));
-        Image(banner, HudColors.White, GameplayPictures.CrashBurst);
-        Label(banner, "Text", "CRASHED!", 64f, HudColors.White, TextAlign.Center, bold: true);
+        var banner = Node(root, "CrashedImage", UiPlace.At(Center, new Vector2(0f, -40f), new Vector2(640f, 260f)));
+        Image(banner, Colors.White, GameplayPictures.CrashBurst);
+        Label(banner, "Text", UiPlace.Fill(), "CRASHED!", 64f, bold: true);
         return banner;
     }
 
     private static SceneObject BuildPausePanel(SceneObject root, General general, KeyButtons buttons)
     {
-        var panel = Card(root, "PausePanel", "PAUSED", HudColors.Blue, new Vector2(500f, 500f), out var body);
-        buttons.Resume = Button(body, "ResumeButton", Top, new Vector2(0f, 34f), WideButton, HudColors.Green, "RESUME", 28f, general.ResumeGameButton, GameplayPictures.PlayIcon);
-        Button(body, "RestartButton", Top, new Vector2(0f, 114f), WideButton, HudColors.Orange, "RESTART", 28f, general.RestartButton, GameplayPictures.RestartIcon);
-        var sound = Button(body, "SoundToggle", Top, new Vector2(0f, 194f), WideButton, HudColors.Slate, "SOUND: ON", 26f, general.SoundSettingButton, GameplayPictures.SpeakerIcon);
+        var panel = Modal(root, "PausePanel", "PAUSED", Colors.Blue, new Vector2(500f, 580f), out var body, spacing: 16f, top: 34f);
+        var fonts = Theme.Fonts;
+        buttons.Resume = Button(body, "ResumeButton", WideButton, Colors.Green, "RESUME", general.ResumeGameButton, GameplayPictures.PlayIcon, fonts.ButtonLarge);
+        Button(body, "RestartButton", WideButton, Colors.Orange, "RESTART", general.RestartButton, GameplayPictures.RestartIcon, fonts.ButtonLarge);
+        var sound = Button(body, "SoundToggle", WideButton, Colors.Slate, "SOUND: ON", general.SoundSettingButton, GameplayPictures.SpeakerIcon);
         general.soundToggleText = sound.Object.FindChild("Label")?.GetComponent<UiText>();
-        Button(body, "MainMenuButton", Top, new Vector2(0f, 274f), WideButton, HudColors.Slate, "MAIN MENU", 26f, general.MainMenuButton, GameplayPictures.HomeIcon);
-        Label(body, "Hint", "Esc resumes", 16f, HudColors.TextDim, Bottom, new Vector2(0f, -14f), new Vector2(300f, 20f));
+        // The settings open over the pause panel, from the same canvas.
+        MenuPictures.Register(root.Scene!.Host.Pictures);
+        var settings = SettingsPanelBuilder.Build(root);
+        Button(body, "SettingsButton", WideButton, Colors.Slate, "SETTINGS", settings.Open, MenuPictures.Gear);
+        Button(body, "MainMenuButton", WideButton, Colors.Slate, "MAIN MENU", general.MainMenuButton, GameplayPictures.HomeIcon);
+        Label(body, "Hint", UiPlace.At(Bottom, new Vector2(0f, -14f), new Vector2(300f, 20f)), "Esc resumes", fonts.Hint, Colors.TextDim);
         return panel;
     }
 
     private static SceneObject BuildGameOverPanel(SceneObject root, General general)
     {
-        var panel = Card(root, "GameOverPanel", "LEVEL FAILED", HudColors.Red, new Vector2(600f, 540f), out var body);
-        Picture(body, "Face", GameplayPictures.Emoji(2), Top, new Vector2(0f, 16f), new Vector2(100f, 100f));
-        BodyText(body, "Message", "Ouch! That didn't go to plan.", 122f);
-        Button(body, "ContinueButton", Top, new Vector2(0f, 176f), WideButton, HudColors.Gold, "CONTINUE  100", 26f, general.ContinueButton, GameplayPictures.Coin);
-        Button(body, "RestartButton", Top, new Vector2(-105f, 256f), HalfButton, HudColors.Orange, "RESTART", 24f, general.RestartButton);
-        Button(body, "MainMenuButton", Top, new Vector2(105f, 256f), HalfButton, HudColors.Slate, "MENU", 24f, general.MainMenuButton);
-        Button(body, "FailNextButton", Top, new Vector2(0f, 334f), WideButton, HudColors.Blue, "NEXT", 26f, general.FailNextnew, GameplayPictures.NextIcon);
+        var panel = Modal(root, "GameOverPanel", "LEVEL FAILED", Colors.Red, new Vector2(600f, 540f), out var body, spacing: 10f, top: 16f);
+        Picture(body, "Face", GameplayPictures.Emoji(2), new Vector2(100f, 100f));
+        BodyText(body, "Message", "Ouch! That didn't go to plan.");
+        Button(body, "ContinueButton", WideButton, Colors.Gold, "CONTINUE  100", general.ContinueButton, GameplayPictures.Coin);
+        RestartAndMenu(body, general, Theme.Fonts.ButtonSmall);
+        Button(body, "FailNextButton", WideButton, Colors.Blue, "NEXT", general.FailNextnew, GameplayPictures.NextIcon);
         return panel;
     }
 
     private static SceneObject BuildSecondFailPanel(SceneObject root, General general)
     {
-        var panel = Card(root, "GameOverPanel2", "LEVEL FAILED", HudColors.Red, new Vector2(600f, 380f), out var body);
+        var panel = Modal(root, "GameOverPanel2", "LEVEL FAILED", Colors.Red, new Vector2(600f, 380f), out var body, spacing: 16f, top: 24f);
         BodyText(body, "Message", "Stuck on this one? Watch a short video\nto skip straight to the next level.", 24f);
-        Button(body, "SkipLevelButton", Top, new Vector2(0f, 112f), WideButton, HudColors.Green, "SKIP LEVEL", 26f, general.SkipLevel, GameplayPictures.AdIcon);
-        Button(body, "RestartButton", Top, new Vector2(-105f, 196f), HalfButton, HudColors.Orange, "RESTART", 24f, general.RestartButton);
-        Button(body, "MainMenuButton", Top, new Vector2(105f, 196f), HalfButton, HudColors.Slate, "MENU", 24f, general.MainMenuButton);
+        Button(body, "SkipLevelButton", WideButton, Colors.Green, "SKIP LEVEL", general.SkipLevel, GameplayPictures.AdIcon);
+        RestartAndMenu(body, general, Theme.Fonts.ButtonSmall);
         return panel;
     }
 
     private static SceneObject BuildCompletePanel(SceneObject root, General general)
     {
-        var panel = Card(root, "CompletePanel", "LEVEL COMPLETE!", HudColors.Green, new Vector2(660f, 530f), out var body);
+        var panel = Modal(root, "CompletePanel", "LEVEL COMPLETE!", Colors.Green, new Vector2(660f, 530f), out var body, spacing: 16f, top: 8f);
+        var fonts = Theme.Fonts;
+        // The middle star stands taller than the two beside it.
+        var stars = ButtonRow(body, "Stars", 8f);
+        stars.GetComponent<UiStack>()!.CrossAlign = UiAlign.End;
         for (int i = 0; i < 3; i++)
-            Picture(body, "Star" + i, GameplayPictures.Star, Top, new Vector2((i - 1) * 92f, i == 1 ? 8f : 22f), new Vector2(i == 1 ? 92f : 76f, i == 1 ? 92f : 76f));
-        var coins = Panel(body, "CoinsRow", Top, new Vector2(-120f, 124f), new Vector2(220f, 56f), HudColors.CardInset, 16f);
-        Picture(coins, "Coin", GameplayPictures.Coin, Left, new Vector2(10f, 0f), new Vector2(40f, 40f), new Vector2(0f, 0.5f));
-        Label(coins, "Amount", "+500", 30f, HudColors.Gold, Left, new Vector2(60f, 0f), new Vector2(150f, 50f), TextAlign.Left, bold: true, pivot: new Vector2(0f, 0.5f));
-        var score = Panel(body, "ScoreRow", Top, new Vector2(120f, 124f), new Vector2(220f, 56f), HudColors.CardInset, 16f);
-        Label(score, "Caption", "SCORE", 16f, HudColors.TextDim, Left, new Vector2(14f, 0f), new Vector2(70f, 40f), TextAlign.Left, bold: true, pivot: new Vector2(0f, 0.5f));
-        general.totalScoreCompleteText = Label(score, "Score", "0", 30f, HudColors.White, Left, new Vector2(86f, 0f), new Vector2(120f, 50f), TextAlign.Left, bold: true, pivot: new Vector2(0f, 0.5f));
-        general.experienceText = Label(body, "Experience", "", 16f, HudColors.TextDim, Top, new Vector2(120f, 182f), new Vector2(220f, 20f));
+            Picture(stars, "Star" + i, GameplayPictures.Star, i == 1 ? new Vector2(92f, 92f) : new Vector2(76f, 76f));
+
+        var results = ButtonRow(body, "Results", 20f);
+        var coins = Panel(results, "CoinsRow", new Vector2(220f, 56f), Colors.CardInset, Theme.Radii.Inset);
+        Row(coins, 10f, padding: UiPadding.Sides(10f, 0f));
+        Picture(coins, "Coin", GameplayPictures.Coin, new Vector2(40f, 40f));
+        Label(coins, "Amount", new Vector2(150f, 50f), "+500", 30f, Colors.Gold, TextAlign.Left, bold: true);
+        var score = Panel(results, "ScoreRow", new Vector2(220f, 56f), Colors.CardInset, Theme.Radii.Inset);
+        Row(score, 2f, padding: UiPadding.Sides(14f, 0f));
+        Label(score, "Caption", new Vector2(70f, 40f), "SCORE", fonts.Hint, Colors.TextDim, TextAlign.Left, bold: true);
+        general.totalScoreCompleteText = Label(score, "Score", new Vector2(120f, 50f), "0", 30f, align: TextAlign.Left, bold: true);
+        // The experience line hangs under the score without moving what follows.
+        general.experienceText = Label(score, "Experience", UiPlace.At(Bottom, new Vector2(0f, 22f), new Vector2(220f, 20f)), "", fonts.Hint, Colors.TextDim);
         general.experienceText.Object.SetActive(false);
 
-        Label(body, "RewardCaption", "FREE CAR PROGRESS", 16f, HudColors.TextDim, Top, new Vector2(0f, 204f), new Vector2(460f, 20f), bold: true);
-        var track = Panel(body, "RewardTrack", Top, new Vector2(-32f, 228f), new Vector2(460f, 28f), HudColors.Groove, 14f);
-        general.filler = Image(Fill(track, "RewardFill", 3f), HudColors.Gold, GameplayPictures.BarFill, 11f);
+        var reward = Node(body, "Reward", Vector2.Zero);
+        reward.AddComponent(new UiStack { Spacing = 4f, FitContent = true });
+        Label(reward, "RewardCaption", new Vector2(460f, 20f), "FREE CAR PROGRESS", fonts.Hint, Colors.TextDim, bold: true);
+        var bar = ButtonRow(reward, "RewardBar");
+        var track = Panel(bar, "RewardTrack", new Vector2(460f, 28f), Colors.Groove, 14f);
+        general.filler = Image(Fill(track, "RewardFill", 3f), Colors.Gold, GameplayPictures.BarFill, 11f);
         general.filler.Fill = FillMethod.Horizontal;
         general.filler.FillAmount = 0f;
-        Picture(track, "Car", GameplayPictures.Car, Right, new Vector2(10f, 0f), new Vector2(56f, 34f), new Vector2(0f, 0.5f));
+        Picture(bar, "Car", GameplayPictures.Car, new Vector2(56f, 34f));
 
-        Button(body, "TripleCoinsButton", Top, new Vector2(-110f, 282f), new Vector2(260f, 64f), HudColors.Gold, "3x COINS", 26f, general.tripplecoin, GameplayPictures.AdIcon);
-        Button(body, "CompleteNextButton", Top, new Vector2(150f, 282f), new Vector2(200f, 64f), HudColors.Green, "NEXT", 28f, general.RewardedCompletePanelNext, GameplayPictures.NextIcon);
-        Button(body, "RestartButton", Top, new Vector2(-105f, 364f), HalfButton, HudColors.Orange, "RESTART", 22f, general.RestartButton);
-        Button(body, "MainMenuButton", Top, new Vector2(105f, 364f), HalfButton, HudColors.Slate, "MENU", 22f, general.MainMenuButton);
+        var choices = ButtonRow(body, "Choices", 30f);
+        Button(choices, "TripleCoinsButton", new Vector2(260f, 64f), Colors.Gold, "3x COINS", general.tripplecoin, GameplayPictures.AdIcon);
+        Button(choices, "CompleteNextButton", new Vector2(200f, 64f), Colors.Green, "NEXT", general.RewardedCompletePanelNext, GameplayPictures.NextIcon, fonts.ButtonLarge);
+        RestartAndMenu(body, general, 22f);
         return panel;
     }
 
     private static SceneObject BuildSecondCompletePanel(SceneObject root, General general)
     {
-        var panel = Card(root, "CompletePanel2", "WELL PARKED!", HudColors.Green, new Vector2(600f, 420f), out var body);
-        Picture(body, "Coin", GameplayPictures.Coin, Top, new Vector2(0f, 18f), new Vector2(90f, 90f));
-        general.CoinTextOnComplete = Label(body, "BonusCoins", "+1000 BONUS COINS", 30f, HudColors.Gold, Top, new Vector2(0f, 116f), new Vector2(520f, 40f), bold: true);
+        var panel = Modal(root, "CompletePanel2", "WELL PARKED!", Colors.Green, new Vector2(600f, 420f), out var body, spacing: 10f, top: 18f);
+        Picture(body, "Coin", GameplayPictures.Coin, new Vector2(90f, 90f));
+        // The bonus line keeps its place while hidden, so the buttons stay put.
+        var bonus = Node(body, "BonusPlace", new Vector2(520f, 40f));
+        general.CoinTextOnComplete = Label(bonus, "BonusCoins", UiPlace.Fill(), "+1000 BONUS COINS", 30f, Colors.Gold, bold: true);
         general.CoinTextOnComplete.Object.SetActive(false);
-        Button(body, "NextLevelButton", Top, new Vector2(0f, 178f), WideButton, HudColors.Green, "NEXT LEVEL", 28f, general.NextLevelButton, GameplayPictures.NextIcon);
-        Button(body, "RestartButton", Top, new Vector2(-105f, 262f), HalfButton, HudColors.Orange, "RESTART", 24f, general.RestartButton);
-        Button(body, "MainMenuButton", Top, new Vector2(105f, 262f), HalfButton, HudColors.Slate, "MENU", 24f, general.MainMenuButton);
+        Button(body, "NextLevelButton", WideButton, Colors.Green, "NEXT LEVEL", general.NextLevelButton, GameplayPictures.NextIcon, Theme.Fonts.ButtonLarge);
+        RestartAndMenu(body, general, Theme.Fonts.ButtonSmall);
         return panel;
     }
 
     private static SceneObject BuildRewardClaimPanel(SceneObject root, General general)
     {
-        var panel = Card(root, "RewardClaimPanel", "FREE CAR!", HudColors.Gold, new Vector2(600f, 490f), out var body);
-        Picture(body, "Car", GameplayPictures.Car, Top, new Vector2(0f, 14f), new Vector2(220f, 132f));
-        BodyText(body, "Message", "The reward bar is full!\nWatch a short video to unlock a new car.", 150f);
-        Button(body, "ClaimButton", Top, new Vector2(0f, 236f), WideButton, HudColors.Green, "CLAIM CAR", 28f, general.RewardClaim, GameplayPictures.AdIcon);
-        Button(body, "NoThanksButton", Top, new Vector2(0f, 316f), HalfButton, HudColors.Slate, "NO THANKS", 22f, general.RewardedCompletePanelNext);
+        var panel = Modal(root, "RewardClaimPanel", "FREE CAR!", Colors.Gold, new Vector2(600f, 490f), out var body, spacing: 10f, top: 14f);
+        Picture(body, "Car", GameplayPictures.Car, new Vector2(220f, 132f));
+        BodyText(body, "Message", "The reward bar is full!\nWatch a short video to unlock a new car.");
+        Button(body, "ClaimButton", WideButton, Colors.Green, "CLAIM CAR", general.RewardClaim, GameplayPictures.AdIcon, Theme.Fonts.ButtonLarge);
+        Button(body, "NoThanksButton", HalfButton, Colors.Slate, "NO THANKS", general.RewardedCompletePanelNext, fontSize: 22f);
         return panel;
     }
 
     private static SceneObject BuildContinuePanel(SceneObject root, General general)
     {
-        var panel = Card(root, "RewardedAdPanel", "CONTINUE?", HudColors.Orange, new Vector2(560f, 370f), out var body);
-        var price = Panel(body, "Price", Top, new Vector2(0f, 20f), new Vector2(200f, 80f), HudColors.CardInset, 20f);
-        Picture(price, "Coin", GameplayPictures.Coin, Left, new Vector2(18f, 0f), new Vector2(56f, 56f), new Vector2(0f, 0.5f));
-        Label(price, "Amount", "100", 40f, HudColors.Gold, Left, new Vector2(86f, 0f), new Vector2(100f, 60f), TextAlign.Left, bold: true, pivot: new Vector2(0f, 0.5f));
-        BodyText(body, "Message", "Keep driving from where you crashed.", 116f);
-        Button(body, "YesButton", Top, new Vector2(-105f, 200f), HalfButton, HudColors.Green, "YES", 28f, general.ResumeGameAfterGameOver);
-        Button(body, "NoButton", Top, new Vector2(105f, 200f), HalfButton, HudColors.Slate, "NO", 28f, general.NoButton);
+        var panel = Modal(root, "RewardedAdPanel", "CONTINUE?", Colors.Orange, new Vector2(560f, 370f), out var body, spacing: 16f, top: 20f);
+        var price = Panel(body, "Price", new Vector2(200f, 80f), Colors.CardInset, 20f);
+        Row(price, 12f, padding: UiPadding.Sides(18f, 0f));
+        Picture(price, "Coin", GameplayPictures.Coin, new Vector2(56f, 56f));
+        Label(price, "Amount", new Vector2(100f, 60f), "100", 40f, Colors.Gold, TextAlign.Left, bold: true);
+        BodyText(body, "Message", "Keep driving from where you crashed.");
+        var row = ButtonRow(body, "YesOrNo");
+        Button(row, "YesButton", HalfButton, Colors.Green, "YES", general.ResumeGameAfterGameOver, fontSize: Theme.Fonts.ButtonLarge);
+        Button(row, "NoButton", HalfButton, Colors.Slate, "NO", general.NoButton, fontSize: Theme.Fonts.ButtonLarge);
         return panel;
     }
 
     private static SceneObject BuildCrashLimitPanel(SceneObject root, General general)
     {
-        var panel = Card(root, "CrashPanel", "TOO MANY CRASHES", HudColors.Orange, new Vector2(600f, 400f), out var body);
-        Picture(body, "Face", GameplayPictures.Emoji(0), Top, new Vector2(0f, 16f), new Vector2(100f, 100f));
-        BodyText(body, "Message", "Watch a short video to get 2 more crashes\nbefore the level ends.", 124f);
-        Button(body, "YesCrashButton", Top, new Vector2(-115f, 222f), new Vector2(220f, 64f), HudColors.Green, "YES", 28f, general.YesCrash, GameplayPictures.AdIcon);
-        Button(body, "NoCrashButton", Top, new Vector2(115f, 222f), new Vector2(220f, 64f), HudColors.Slate, "NO", 28f, general.NoCrash);
+        var panel = Modal(root, "CrashPanel", "TOO MANY CRASHES", Colors.Orange, new Vector2(600f, 400f), out var body, spacing: 10f, top: 16f);
+        Picture(body, "Face", GameplayPictures.Emoji(0), new Vector2(100f, 100f));
+        BodyText(body, "Message", "Watch a short video to get 2 more crashes\nbefore the level ends.");
+        var row = ButtonRow(body, "YesOrNo");
+        Button(row, "YesCrashButton", new Vector2(220f, 64f), Colors.Green, "YES", general.YesCrash, GameplayPictures.AdIcon, Theme.Fonts.ButtonLarge);
+        Button(row, "NoCrashButton", new Vector2(220f, 64f), Colors.Slate, "NO", general.NoCrash, fontSize: Theme.Fonts.ButtonLarge);
         return panel;
     }
 
     private static SceneObject BuildPaintOfferPanel(SceneObject root)
     {
-        var panel = Card(root, "RewardedVideoPanel", "NEW PAINT", HudColors.Purple, new Vector2(560f, 370f), out var body);
-        Picture(body, "Car", GameplayPictures.Car, Top, new Vector2(0f, 14f), new Vector2(180f, 108f));
-        BodyText(body, "Message", "Watch a short video to paint your car.", 128f);
-        Button(body, "WatchButton", Top, new Vector2(-105f, 200f), HalfButton, HudColors.Green, "WATCH", 26f, null, GameplayPictures.AdIcon);
-        Button(body, "CloseButton", Top, new Vector2(105f, 200f), HalfButton, HudColors.Slate, "CLOSE", 26f, () => panel.SetActive(false));
+        var panel = Modal(root, "RewardedVideoPanel", "NEW PAINT", Colors.Purple, new Vector2(560f, 370f), out var body, spacing: 10f, top: 14f);
+        Picture(body, "Car", GameplayPictures.Car, new Vector2(180f, 108f));
+        BodyText(body, "Message", "Watch a short video to paint your car.");
+        var row = ButtonRow(body, "WatchOrClose");
+        Button(row, "WatchButton", HalfButton, Colors.Green, "WATCH", null, GameplayPictures.AdIcon);
+        Button(row, "CloseButton", HalfButton, Colors.Slate, "CLOSE", () => panel.SetActive(false));
         return panel;
     }
 }

@@ -2,7 +2,7 @@ using System.Numerics;
 using Curbside.Engine;
 using Curbside.Game.Content;
 using Curbside.Game.Gameplay;
-using static Curbside.Game.Scenes.HudWidgets;
+using static Curbside.Game.Scenes.UiKit;
 
 namespace Curbside.Game.Scenes;
 
@@ -16,7 +16,7 @@ public static partial class GameplaySceneBuilder
 
     private static SceneObject BuildTutorialPanel(SceneObject root, General general, KeyButtons buttons)
     {
-        var panel = Card(root, "TutorialPanel", "HOW TO DRIVE", HudColors.Blue, new Vector2(900f, 620f), out var body);
+        var panel = Modal(root, "TutorialPanel", "HOW TO DRIVE", Colors.Blue, new Vector2(900f, 620f), out var body, spacing: 6f, top: 18f);
         (string picture, string text, string[] keys)[] rows =
         {
             (GameplayPictures.GasPedal, "Hold GAS to drive", new[] { "W", ArrowUpKey }),
@@ -26,42 +26,35 @@ public static partial class GameplaySceneBuilder
             (GameplayPictures.CameraIcon, "Change the camera view", new[] { "C" }),
             (GameplayPictures.PauseIcon, "Pause the game", new[] { "ESC" }),
         };
-        const float rowHeight = 60f, top = 18f;
+        var shaded = new Vector4(0.13f, 0.16f, 0.23f, 1f);
         for (int i = 0; i < rows.Length; i++)
         {
-            var row = Panel(body, "Row" + i, Top, new Vector2(0f, top + i * (rowHeight + 6f)), new Vector2(820f, rowHeight),
-                i % 2 == 0 ? HudColors.CardInset : new Vector4(0.13f, 0.16f, 0.23f, 1f), 14f);
-            Picture(row, "Picture", rows[i].picture, Left, new Vector2(14f, 0f), new Vector2(46f, 46f), new Vector2(0f, 0.5f));
-            Label(row, "Text", rows[i].text, 24f, HudColors.White, Left, new Vector2(76f, 0f), new Vector2(470f, rowHeight), TextAlign.Left, pivot: new Vector2(0f, 0.5f));
+            var row = Panel(body, "Row" + i, new Vector2(820f, 60f), i % 2 == 0 ? Colors.CardInset : shaded, Theme.Radii.Panel);
+            Row(row, 16f, padding: UiPadding.Sides(14f, 0f));
+            Picture(row, "Picture", rows[i].picture, new Vector2(46f, 46f));
+            Label(row, "Text", new Vector2(470f, 60f), rows[i].text, 24f, align: TextAlign.Left);
             KeyCaps(row, rows[i].keys);
         }
-        Label(body, "Goal", "Park in the glowing bay. Every crash costs health!", 22f, HudColors.Gold, Top,
-            new Vector2(0f, top + rows.Length * (rowHeight + 6f) + 6f), new Vector2(820f, 30f), bold: true);
-        buttons.CloseTutorial = Button(body, "CloseTutorialButton", Bottom, new Vector2(0f, -22f), new Vector2(320f, 62f), HudColors.Green,
-            "LET'S DRIVE", 28f, general.CloseTutorial, GameplayPictures.PlayIcon);
-        Label(body, "EnterHint", "Enter", 15f, HudColors.TextDim, BottomRight, new Vector2(-40f, -40f), new Vector2(120f, 20f), TextAlign.Right);
+        Label(body, "Goal", new Vector2(820f, 30f), "Park in the glowing bay. Every crash costs health!", Theme.Fonts.Body, Colors.Gold, bold: true);
+        buttons.CloseTutorial = Button(body, "CloseTutorialButton", UiPlace.At(Bottom, new Vector2(0f, -22f), new Vector2(320f, 62f)), Colors.Green,
+            "LET'S DRIVE", general.CloseTutorial, GameplayPictures.PlayIcon, Theme.Fonts.ButtonLarge);
+        Label(body, "EnterHint", UiPlace.At(BottomRight, new Vector2(-40f, -40f), new Vector2(120f, 20f)), "Enter", Theme.Fonts.Caption, Colors.TextDim,
+            TextAlign.Right);
         return panel;
     }
 
-    /// <summary>Keyboard keys drawn as key caps, right-aligned in a tutorial row.</summary>
+    /// <summary>Keyboard keys drawn as key caps, against the right end of a tutorial row.</summary>
     private static void KeyCaps(SceneObject row, string[] keys)
     {
-        float x = -14f;
-        for (int k = keys.Length - 1; k >= 0; k--)
+        var caps = Node(row, "Keys", UiPlace.At(Right, new Vector2(-14f, 0f), Vector2.Zero, new Vector2(1f, 0.5f)));
+        caps.AddComponent(new UiStack { Direction = UiAxis.Horizontal, Spacing = 8f, FitContent = true });
+        foreach (var key in keys)
         {
-            string key = keys[k];
-            float width = key.StartsWith("key:", StringComparison.Ordinal) ? 44f : MathF.Max(44f, 18f + key.Length * 15f);
-            var cap = Panel(row, "Key_" + key, Right, new Vector2(x, 0f), new Vector2(width, 44f), HudColors.KeyCap, 8f, new Vector2(1f, 0.5f));
-            if (key.StartsWith("key:", StringComparison.Ordinal))
-            {
-                var arrow = Picture(cap, "Arrow", ArrowPicture(key), Center, Vector2.Zero, new Vector2(26f, 26f));
-                arrow.Color = HudColors.TextDark;
-            }
-            else
-            {
-                Label(cap, "Text", key, 20f, HudColors.TextDark, TextAlign.Center, bold: true);
-            }
-            x -= width + 8f;
+            bool arrow = key.StartsWith("key:", StringComparison.Ordinal);
+            float width = arrow ? 44f : MathF.Max(44f, 18f + key.Length * 15f);
+            var cap = Panel(caps, "Key_" + key, new Vector2(width, 44f), Colors.KeyCap, 8f);
+            if (arrow) Picture(cap, "Arrow", ArrowPicture(key), UiPlace.At(Center, Vector2.Zero, new Vector2(26f, 26f))).Color = Colors.TextDark;
+            else Label(cap, "Text", UiPlace.Fill(), key, 20f, Colors.TextDark, bold: true);
         }
     }
 

@@ -4,7 +4,7 @@ using System.Numerics;
 using Curbside.Engine;
 using Curbside.Game.Boot;
 using Curbside.Game.Content;
-using static Curbside.Game.Scenes.UiBuilder;
+using static Curbside.Game.Scenes.UiKit;
 
 namespace Curbside.Game.Scenes;
 
@@ -27,7 +27,7 @@ public static class SplashSceneBuilder
         camera.AddComponent(new Camera { Background = Rgba(0x14, 0x1a, 0x3f) });
 
         var canvas = Canvas(scene, "Canvas");
-        var picture = Stretched(canvas, "SplashImage");
+        var picture = Fill(canvas, "SplashImage");
         picture.AddComponent(new UiImage { Picture = UiPicture.Named(SplashArt.PictureName), BlocksPointer = true });
         AddTitle(canvas);
 
@@ -56,48 +56,42 @@ public static class SplashSceneBuilder
 
     private static void AddTitle(SceneObject canvas)
     {
-        var top = new Vector2(0.5f, 0f);
-        var center = new Vector2(0.5f, 0.5f);
-        Text(Placed(canvas, "TitleShadow", top, new Vector2(5, 82), new Vector2(1100, 150), center), "CURBSIDE", 128,
+        // The shadow is the title again, a few units down and right.
+        Label(canvas, "TitleShadow", UiPlace.At(Top, new Vector2(5, 82), new Vector2(1100, 150), Center), "CURBSIDE", 128,
             Rgba(0x0a, 0x06, 0x1a, 0.6f), bold: true);
-        Text(Placed(canvas, "Title", top, new Vector2(0, 76), new Vector2(1100, 150), center), "CURBSIDE", 128,
-            Rgba(0xff, 0xff, 0xff), bold: true);
-        Text(Placed(canvas, "Tagline", top, new Vector2(0, 168), new Vector2(900, 40), center), "3D  CAR  PARKING", 30,
+        Label(canvas, "Title", UiPlace.At(Top, new Vector2(0, 76), new Vector2(1100, 150), Center), "CURBSIDE", 128, bold: true);
+        Label(canvas, "Tagline", UiPlace.At(Top, new Vector2(0, 168), new Vector2(900, 40), Center), "3D  CAR  PARKING", 30,
             Rgba(0xff, 0xc4, 0x6b), bold: true);
     }
 
     private static (SceneObject Panel, UiSlider Slider, UiText Label) AddLoadingPanel(SceneObject canvas)
     {
-        var panel = Stretched(canvas, "LoadingBg_Panel");
-        var bottom = new Vector2(0.5f, 1f);
-        var center = new Vector2(0.5f, 0.5f);
+        var panel = Fill(canvas, "LoadingBg_Panel");
 
         // A band along the bottom edge, the full width of the window, fading in from its top.
-        var shade = Node(panel, "Shade", r =>
-        {
-            r.AnchorMin = new Vector2(0f, 1f);
-            r.AnchorMax = new Vector2(1f, 1f);
-            r.Pivot = new Vector2(0.5f, 1f);
-            r.SizeDelta = new Vector2(0f, 230f);
-        });
+        var shade = Fill(panel, "Shade");
+        var band = shade.GetComponent<UiRect>()!;
+        band.AnchorMin = new Vector2(0f, 1f);
+        band.Pivot = new Vector2(0.5f, 1f);
+        band.SizeDelta = new Vector2(0f, 230f);
         shade.AddComponent(new UiImage { Picture = UiPicture.Named(SplashArt.ShadeName), BlocksPointer = true });
 
-        Text(Placed(panel, "LoadingTitle", bottom, new Vector2(0, -112), new Vector2(600, 30), center), "LOADING", 22,
+        Label(panel, "LoadingTitle", UiPlace.At(Bottom, new Vector2(0, -112), new Vector2(600, 30), Center), "LOADING", 22,
             Rgba(0xff, 0xff, 0xff, 0.9f), bold: true);
 
-        var frame = Placed(panel, "BarFrame", bottom, new Vector2(0, -72), new Vector2(732, 38), center);
-        Image(frame, Rgba(0x05, 0x06, 0x0c, 0.95f), cornerRadius: 19);
-        var sliderObj = Stretched(frame, "loadingSlider", 5);
+        var frame = Node(panel, "BarFrame", UiPlace.At(Bottom, new Vector2(0, -72), new Vector2(732, 38), Center));
+        Image(frame, Rgba(0x05, 0x06, 0x0c, 0.95f), corner: 19);
+        var sliderObj = Fill(frame, "loadingSlider", 5);
         var slider = sliderObj.AddComponent(new UiSlider
         {
             Min = 0f, Max = 1f, Value = 0f, Interactable = false,
             BackgroundColor = Rgba(0x22, 0x25, 0x36), FillColor = Rgba(0xff, 0xa8, 0x2e),
         });
         // The percentage sits just right of the bar, clear of the fill.
-        var label = Text(Placed(frame, "loadingText", new Vector2(1f, 0.5f), new Vector2(14, 0), new Vector2(70, 38), new Vector2(0f, 0.5f)),
-            "", 24, Rgba(0xff, 0xff, 0xff), bold: true, align: TextAlign.Left);
+        var label = Label(frame, "loadingText", UiPlace.At(Right, new Vector2(14, 0), new Vector2(70, 38), new Vector2(0f, 0.5f)),
+            "", 24, align: TextAlign.Left, bold: true);
 
-        Text(Placed(panel, "Tip", bottom, new Vector2(0, -30), new Vector2(1100, 28), center),
+        Label(panel, "Tip", UiPlace.At(Bottom, new Vector2(0, -30), new Vector2(1100, 28), Center),
             "Tip: cones, barriers and walls all count as crashes. Take the turns slowly.", 18, Rgba(0xc9, 0xcc, 0xd8));
 
         panel.SetActive(false);

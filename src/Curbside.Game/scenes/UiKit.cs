@@ -116,7 +116,7 @@ public static class UiKit
         Column(obj, gap);
         var disc = Panel(obj, "Disc", new Vector2(size, size), color ?? Colors.HudBackStrong, size * 0.5f);
         Picture(disc, "Icon", icon, UiPlace.At(Center, Vector2.Zero, new Vector2(size * 0.6f, size * 0.6f)));
-        Label(obj, "Caption", new Vector2(size + 30f, captionHeight), caption, Theme.Fonts.Caption, bold: true);
+        Label(obj, "Caption", new Vector2(size + 20f, captionHeight), caption, Theme.Fonts.Caption, bold: true);
         return AddButton(obj, onClick);
     }
 

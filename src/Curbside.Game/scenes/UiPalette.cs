@@ -35,6 +35,17 @@ public sealed record UiPalette
 
     public Vector4 KeyCap { get; init; } = new(0.88f, 0.9f, 0.94f, 1f);
 
+    /// <summary>The full-window cover under the ad overlays, their cards, and the hints on them.</summary>
+    public Vector4 Cover { get; init; } = new(0x07 / 255f, 0x09 / 255f, 0x12 / 255f, 0.86f);
+    public Vector4 OverlayCard { get; init; } = new(0x1a / 255f, 0x1f / 255f, 0x33 / 255f, 0.98f);
+    public Vector4 Hint { get; init; } = new(0xb4 / 255f, 0xbd / 255f, 0xd6 / 255f, 1f);
+
+    /// <summary>Dark text on light or amber buttons.</summary>
+    public Vector4 Ink { get; init; } = new(0x1a / 255f, 0x14 / 255f, 0x08 / 255f, 1f);
+
+    /// <summary>The frame-rate read-out.</summary>
+    public Vector4 Readout { get; init; } = new(0x9c / 255f, 1f, 0x9c / 255f, 1f);
+
     /// <summary>The screen between scenes.</summary>
     public Vector4 Fade { get; init; } = new(0.04f, 0.05f, 0.08f, 1f);
 }

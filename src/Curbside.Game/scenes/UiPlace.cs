@@ -7,6 +7,7 @@ namespace Curbside.Game.Scenes;
 /// Where a kit widget goes in its parent: stretched over it, pinned at an anchor, or just a size
 /// for a layout container to place (a bare <see cref="Vector2"/> converts to that).
 /// </summary>
+/// <remarks>A stretched or pinned widget stays where it is put even inside a stack or grid.</remarks>
 public readonly struct UiPlace
 {
     private enum Kind { Sized, Fill, At }
@@ -43,10 +44,14 @@ public readonly struct UiPlace
     /// <summary>The size asked for (none when stretched).</summary>
     public Vector2 Size => size;
 
-    public UiRect Apply(UiRect rect) => kind switch
+    public UiRect Apply(UiRect rect)
     {
-        Kind.Fill => rect.Stretch(inset),
-        Kind.At => rect.Place(anchor, position, size, pivot),
-        _ => rect.Place(anchor, position, size),
-    };
+        rect.IgnoreLayout = kind != Kind.Sized;
+        return kind switch
+        {
+            Kind.Fill => rect.Stretch(inset),
+            Kind.At => rect.Place(anchor, position, size, pivot),
+            _ => rect.Place(anchor, position, size),
+        };
+    }
 }

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Curbside.Engine;
 using Curbside.Game.Boot;
-using static Curbside.Game.Scenes.UiBuilder;
+using static Curbside.Game.Scenes.UiKit;
 
 namespace Curbside.Game.Scenes;
 
@@ -13,27 +13,13 @@ namespace Curbside.Game.Scenes;
 public static class UnderConstructionSceneBuilder
 {
     /// <summary>A builder for the stand-in scene titled <paramref name="title"/>.</summary>
-    /// <param name="driveLevel">Adds a button that plays the saved level in the gameplay scene, so the game stays playable from its first scene.</param>
-    public static Action<Scene> For(string title, string comingHere, bool driveLevel = false) =>
-        scene => Build(scene, title, comingHere, driveLevel);
+    public static Action<Scene> For(string title, string comingHere) => scene => Build(scene, title, comingHere);
 
-    public static void Build(Scene scene, string title, string comingHere, bool driveLevel = false)
+    public static void Build(Scene scene, string title, string comingHere)
     {
         AddWorld(scene);
         AddCard(scene, title, comingHere);
-        if (driveLevel) AddDriveButton(scene);
         FpsReadoutBuilder.AddTo(scene);
-    }
-
-    private static void AddDriveButton(Scene scene)
-    {
-        var canvas = scene.FindObject("Canvas") ?? Canvas(scene, "Canvas");
-        var bottom = new Vector2(0.5f, 1f);
-        var button = Placed(canvas, "DriveLevelButton", bottom, new Vector2(0, -70), new Vector2(320, 72), new Vector2(0.5f, 1f));
-        Image(button, Rgba(0x2f, 0xb8, 0x57), cornerRadius: 16, blocksPointer: true);
-        Text(button, "DRIVE A LEVEL", 28, Rgba(0xff, 0xff, 0xff), bold: true);
-        var click = button.AddComponent<UiButton>();
-        click.AddClick(() => scene.Host.Scenes.Load(GameScenes.GameplayName));
     }
 
     private static void AddWorld(Scene scene)
@@ -116,20 +102,17 @@ public static class UnderConstructionSceneBuilder
     private static void AddCard(Scene scene, string title, string comingHere)
     {
         var canvas = Canvas(scene, "Canvas");
-        var top = new Vector2(0.5f, 0f);
-        var center = new Vector2(0.5f, 0.5f);
-        var card = Placed(canvas, "Card", top, new Vector2(0, 40), new Vector2(860, 210), new Vector2(0.5f, 0f));
-        Image(card, Rgba(0x10, 0x12, 0x1c, 0.82f), cornerRadius: 18);
+        var card = Panel(canvas, "Card", UiPlace.At(Top, new Vector2(0, 40), new Vector2(860, 210)), Rgba(0x10, 0x12, 0x1c, 0.82f), 18);
+        card.GetComponent<UiImage>()!.BlocksPointer = false;
+        Column(card, 6, padding: new UiPadding(0, 22, 0, 0));
 
-        var badge = Placed(card, "Badge", top, new Vector2(0, 22), new Vector2(300, 34), new Vector2(0.5f, 0f));
-        Image(badge, Rgba(0xfa, 0xc7, 0x1a), cornerRadius: 8);
-        Text(badge, "UNDER CONSTRUCTION", 18, Rgba(0x14, 0x14, 0x14), bold: true);
+        var badge = Panel(card, "Badge", new Vector2(300, 34), Rgba(0xfa, 0xc7, 0x1a), 8);
+        badge.GetComponent<UiImage>()!.BlocksPointer = false;
+        Label(badge, "Text", UiPlace.Fill(), "UNDER CONSTRUCTION", 18, Rgba(0x14, 0x14, 0x14), bold: true);
+        Label(card, "SceneTitle", new Vector2(820, 64), title, 48, bold: true);
+        Label(card, "ComingHere", new Vector2(800, 56), comingHere, 20, Rgba(0xc9, 0xcc, 0xd8));
 
-        Text(Placed(card, "SceneTitle", top, new Vector2(0, 100), new Vector2(820, 64), center), title, 48, Rgba(0xff, 0xff, 0xff), bold: true);
-        Text(Placed(card, "ComingHere", top, new Vector2(0, 158), new Vector2(800, 56), center), comingHere, 20, Rgba(0xc9, 0xcc, 0xd8));
-
-        var bottom = new Vector2(0.5f, 1f);
-        Text(Placed(canvas, "SceneId", bottom, new Vector2(0, -26), new Vector2(800, 24), center),
+        Label(canvas, "SceneId", UiPlace.At(Bottom, new Vector2(0, -26), new Vector2(800, 24), Center),
             $"Scene {scene.BuildIndex} \u00b7 \"{scene.Name}\"", 16, Rgba(0xff, 0xff, 0xff, 0.7f));
     }
 }

@@ -47,4 +47,24 @@ public class DeviceProfileTests
         Assert.Equal(0, host.Display.QualityLevel);
         Assert.Single(host.Log.Recent(), l => l.Text.EndsWith(" %", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void TheFirstStartSavesTheDevicesLevelAndALaterStartKeepsThePlayersLevel()
+    {
+        var device = new DeviceInfo { SystemMemoryMB = 8000, ProcessorFrequencyMHz = 1900 };
+        var list = new BuildList().Add(new SceneDefinition(0, "Boot", s => s.CreateObject("checker").AddComponent<GPULevelChecker>()));
+        using var host = BootHosts.Make(list, device);
+        host.Start();
+        host.Step();
+        Assert.Equal(2, QualitySetting.Saved(host.Prefs));
+
+        // The player (or a slow level) chose 1: the next start begins there, whatever the device scores.
+        using var again = BootHosts.Make(list, device);
+        again.Prefs.WriteInt(Curbside.Game.Progress.PrefKeys.QualityLevel, 1);
+        again.Start();
+        again.Step();
+        Assert.Equal(1, again.Display.QualityLevel);
+        Assert.Equal(Tier.High, GPULevelChecker.graphicLevelGPUBased);
+        Assert.Contains(again.Log.Recent(), l => l.Text == "55 %");
+    }
 }

@@ -13,13 +13,13 @@ public class DrivingControlsTests
         var hud = level.General.mainControls!;
 
         foreach (var name in new[] { "Gas", "Brake", "Left", "Right" })
-            Assert.Equal(name, hud.FindChild(name)!.GetComponent<OnScreenButton>()!.ButtonName);
-        var wheel = hud.FindChild(SteeringWheel.ControlName)!.GetComponent<SteeringWheel>()!;
-        Assert.Same(hud.FindChild(SteeringWheel.ControlName)!.FindChild(GameplaySceneBuilder.SteeringWheelRimName)!.GetComponent<UiRect>(), wheel.Rim);
-        Assert.NotNull(hud.FindChild(SwipePad.ControlName)!.GetComponent<SwipePad>());
+            Assert.Equal(name, hud.FindInChildren(name)!.GetComponent<OnScreenButton>()!.ButtonName);
+        var wheel = hud.FindInChildren(SteeringWheel.ControlName)!.GetComponent<SteeringWheel>()!;
+        Assert.Same(hud.FindInChildren(SteeringWheel.ControlName)!.FindChild(GameplaySceneBuilder.SteeringWheelRimName)!.GetComponent<UiRect>(), wheel.Rim);
+        Assert.NotNull(hud.FindInChildren(SwipePad.ControlName)!.GetComponent<SwipePad>());
 
         // Attaching the same control again adds nothing twice.
-        var gas = hud.FindChild("Gas")!;
+        var gas = hud.FindInChildren("Gas")!;
         ControlsKit.Of(level.Host)!.AttachButton(gas, "Gas");
         Assert.Single(gas.Components.OfType<OnScreenButton>());
     }

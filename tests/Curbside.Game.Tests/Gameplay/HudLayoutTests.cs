@@ -3,7 +3,7 @@ using Curbside.Game.Scenes;
 
 namespace Curbside.Game.Tests.Gameplay;
 
-/// <summary>The HUD and panels fit the window and keep their controls apart, from 4:3 to ultra-wide.</summary>
+/// <summary>The HUD and panels fit the window and keep their widgets apart, from 4:3 to ultra-wide.</summary>
 public class HudLayoutTests
 {
     // Canvas units follow the window height (720), so the width is 720 × the window's aspect.
@@ -14,33 +14,65 @@ public class HudLayoutTests
     public void Every_widget_lies_inside_the_window(float width)
     {
         using var level = LevelHarness.Start();
+        Resize(level, width);
+        // Everything shown at once: each widget, panel and line in the place it takes when shown.
         foreach (var canvas in Canvases(level))
-        foreach (var (obj, box) in Layout(canvas.Object, width))
+        foreach (var obj in Descendants(canvas.Object))
+            obj.SetActive(true);
+        foreach (var canvas in Canvases(level))
+        foreach (var obj in Descendants(canvas.Object))
         {
-            Assert.True(box.X >= -0.5f && box.Y >= -0.5f && box.X + box.W <= width + 0.5f && box.Y + box.H <= 720.5f,
+            var box = Box(level, obj);
+            Assert.True(box.X >= -0.5f && box.Y >= -0.5f && box.Right <= width + 0.5f && box.Bottom <= 720.5f,
                 $"{Path(obj)} at ({box.X:0}, {box.Y:0}, {box.W:0}×{box.H:0}) leaves a {width}×720 window");
         }
     }
 
     [Theory]
     [MemberData(nameof(CanvasWidths))]
-    public void The_driving_controls_and_level_buttons_do_not_overlap(float width)
+    public void No_two_visible_hud_widgets_overlap_in_any_control_scheme(float width)
     {
         using var level = LevelHarness.Start(p => p.WriteInt("Tutorial", 1));
         level.SpawnCar();
+        Resize(level, width);
         var g = level.General;
-        foreach (var scheme in new Action[] { g.ControllerChangeButtons, g.ControllerChangeTilt, g.ControllerChangeSteering })
+        foreach (var (scheme, choose) in new (string, Action)[] { ("buttons", g.ControllerChangeButtons), ("tilt", g.ControllerChangeTilt), ("wheel", g.ControllerChangeSteering) })
         {
-            scheme();
+            choose();
             g.rearViewimg!.SetActive(true);
             g.ChancesGO!.SetActive(true);
             g.TimerGO!.SetActive(true);
-            var placed = Layout(g.controllerCanvas!.Object, width)
-                .Where(e => e.obj.Parent == g.mainControls && e.obj.ActiveInHierarchy && e.obj.Name is not ("LeftButtonPosition" or GameplaySceneBuilder.CameraSwipePadName) && !IsPickup(e.obj))
-                .ToList();
-            for (int i = 0; i < placed.Count; i++)
-            for (int j = i + 1; j < placed.Count; j++)
-                Assert.False(Overlap(placed[i].box, placed[j].box), $"{placed[i].obj.Name} overlaps {placed[j].obj.Name} at width {width}");
+            AssertApart(level, Widgets(g.mainControls!), $"{scheme} scheme at width {width}");
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(CanvasWidths))]
+    public void Every_panel_keeps_its_widgets_apart_and_on_its_card(float width)
+    {
+        using var level = LevelHarness.Start();
+        Resize(level, width);
+        var g = level.General;
+        var panels = new[]
+        {
+            g.pausePanel, g.gameoverPanel, g.gameoverPanel2, g.completePanel, g.completePanel2, g.rewardClaimPanel,
+            g.rewardedAdPanel, g.CrashPanel, g.RewardedVideopanel, g.tutorialPanel,
+        };
+        foreach (var panel in panels)
+        {
+            panel!.SetActive(true);
+            // Lines that only some outcomes show are shown too.
+            var texts = new List<UiText>();
+            panel.GetComponentsInChildren(texts, includeInactive: true);
+            foreach (var text in texts) text.Object.SetActive(true);
+            var card = panel.FindChild("Card")!;
+            var cardBox = Box(level, card);
+            var widgets = Widgets(card.FindChild("Body")!);
+            Assert.True(widgets.Count >= 3, $"{panel.Name} shows only {widgets.Count} widgets");
+            AssertApart(level, widgets, $"{panel.Name} at width {width}");
+            foreach (var w in widgets)
+                Assert.True(Inside(Box(level, w), cardBox), $"{Path(w)} leaves the card of {panel.Name} at width {width}");
+            panel.SetActive(false);
         }
     }
 
@@ -50,7 +82,7 @@ public class HudLayoutTests
         using var level = LevelHarness.Start();
         var hud = level.General.mainControls!;
         foreach (var name in GameplaySceneBuilder.DrivingControlNames)
-            Assert.NotNull(hud.FindChild(name)?.GetComponent<UiRect>());
+            Assert.NotNull(hud.FindInChildren(name)?.GetComponent<UiRect>());
     }
 
     [Fact]
@@ -68,10 +100,47 @@ public class HudLayoutTests
         }
     }
 
-    private static bool IsPickup(SceneObject obj) => obj.Name is "HeartPickUp" or "CoinPickUp";
+    private static void Resize(LevelHarness level, float width)
+    {
+        level.Host.Display.Width = (int)width;
+        level.Host.Display.Height = 720;
+    }
 
-    private static bool Overlap((float X, float Y, float W, float H) a, (float X, float Y, float W, float H) b) =>
-        a.X < b.X + b.W - 0.5f && b.X < a.X + a.W - 0.5f && a.Y < b.Y + b.H - 0.5f && b.Y < a.Y + a.H - 0.5f;
+    private static UiBox Box(LevelHarness level, SceneObject obj) => level.Host.Ui.CanvasRectOf(obj, out _);
+
+    private static void AssertApart(LevelHarness level, List<SceneObject> widgets, string where)
+    {
+        for (int i = 0; i < widgets.Count; i++)
+        for (int j = i + 1; j < widgets.Count; j++)
+            Assert.False(Overlap(Box(level, widgets[i]), Box(level, widgets[j])), $"{Path(widgets[i])} overlaps {Path(widgets[j])} ({where})");
+    }
+
+    /// <summary>
+    /// The visible widgets under <paramref name="root"/>: the outermost shown objects that draw
+    /// something or take clicks (a plate with its contents counts once). The camera swipe pad and
+    /// the pick-up flashes lie over the middle of the scene by design.
+    /// </summary>
+    private static List<SceneObject> Widgets(SceneObject root)
+    {
+        var found = new List<SceneObject>();
+        void Walk(SceneObject obj)
+        {
+            foreach (var child in obj.Children)
+            {
+                if (!child.ActiveInHierarchy || child.Name is GameplaySceneBuilder.CameraSwipePadName or "HeartPickUp" or "CoinPickUp") continue;
+                if (child.GetComponent<UiImage>() != null || child.GetComponent<UiButton>() != null || child.GetComponent<UiText>() != null) found.Add(child);
+                else Walk(child);
+            }
+        }
+        Walk(root);
+        return found;
+    }
+
+    private static bool Overlap(UiBox a, UiBox b) =>
+        a.X < b.Right - 0.5f && b.X < a.Right - 0.5f && a.Y < b.Bottom - 0.5f && b.Y < a.Bottom - 0.5f;
+
+    private static bool Inside(UiBox inner, UiBox outer) =>
+        inner.X >= outer.X - 0.5f && inner.Y >= outer.Y - 0.5f && inner.Right <= outer.Right + 0.5f && inner.Bottom <= outer.Bottom + 0.5f;
 
     private static List<UiCanvas> Canvases(LevelHarness level)
     {
@@ -81,22 +150,13 @@ public class HudLayoutTests
         return canvases;
     }
 
-    /// <summary>Every object under a canvas with its rectangle in canvas units, shown or not.</summary>
-    private static List<(SceneObject obj, (float X, float Y, float W, float H) box)> Layout(SceneObject canvas, float width)
+    private static IEnumerable<SceneObject> Descendants(SceneObject obj)
     {
-        var result = new List<(SceneObject, (float, float, float, float))>();
-        void Walk(SceneObject obj, (float X, float Y, float W, float H) parent)
+        foreach (var child in obj.Children)
         {
-            foreach (var child in obj.Children)
-            {
-                var rect = child.GetComponent<UiRect>();
-                var box = rect == null ? parent : rect.Resolve(parent);
-                result.Add((child, box));
-                Walk(child, box);
-            }
+            yield return child;
+            foreach (var below in Descendants(child)) yield return below;
         }
-        Walk(canvas, (0f, 0f, width, 720f));
-        return result;
     }
 
     private static string Path(SceneObject obj) => obj.Parent == null ? obj.Name : Path(obj.Parent) + "/" + obj.Name;

@@ -1,6 +1,7 @@
 using Curbside.Engine;
 using Curbside.Game.Gameplay;
 using Curbside.Game.Platform;
+using Curbside.Game.Scenes;
 using Curbside.Game.Tests.Driving;
 
 namespace Curbside.Game.Tests.Gameplay;
@@ -17,7 +18,7 @@ public class SteeringPictureTests
         var g = level.General;
         var picture = g.steeringPicture!;
         var rect = picture.GetComponent<UiRect>()!;
-        Assert.Same(g.mainControls, picture.Parent);
+        Assert.Same(picture, g.mainControls!.FindInChildren(GameplaySceneBuilder.SteeringPictureName));
         Assert.True(picture.ActiveInHierarchy);
 
         controls.Hold(CarController.RightButton);

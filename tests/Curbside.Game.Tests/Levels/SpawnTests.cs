@@ -1,6 +1,7 @@
 using System.Numerics;
 using Curbside.Engine;
 using Curbside.Game.Ads;
+using Curbside.Game.Content;
 using Curbside.Game.Content.Cars;
 using Curbside.Game.Gameplay;
 using Curbside.Game.Platform;
@@ -115,6 +116,7 @@ public sealed class SpawnTests
         {
             p.WriteInt(PrefKeys.CurrentLevel(0), storedLevel);
             p.WriteInt(PrefKeys.CurrentPlayer, storedCar);
+            p.WriteInt(PrefKeys.Gun(car), 1);
         });
         Assert.True(h.WaitForCar());
 
@@ -162,7 +164,11 @@ public sealed class SpawnTests
     public void The_paint_panel_shows_only_for_cars_that_take_new_paint()
     {
         int taxi = CarCatalog.Shipped().Cars.ToList().FindIndex(c => !c.IsRequireMatPanel);
-        using (var h = PlayHarness.Start(seed: p => p.WriteInt(PrefKeys.CurrentPlayer, taxi)))
+        using (var h = PlayHarness.Start(seed: p =>
+               {
+                   p.WriteInt(PrefKeys.CurrentPlayer, taxi);
+                   p.WriteInt(PrefKeys.Gun(taxi), 1);
+               }))
         {
             h.Step();
             Assert.False(h.CarSpawner.MatPanel!.ActiveSelf);
@@ -199,6 +205,35 @@ public sealed class SpawnTests
 
         Assert.Equal(1, h.LogCount(CarSelectionGameplayScript.PaintLogLine));
         Assert.Equal(new Vector4(r, g, b, 1f), paint.Color);
+        // A colour that took is kept for the car; one outside the table is not.
+        Assert.Equal(colour == "blue" ? "blue" : null, ProgressService.Of(h.Host).CarPaint(0));
+    }
+
+    [Fact]
+    public void A_saved_car_the_player_does_not_own_drives_as_car_0_with_a_log_line()
+    {
+        using var h = PlayHarness.Start(seed: p => p.WriteInt(PrefKeys.CurrentPlayer, 1));
+        Assert.True(h.WaitForCar());
+        Assert.Equal(0, h.CarSpawner.carIndex);
+        Assert.Equal(CarCatalog.Shipped().Cars[0].Name, h.CarSpawner.player!.Name);
+        Assert.Equal(1, h.LogCount("car 1 is locked"));
+    }
+
+    [Theory]
+    [InlineData(0, "green", 0f, 1f, 0f)]
+    [InlineData(0, "gold", 0.78f, 0.12f, 0.1f)] // not a colour of the table: the car's own paint
+    [InlineData(6, "green", 0.98f, 0.78f, 0.1f)] // the taxi's livery takes no paint
+    public void A_car_spawns_in_its_saved_paint_when_it_takes_paint(int car, string saved, float r, float g, float b)
+    {
+        using var h = PlayHarness.Start(seed: p =>
+        {
+            p.WriteInt(PrefKeys.CurrentPlayer, car);
+            p.WriteInt(PrefKeys.Gun(car), 1);
+            p.WriteString(PrefKeys.CarPaint(car), saved);
+        });
+        Assert.True(h.WaitForCar());
+        Assert.Equal(car, h.CarSpawner.carIndex);
+        Assert.Equal(new Vector4(r, g, b, 1f), h.CarSpawner.ph!.meshh!.Materials[h.CarSpawner.ph.matIndex].Color);
     }
 
     [Fact]
@@ -255,5 +290,60 @@ public sealed class SpawnTests
         Assert.True(h.Host.RunUntil(() => h.CarSpawner.player is { IsRemoved: false } && h.LevelSpawner.level is { IsRemoved: false }, 1));
         Assert.NotSame(oldCar, h.CarSpawner.player);
         Assert.Single(h.Host.Scenes.Active!.Roots, r => r.Name == "Level01" && !r.IsRemoved);
+    }
+
+    [Fact]
+    public void The_scene_has_a_place_and_a_car_start_for_every_catalogue_level_and_experience_for_every_level_number()
+    {
+        var levels = new LevelCatalog(new[] { TestCatalogs.OpenLot().Levels[0], LevelDefinition.Fallback() });
+        using var host = SceneHost(scene => GameplaySceneBuilder.Build(scene, levels, TestCatalogs.OneCar()));
+        var scene = host.Scenes.Active!;
+        var levelSpawner = scene.FindComponent<_GameplayScript>()!;
+        var carSpawner = TestCatalogs.CarSpawner(host);
+
+        Assert.Equal(new[] { "level/01", "level/02" }, levelSpawner.levelRefrences.Select(r => r.Key));
+        Assert.Equal(LevelCatalog.CarStart(levels.Levels[1], 0f).position, carSpawner.spawnLocation[1]!.Position);
+        Assert.Single(carSpawner.carRefrence);
+        // Every level number of the four modes has its experience: the levels' own, then growing by ten.
+        var experience = General.Instance!.experience;
+        Assert.Equal(LevelCatalog.GameModes * ModeLevels.LevelsPerMode, experience.Length);
+        Assert.Equal(new[] { 100, 100, 110 }, experience.Take(3));
+        Assert.Equal(100 + 78 * LevelCatalog.ExperienceStep, experience[^1]);
+    }
+
+    [Fact]
+    public void A_ready_made_car_is_placed_at_the_level_start_in_place_of_loading_one()
+    {
+        using var host = SceneHost(TestCatalogs.BuildOpenLot);
+        var spawner = TestCatalogs.CarSpawner(host);
+        var car = CarModels.Build(CarLineup.Suv, host.Sounds);
+        car.SetActive(false);
+        host.Scenes.Active!.Add(car);
+        spawner.readyCar = car;
+        spawner.readyCarLift = CarLineup.Suv.Physics.RideHeight;
+        for (int i = 0; i < 10; i++) host.Step(1.0 / 60.0);
+
+        Assert.Same(car, spawner.player);
+        Assert.True(car.ActiveSelf);
+        Assert.Null(spawner.asyncOperationHandle); // nothing loaded
+        Assert.Same(car.GetChild(0), General.Instance!.thisCameraController!.target);
+        Assert.Same(car.FindChild(CarSelectionGameplayScript.BackCamName), spawner.backCamera!.Object.Parent);
+        var controllers = new List<CarController>();
+        host.Scenes.Active!.FindComponents(controllers, includeInactive: true);
+        Assert.Single(controllers);
+    }
+
+    private static HeadlessHost SceneHost(Action<Scene> build)
+    {
+        Gameplay.LevelHarness.ResetShared();
+        var host = new HeadlessHost(new BuildList().Add(new SceneDefinition(2, GameplaySceneBuilder.SceneName, build)), new HostOptions
+        {
+            PrefsPath = ":memory:", LogToFile = false, LogToConsole = false,
+            DataDirectory = Path.Combine(Path.GetTempPath(), "curbside-tests", Guid.NewGuid().ToString("N")),
+            Device = new DeviceInfo(),
+        });
+        host.Prefs.WriteInt(PrefKeys.Tutorial, 1);
+        host.Start();
+        return host;
     }
 }

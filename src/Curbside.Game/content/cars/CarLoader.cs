@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Text.Json;
 using Curbside.Engine;
 
 namespace Curbside.Game.Content.Cars;
@@ -21,7 +20,7 @@ public static class CarLoader
     public static List<CarOffer> Load(string path, EngineLog? log)
     {
         string text;
-        try { text = File.ReadAllText(path); }
+        try { text = ContentJson.ReadFile(path); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             return Fallback(Path.GetFileName(path), $"cannot be read ({e.Message})", log);
@@ -32,69 +31,17 @@ public static class CarLoader
     /// <summary>The cars of JSON text; <paramref name="source"/> names the file in log lines.</summary>
     public static List<CarOffer> Parse(string json, string source, EngineLog? log)
     {
-        JsonDocument doc;
-        try { doc = JsonDocument.Parse(json, ContentJson.Document); }
-        catch (JsonException e)
-        {
-            return Fallback(source, $"is not valid JSON ({e.Message})", log);
-        }
-        using (doc)
-        {
-            var root = doc.RootElement;
-            string? problem = CheckRoot(root);
-            if (problem != null) return Fallback(source, problem, log);
-
-            var cars = new List<CarOffer>();
-            var names = new HashSet<string>(StringComparer.Ordinal);
-            int i = 0;
-            foreach (var element in root.GetProperty("cars").EnumerateArray())
-            {
-                string label = Label(element, i);
-                var offer = Read(element, out var problems);
-                if (offer != null && !names.Add(offer.Name)) problems.Add("another car has the same name");
-                if (problems.Count > 0)
-                    log?.Error($"Cars: {source} car {i} {label} {string.Join("; ", problems)}. It is left out of the line-up.");
-                else cars.Add(offer!);
-                i++;
-            }
-            if (cars.Count == 0) return Fallback(source, "has no usable car", log);
-            return cars;
-        }
+        var entries = ContentEntries.Read<CarEntry>(json, source, "cars", CurrentFormat, "Cars", "car", Check, log, out var problem);
+        if (entries == null) return Fallback(source, problem!, log);
+        if (entries.Count == 0) return Fallback(source, "has no usable car", log);
+        return entries.Select(ToOffer).ToList();
     }
 
-    private static string? CheckRoot(JsonElement root)
+    private static List<string> Check(CarEntry car, IReadOnlyList<CarEntry> kept)
     {
-        if (root.ValueKind != JsonValueKind.Object) return "is not an object with \"format\" and \"cars\"";
-        foreach (var property in root.EnumerateObject())
-            if (property.Name is not ("format" or "cars")) return $"has an unknown property \"{property.Name}\"";
-        if (!root.TryGetProperty("format", out var format) || !format.TryGetInt32(out int f) || f != CurrentFormat)
-            return $"format is not {CurrentFormat}";
-        if (!root.TryGetProperty("cars", out var cars) || cars.ValueKind != JsonValueKind.Array) return "has no \"cars\" list";
-        return null;
-    }
-
-    private static string Label(JsonElement element, int index) =>
-        element.ValueKind == JsonValueKind.Object && element.TryGetProperty("name", out var n)
-        && n.ValueKind == JsonValueKind.String && !string.IsNullOrWhiteSpace(n.GetString())
-            ? $"\"{n.GetString()}\""
-            : "(no name)";
-
-    private static CarOffer? Read(JsonElement element, out List<string> problems)
-    {
-        CarEntry? entry;
-        try { entry = element.Deserialize<CarEntry>(ContentJson.Options); }
-        catch (JsonException e)
-        {
-            problems = new List<string> { $"is not a valid car entry ({e.Message})" };
-            return null;
-        }
-        if (entry == null)
-        {
-            problems = new List<string> { "is empty" };
-            return null;
-        }
-        problems = CarValidator.Check(entry);
-        return problems.Count == 0 ? ToOffer(entry) : null;
+        var problems = CarValidator.Check(car);
+        if (kept.Any(k => k.Name == car.Name)) problems.Add("another car has the same name");
+        return problems;
     }
 
     private static List<CarOffer> Fallback(string source, string reason, EngineLog? log)

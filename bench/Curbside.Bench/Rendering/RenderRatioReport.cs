@@ -1,0 +1,107 @@
+using System.Diagnostics;
+using System.Globalization;
+using Curbside.Bench.Levels;
+using Curbside.Desktop.Hosting;
+using Curbside.Engine;
+using Curbside.Game.Scenes;
+using Raylib_cs;
+
+namespace Curbside.Bench.Rendering;
+
+/// <summary>
+/// Frame rate of a level drawn by the game in a 1280×720 window against a bare raylib replay of the
+/// same frame's GPU work (<see cref="BareReplay"/>), at each quality level. The reference drive
+/// plays up to the moment asked for, then the picture holds still: the game's frames run the whole
+/// frame with a zero time step (input, UI, the world and the HUD drawn); the bare frames replay the
+/// world the game drew in its last frame and draw the same HUD. Rounds alternate so both share the
+/// machine's load. Needs a display (run under Xvfb where there is none).
+/// `dotnet run -c Release --project bench/Curbside.Bench -- render-ratio --level N [--at SECONDS] [--quality Q] [--rounds R] [--seconds S]`
+/// </summary>
+public static class RenderRatioReport
+{
+    [Report("render-ratio")]
+    public static void Run(string[] args)
+    {
+        int level = 8, rounds = 4;
+        double at = 14, seconds = 1.5;
+        int[] qualities = { 2, 1, 0 };
+        for (int i = 0; i < args.Length - 1; i++)
+        {
+            string v = args[i + 1];
+            switch (args[i])
+            {
+                case "--level": level = int.Parse(v, CultureInfo.InvariantCulture); break;
+                case "--at": at = double.Parse(v, CultureInfo.InvariantCulture); break;
+                case "--quality": qualities = new[] { int.Parse(v, CultureInfo.InvariantCulture) }; break;
+                case "--rounds": rounds = int.Parse(v, CultureInfo.InvariantCulture); break;
+                case "--seconds": seconds = double.Parse(v, CultureInfo.InvariantCulture); break;
+            }
+        }
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            Console.WriteLine("render-ratio needs a display: run it under Xvfb.");
+            return;
+        }
+        foreach (int q in qualities) Measure(level, at, q, rounds, seconds);
+    }
+
+    private static void Measure(int level, double at, int quality, int rounds, double seconds)
+    {
+        LevelHosts.ResetShared();
+        var drive = InputRecording.Load(LevelHosts.DrivePath(level - 1));
+        var options = new Curbside.App.AppOptions { DataDirectory = Path.Combine(Path.GetTempPath(), "curbside-bench") };
+        using var host = Curbside.App.AppComposition.CreateHost(options, new HostOptions
+        {
+            PrefsPath = ":memory:", LogToFile = false, LogToConsole = false, DataDirectory = options.DataDirectory,
+        });
+        drive.ApplyPrefs(host.Prefs);
+        host.Display.QualityLevel = quality;
+        InputPlayer.Attach(host, drive);
+        host.Start(GameScenes.GameplayName);
+        while (host.Time.UnscaledTime < at - 0.3) host.RunFrame(1.0 / 60.0);
+        using var window = new WindowHost(host, new WindowOptions { Width = 1280, Height = 720, Multisample = quality >= 2 });
+        window.Open();
+        while (host.Time.UnscaledTime < at) window.Step();
+        host.Display.TargetFrameRate = 0;
+        Raylib.SetTargetFPS(0);
+        var backend = window.Backend!;
+        for (int i = 0; i < 10; i++) host.RunFrame(0);
+        var recording = backend.World.RecordNextFrame();
+        host.RunFrame(0);
+        using var bare = new BareReplay(recording);
+        double gameTime = 0, bareTime = 0;
+        int gameFrames = 0, bareFrames = 0;
+        for (int r = 0; r < rounds; r++)
+        {
+            gameTime += Time(seconds, () => host.RunFrame(0), ref gameFrames);
+            bareTime += Time(seconds, () =>
+            {
+                Raylib.BeginDrawing();
+                backend.Ui.Prepare(host);
+                bare.DrawWorld();
+                backend.Ui.Draw(host);
+                Raylib.EndDrawing();
+            }, ref bareFrames);
+        }
+        double gameFps = gameFrames / gameTime, bareFps = bareFrames / bareTime;
+        int clearFrames = 0, uiFrames = 0;
+        double clearTime = Time(seconds, () => { Raylib.BeginDrawing(); Raylib.ClearBackground(Color.Black); Raylib.EndDrawing(); }, ref clearFrames);
+        double uiTime = Time(seconds, () => { Raylib.BeginDrawing(); Raylib.ClearBackground(Color.Black); backend.Ui.Prepare(host); backend.Ui.Draw(host); Raylib.EndDrawing(); }, ref uiFrames);
+        Console.WriteLine($"  clear-and-swap {clearFrames / clearTime:0.0} fps, HUD alone {uiFrames / uiTime:0.0} fps");
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"level {level} quality {quality}: game {gameFps:0.0} fps, bare {bareFps:0.0} fps, ratio {bareFps / gameFps:0.00} " +
+            $"({backend.World.DrawnLastFrame} lit draws, {backend.World.ShadowDrawnLastFrame} shadow draws per frame; " +
+            $"{backend.World.StaticBatches.Count} scenery batches; multisampling {(quality >= 2 ? "on" : "off")})"));
+    }
+
+    private static double Time(double seconds, Action frame, ref int frames)
+    {
+        var sw = Stopwatch.StartNew();
+        while (sw.Elapsed.TotalSeconds < seconds)
+        {
+            frame();
+            frames++;
+        }
+        return sw.Elapsed.TotalSeconds;
+    }
+}

@@ -1,0 +1,70 @@
+using System.Runtime.InteropServices;
+using Raylib_cs;
+
+namespace Curbside.Desktop.Rendering;
+
+/// <summary>
+/// The few OpenGL calls raylib does not wrap (depth blits, the multisample switch, the renderer's
+/// name), taken from the function table raylib's own loader filled. Each is a no-op when missing.
+/// </summary>
+/// <remarks>Only valid on the thread that owns the window, after it opened.</remarks>
+internal static unsafe class GlCalls
+{
+    public const int DepthBufferBit = 0x100;
+    private const int Multisample = 0x809D;
+    private const int Renderer = 0x1F01;
+    private const int ReadFramebuffer = 0x8CA8, DrawFramebuffer = 0x8CA9;
+    private const int Nearest = 0x2600;
+
+    private static bool loaded;
+    private static delegate* unmanaged<int, void> enable, disable;
+    private static delegate* unmanaged<int, byte*> getString;
+    private static delegate* unmanaged<int, uint, void> bindFramebuffer;
+    private static delegate* unmanaged<int, int, int, int, int, int, int, int, int, int, void> blitFramebuffer;
+
+    private static void Load()
+    {
+        if (loaded) return;
+        loaded = true;
+        // raylib-cs loads the native library under this name; its loader keeps each entry point in an exported variable.
+        if (!NativeLibrary.TryLoad("raylib", typeof(Raylib).Assembly, null, out var lib)) return;
+        enable = (delegate* unmanaged<int, void>)Entry(lib, "glad_glEnable");
+        disable = (delegate* unmanaged<int, void>)Entry(lib, "glad_glDisable");
+        getString = (delegate* unmanaged<int, byte*>)Entry(lib, "glad_glGetString");
+        bindFramebuffer = (delegate* unmanaged<int, uint, void>)Entry(lib, "glad_glBindFramebuffer");
+        blitFramebuffer = (delegate* unmanaged<int, int, int, int, int, int, int, int, int, int, void>)Entry(lib, "glad_glBlitFramebuffer");
+    }
+
+    private static void* Entry(IntPtr lib, string name) =>
+        NativeLibrary.TryGetExport(lib, name, out var slot) ? *(void**)slot : null;
+
+    /// <summary>The renderer's name as the driver reports it ("llvmpipe (LLVM 15.0.6, 256 bits)"), or "" when unknown.</summary>
+    public static string RendererName()
+    {
+        Load();
+        if (getString == null) return "";
+        var text = getString(Renderer);
+        return text == null ? "" : Marshal.PtrToStringUTF8((IntPtr)text) ?? "";
+    }
+
+    /// <summary>Turns multisampled rasterising on or off (only matters on a multisampled framebuffer).</summary>
+    public static void SetMultisample(bool on)
+    {
+        Load();
+        var f = on ? enable : disable;
+        if (f != null) f(Multisample);
+    }
+
+    /// <summary>Copies the whole depth buffer of one framebuffer into another of the same size.</summary>
+    public static bool BlitDepth(uint from, uint to, int size)
+    {
+        Load();
+        if (bindFramebuffer == null || blitFramebuffer == null) return false;
+        bindFramebuffer(ReadFramebuffer, from);
+        bindFramebuffer(DrawFramebuffer, to);
+        blitFramebuffer(0, 0, size, size, 0, 0, size, size, DepthBufferBit, Nearest);
+        bindFramebuffer(ReadFramebuffer, 0);
+        bindFramebuffer(DrawFramebuffer, 0);
+        return true;
+    }
+}
