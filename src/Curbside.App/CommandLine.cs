@@ -14,7 +14,7 @@ public static class CommandLine
     public static readonly List<Option> Options = new()
     {
         new("--headless", null, "run without a window or audio (a stepped clock at 60 frames a second)", (o, _) => o.Headless = true),
-        new("--data-dir", "DIR", "keep the save store, logs and analytics in DIR", (o, v) => o.DataDirectory = v),
+        new("--data-dir", "DIR", "keep the save store, logs and analytics in DIR", (o, v) => o.DataDirectory = Folder(v)),
         new("--scene", "NAME|INDEX", "start in this scene of the build list (development)", (o, v) => o.Scene = v),
         new("--screenshot", "FILE", "write a PNG of the window to FILE", (o, v) => o.ScreenshotPath = v),
         new("--screenshot-after", "SECONDS", "when to take the screenshot (default 2)", (o, v) => o.ScreenshotAfterSeconds = Seconds(v)),
@@ -107,9 +107,12 @@ public static class CommandLine
         double.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) && s >= 0 && double.IsFinite(s)
             ? s : throw new FormatException("expected a number of seconds, 0 or more");
 
+    private static string Folder(string v) =>
+        !string.IsNullOrWhiteSpace(v) ? v : throw new FormatException("expected a folder");
+
+    // The range depends on the content; LaunchChecks tells it.
     private static int Number(string v) =>
-        int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) && n >= 1 && n <= 999
-            ? n : throw new FormatException("expected a number from 1");
+        int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) ? n : throw new FormatException("expected a whole number");
 
     private static int Quality(string v) =>
         int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out var q) && q is >= 0 and <= 2
