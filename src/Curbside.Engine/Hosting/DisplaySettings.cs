@@ -24,6 +24,9 @@ public sealed class DisplaySettings
     public int Width { get; set; } = 1280;
     public int Height { get; set; } = 720;
 
+    /// <summary>The window covers the whole screen (borderless); the backend follows changes at the next frame.</summary>
+    public bool Fullscreen { get; set; }
+
     /// <summary>Fog in the 3D view.</summary>
     public bool Fog { get; set; }
 

@@ -35,12 +35,15 @@ public static class AdsSettingsLoader
         return settings;
     }
 
+    /// <summary>Most characters a settings file may have (any line of it too).</summary>
+    public const int MaxFileChars = 1 << 20;
+
     public static AdsSettings Load(string path, EngineLog log)
     {
         string text;
         try
         {
-            text = File.ReadAllText(path);
+            text = BoundedText.ReadAll(path, MaxFileChars, MaxFileChars);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
