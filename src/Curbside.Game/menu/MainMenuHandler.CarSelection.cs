@@ -36,10 +36,12 @@ public partial class MainMenuHandler
         else
         {
             GrantCoins(Economy.FirstCarSelectionCoins);
+            // A car granted before the first visit (the shop, the reward bar) stays unlocked.
             for (int i = 0; i < Players.Length; i++)
             {
-                Players[i].isUnlocked = i == 0;
-                Progress.SetCarUnlocked(i, i == 0);
+                bool unlocked = i == 0 || Progress.IsCarUnlocked(i);
+                Players[i].isUnlocked = unlocked;
+                Progress.SetCarUnlocked(i, unlocked);
             }
             Progress.CurrentPlayer = 1;
             Prefs.WriteInt(PrefKeys.FirstTimeGunsSelection, 1);

@@ -30,6 +30,8 @@ public partial class MainMenuHandler
             Modes[m].isUnlocked = true;
             Hide(Modes[m].LockPanel);
         }
+        // Granted before the modes were ever set up, the first set-up would lock them again.
+        Prefs.WriteInt(PrefKeys.FirstTimeModeSelection, 1);
         InitMode();
     }
 
@@ -45,6 +47,8 @@ public partial class MainMenuHandler
             Progress.SetCurrentLevel(m, Progress.TotalLevels(m) - 1);
             Progress.SetCompletedLevels(m, Progress.TotalLevels(m) + 1);
         }
+        // Granted before the level selection was ever set up, its first set-up would close them again.
+        Prefs.WriteInt(PrefKeys.FirstTimeLevelSelection, 1);
     }
 
     /// <summary>Every car, every mode, every level, and no ads, in that order.</summary>

@@ -29,13 +29,13 @@ internal sealed class MenuHarness : IDisposable
     public PrefStore Prefs => Host.Prefs;
 
     /// <summary>The menu on a store seeded by <paramref name="seed"/>, after its first frames; a rewarded video is filled when <paramref name="videoReady"/>.</summary>
-    public static MenuHarness Start(Action<PrefStore>? seed = null, bool videoReady = true, float canvasWidth = 1280f)
+    public static MenuHarness Start(Action<PrefStore>? seed = null, bool videoReady = true, float canvasWidth = 1280f, string? prefsPath = null)
     {
         LevelHarness.ResetShared();
         MainMenuHandler.ins = null;
         var host = new HeadlessHost(GameScenes.CreateBuildList(), new HostOptions
         {
-            PrefsPath = ":memory:", LogToFile = false, LogToConsole = false,
+            PrefsPath = prefsPath ?? ":memory:", LogToFile = false, LogToConsole = false,
             DataDirectory = Path.Combine(Path.GetTempPath(), "curbside-tests", Guid.NewGuid().ToString("N")),
             Device = new DeviceInfo { SystemMemoryMB = 4096, ProcessorCount = 8, ProcessorFrequencyMHz = 2000 },
         });
