@@ -109,6 +109,7 @@ public sealed class WindowHost : IDisposable
             screenshotDone = true;
             Backend!.RequestScreenshot(options.ScreenshotPath);
         }
+        host.Display.InFront = Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized();
         host.RunFrame(dt);
         if (host.QuitRequested || Raylib.WindowShouldClose()) return false;
         if (options.QuitAfterSeconds is { } quit && now >= quit && (options.ScreenshotPath == null || screenshotDone)) return false;

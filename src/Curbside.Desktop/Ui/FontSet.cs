@@ -110,23 +110,35 @@ internal sealed unsafe class FontSet : IDisposable
         return list.ToArray();
     }
 
-    /// <summary>The file fontconfig picks for <paramref name="pattern"/>, or null when fontconfig is missing or finds nothing usable.</summary>
-    internal static string? FindFont(string pattern)
+    /// <summary>How long fontconfig may take to answer, in all; a hung one costs the window no more.</summary>
+    internal const int FontLookupMilliseconds = 3000;
+
+    /// <summary>The file fontconfig picks for <paramref name="pattern"/>, or null when fontconfig is missing, finds nothing usable or does not answer in time.</summary>
+    internal static string? FindFont(string pattern, string program = "fc-match", int timeoutMilliseconds = FontLookupMilliseconds)
     {
         try
         {
-            var psi = new ProcessStartInfo("fc-match", new[] { "-f", "%{file}", pattern })
+            var psi = new ProcessStartInfo(program, new[] { "-f", "%{file}", pattern })
             {
                 RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false,
             };
             using var p = Process.Start(psi);
             if (p == null) return null;
-            var file = p.StandardOutput.ReadToEnd().Trim();
-            p.WaitForExit(3000);
+            // The whole answer within the time limit: reading to the end waits for the process to close its output.
+            var output = p.StandardOutput.ReadToEndAsync();
+            p.ErrorDataReceived += (_, _) => { };
+            p.BeginErrorReadLine();
+            if (!output.Wait(timeoutMilliseconds) || !p.WaitForExit(timeoutMilliseconds))
+            {
+                try { p.Kill(entireProcessTree: true); }
+                catch (InvalidOperationException) { }
+                return null;
+            }
+            var file = output.Result.Trim();
             bool ttf = file.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) || file.EndsWith(".otf", StringComparison.OrdinalIgnoreCase);
             return ttf && File.Exists(file) ? file : null;
         }
-        catch (Exception e) when (e is System.ComponentModel.Win32Exception or IOException or InvalidOperationException)
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or IOException or InvalidOperationException or AggregateException)
         {
             return null;
         }
