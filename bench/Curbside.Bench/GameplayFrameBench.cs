@@ -29,7 +29,7 @@ public class GameplayFrameBench
 
     private static HeadlessHost Start()
     {
-        var list = new BuildList().Add(new SceneDefinition(0, GameplaySceneBuilder.SceneName, GameplaySceneBuilder.Build));
+        var list = new BuildList().Add(new SceneDefinition(0, GameplaySceneBuilder.SceneName, BenchScenes.BuildOpenLot));
         var host = new HeadlessHost(list, new HostOptions
         {
             PrefsPath = ":memory:", LogToFile = false, LogToConsole = false, DataDirectory = Path.GetTempPath(), Device = new DeviceInfo(),
@@ -37,6 +37,7 @@ public class GameplayFrameBench
         host.Prefs.WriteInt("Tutorial", 1);
         host.Prefs.WriteInt("GameMode", 1);
         host.Start();
+        BenchScenes.HoldCarSpawner(host); // the HUD and timer alone, no car
         host.Step();
         return host;
     }

@@ -28,6 +28,7 @@ public static class AppComposition
         hostOptions ??= new HostOptions { DataDirectory = options.DataDirectory };
         EngineHost host = options.Headless ? new HeadlessHost(list, hostOptions) : new EngineHost(list, hostOptions);
         InstallServices(host, options);
+        Game.Menu.GameSettings.ApplySaved(host, keepDisplay: true);
         if (options.Quality is { } q) host.Display.QualityLevel = q;
         if (options.ShowFps) DevOptions.ShowFps = true;
         return host;
@@ -40,6 +41,7 @@ public static class AppComposition
         AdsSettingsLoader.Install(host, options?.AdsSettingsPath);
         ControlsKit.Install(host);
         ToastService.Install(host);
+        SaveNotice.Install(host);
     }
 
     /// <summary>Starts the scene the options name: the showcase, a --scene choice, or the build's first scene.</summary>
@@ -51,5 +53,6 @@ public static class AppComposition
         else if (options.Scene != null) host.Start(options.Scene);
         else host.Start();
         if (options.DemoInterSeconds is { } at) DemoInterstitial.Install(host, at);
+        if (options.DemoAd is { } kind) DemoFullScreenAd.Install(host, kind, options.DemoAdSeconds);
     }
 }

@@ -33,7 +33,7 @@ public class CarDrivingBench
     [GlobalSetup]
     public void Setup()
     {
-        var list = new BuildList().Add(new SceneDefinition(2, GameplaySceneBuilder.SceneName, GameplaySceneBuilder.Build));
+        var list = new BuildList().Add(new SceneDefinition(2, GameplaySceneBuilder.SceneName, BenchScenes.BuildOpenLot));
         host = new HeadlessHost(list, new HostOptions
         {
             PrefsPath = ":memory:", LogToFile = false, LogToConsole = false, DataDirectory = Path.GetTempPath(), Device = new DeviceInfo(),
@@ -41,18 +41,14 @@ public class CarDrivingBench
         host.Prefs.WriteInt("Tutorial", 1);
         host.Services.Set<IControlsKit>(new HeldControls());
         host.Start();
+        var spawner = BenchScenes.HoldCarSpawner(host);
         host.Step();
 
         var def = CarLineup.All.First(c => c.Name == Car);
         var car = CarModels.Build(def, host.Sounds);
-        car.Position = new Vector3(0f, def.Physics.RideHeight + 0.05f, 0f);
         car.SetActive(false);
         host.Scenes.Active!.Add(car);
-        var level = General.Instance!;
-        level.thisCameraController!.target = car.GetChild(0);
-        level.thisCameraController.cameraPoint = car.GetChild(0);
-        car.SetActive(true);
-        level.SetControlls();
+        spawner.Place(car, new Vector3(0f, def.Physics.RideHeight + 0.05f, 0f), Quaternion.Identity);
         host.Step();
         CarController.reverse = true;
         // Past the first allocations of a new scene and into a steady turn.

@@ -20,6 +20,7 @@ public sealed class WindowHost : IDisposable
     private int appliedFps = int.MinValue;
     private ScreenOrientation appliedOrientation;
     private bool screenshotDone;
+    private bool firstFrameLogged;
 
     public WindowHost(EngineHost host, WindowOptions? options = null)
     {
@@ -62,12 +63,12 @@ public sealed class WindowHost : IDisposable
         }
         Multisampled = multisample && Raylib.IsWindowReady();
         Raylib.SetExitKey(KeyboardKey.Null);
-        if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
+        if (options.Fullscreen) host.Display.Fullscreen = true;
+        ApplyFullscreen();
         appliedOrientation = host.Display.Orientation;
         if (host.Device.GraphicsMemoryMB == 0) host.Device.GraphicsMemoryMB = GraphicsMemory.ReadMegabytes();
         host.Display.Width = Raylib.GetScreenWidth();
         host.Display.Height = Raylib.GetScreenHeight();
-        host.Sounds.SynthesiseAll();
         Backend = new RaylibBackend(host, options.ShowFps) { Multisampled = Multisampled };
         host.AttachBackend(Backend);
         ApplyFrameRate();
@@ -98,6 +99,7 @@ public sealed class WindowHost : IDisposable
     {
         if (!IsOpen) Open();
         ApplyFrameRate();
+        ApplyFullscreen();
         ApplyOrientation();
         double now = clock.Elapsed.TotalSeconds;
         double dt = now - lastFrame;
@@ -107,7 +109,16 @@ public sealed class WindowHost : IDisposable
             screenshotDone = true;
             Backend!.RequestScreenshot(options.ScreenshotPath);
         }
+        host.Display.InFront = Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized();
         host.RunFrame(dt);
+        if (!firstFrameLogged)
+        {
+            firstFrameLogged = true;
+            host.Log.Info($"First frame drawn {SinceProcessStart().TotalMilliseconds:0} ms after the process started.");
+            // The sounds are made once the window shows something; a sound asked for sooner is made on the spot.
+            host.Sounds.SynthesiseAll();
+            Backend?.PreloadSounds(host.Sounds);
+        }
         WaitForFrameTime(now);
         if (host.QuitRequested || Raylib.WindowShouldClose()) return false;
         if (options.QuitAfterSeconds is { } quit && now >= quit && (options.ScreenshotPath == null || screenshotDone)) return false;
@@ -147,6 +158,16 @@ public sealed class WindowHost : IDisposable
         }
     }
 
+    private void ApplyFullscreen()
+    {
+        bool wanted = host.Display.Fullscreen;
+        if (wanted == Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) return;
+        Raylib.ToggleBorderlessWindowed();
+        host.Display.Width = Raylib.GetScreenWidth();
+        host.Display.Height = Raylib.GetScreenHeight();
+        host.Log.Info($"Window {(wanted ? "covers the screen" : "back in a window")} ({host.Display.Width}×{host.Display.Height}).");
+    }
+
     private void ApplyOrientation()
     {
         var o = host.Display.Orientation;
@@ -159,6 +180,9 @@ public sealed class WindowHost : IDisposable
         Raylib.SetWindowSize(h, w);
         host.Log.Info($"Window turned to {(portrait ? "portrait" : "landscape")} ({h}×{w}).");
     }
+
+    /// <summary>Real time since this process started (for the start-up figure).</summary>
+    public static TimeSpan SinceProcessStart() => DateTime.Now - Process.GetCurrentProcess().StartTime;
 
     private static bool IsPortrait(ScreenOrientation o) => o is ScreenOrientation.Portrait or ScreenOrientation.PortraitUpsideDown;
 

@@ -11,7 +11,7 @@ namespace Curbside.Desktop.Input;
 /// <remarks>Frame step 1. The key list is made once; polling allocates nothing.</remarks>
 internal sealed class RaylibInput
 {
-    private static readonly Key[] Keys = Enum.GetValues<Key>().Where(k => k != Key.None).ToArray();
+    private static readonly Key[] Keys = Enum.GetValues<Key>().Where(k => k != Key.None && k < Key.GamepadUp).ToArray();
     private Vector2 lastMouse;
     private bool leftWasDown;
     private readonly Vector2[] lastTouch = new Vector2[InputState.MaxTouches];
@@ -20,6 +20,13 @@ internal sealed class RaylibInput
     private readonly ButtonSampler leftSamples = new();
     private readonly bool[] keySeen = new bool[Keys.Length];
     private float wheelBetween;
+
+    private static readonly (Key key, GamepadButton button)[] GamepadKeys =
+    {
+        (Key.GamepadUp, GamepadButton.LeftFaceUp), (Key.GamepadDown, GamepadButton.LeftFaceDown),
+        (Key.GamepadLeft, GamepadButton.LeftFaceLeft), (Key.GamepadRight, GamepadButton.LeftFaceRight),
+        (Key.GamepadA, GamepadButton.RightFaceDown), (Key.GamepadB, GamepadButton.RightFaceRight),
+    };
 
     public ScriptedPointer Scripted { get; } = new();
 
@@ -94,6 +101,9 @@ internal sealed class RaylibInput
         {
             input.GamepadConnected = true;
             input.GamepadStickX = DeadZone(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX));
+            // The stick reports down as positive; the game reads up as positive.
+            input.GamepadStickY = -DeadZone(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY));
+            for (int i = 0; i < GamepadKeys.Length; i++) input.SetHeld(GamepadKeys[i].key, Raylib.IsGamepadButtonDown(0, GamepadKeys[i].button));
             input.GamepadRightStickX = DeadZone(Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightX));
             // Triggers report −1 at rest and +1 fully pulled.
             input.GamepadLeftTrigger = (Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftTrigger) + 1f) * 0.5f;
@@ -102,7 +112,8 @@ internal sealed class RaylibInput
         else
         {
             input.GamepadConnected = false;
-            input.GamepadStickX = input.GamepadRightStickX = input.GamepadLeftTrigger = input.GamepadRightTrigger = 0f;
+            input.GamepadStickX = input.GamepadStickY = input.GamepadRightStickX = input.GamepadLeftTrigger = input.GamepadRightTrigger = 0f;
+            for (int i = 0; i < GamepadKeys.Length; i++) input.SetHeld(GamepadKeys[i].key, false);
         }
     }
 

@@ -105,10 +105,10 @@ public sealed partial class UiSystem
     }
 
     // A container that fits its content takes its size from its children before it is placed;
-    // a safe-area object takes the safe area.
+    // a safe-area object is placed inside the safe area rather than its parent.
     private UiBox Resolve(SceneObject obj, UiBox parent, float scale)
     {
-        if (obj.GetComponent<UiSafeArea>() is { Enabled: true }) return SafeAreaIn(parent, scale);
+        if (obj.GetComponent<UiSafeArea>() is { Enabled: true }) parent = SafeAreaIn(parent, scale);
         var rect = obj.GetComponent<UiRect>();
         if (rect == null) return parent;
         obj.GetComponent<UiLayoutGroup>()?.Fit(rect);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Curbside.Engine;
+using Curbside.Game.Gameplay;
 
 namespace Curbside.Game.Content;
 
@@ -22,6 +23,12 @@ public sealed class LevelCatalog
     public IReadOnlyList<LevelDefinition> Levels { get; }
 
     public int Count => Levels.Count;
+
+    /// <summary>Game modes whose levels are numbered in one list, <see cref="ModeLevels.LevelsPerMode"/> each.</summary>
+    public const int GameModes = 4;
+
+    /// <summary>How many level numbers the game counts: every game mode's, or more when more levels ship.</summary>
+    public int LevelNumbers => Math.Max(Count, GameModes * ModeLevels.LevelsPerMode);
 
     /// <summary>The levels that ship with the game, read on first use; bad files are logged on <paramref name="log"/>.</summary>
     public static LevelCatalog Shipped(EngineLog? log = null) =>

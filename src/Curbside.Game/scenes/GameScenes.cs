@@ -24,12 +24,11 @@ public static class GameScenes
     {
         return new BuildList()
             .Add(new SceneDefinition(SplashIndex, SplashName, WithFps(SplashSceneBuilder.Build)))
-            .Add(new SceneDefinition(MenuIndex, MenuName, WithFps(UnderConstructionSceneBuilder.For("Main menu",
-                "Game modes, level and car selection, the coin shop and the ad-reward shop come here.", driveLevel: true)), MenuLoadSeconds))
-            .Add(new SceneDefinition(GameplayIndex, GameplayName, WithFps(GameplaySceneBuilder.BuildPlayable)))
+            .Add(new SceneDefinition(MenuIndex, MenuName, WithFps(MenuSceneBuilder.Build), MenuLoadSeconds))
+            .Add(new SceneDefinition(GameplayIndex, GameplayName, WithFps(GameplaySceneBuilder.BuildShipped)))
             .Add(new SceneDefinition(TransportationIndex, TransportationName, WithFps(UnderConstructionSceneBuilder.For("Transportation",
                 "The scene of the Transportation mode comes here."))))
-            .Add(new SceneDefinition(RandomLevelIndex, RandomLevelName, WithFps(GameplaySceneBuilder.BuildPlayable)));
+            .Add(new SceneDefinition(RandomLevelIndex, RandomLevelName, WithFps(GameplaySceneBuilder.BuildShipped)));
     }
 
     /// <summary>Every scene carries the frame-rate read-out (shown with --show-fps), whichever scene a run starts in.</summary>

@@ -5,31 +5,17 @@ using Curbside.Game.Gameplay;
 
 namespace Curbside.Game.Scenes;
 
-// The playable scene: the gameplay scene with the level and car spawners in place of the stand-in lot.
+// The level and car spawners, with a place for every level of the catalogue and its car start.
 public static partial class GameplaySceneBuilder
 {
-    /// <summary>How many level numbers the experience table covers (four game modes of twenty).</summary>
-    private const int ExperienceNumbers = 80;
-
-    /// <summary>
-    /// The gameplay scene as the game ships it: the level of "CurrentLevel0" and the car of
-    /// "CurrentPlayer" are loaded by reference and placed by the spawners (in the random-level
-    /// scene, a random level and car).
-    /// </summary>
-    public static void BuildPlayable(Scene scene)
+    private static void BuildSpawners(Scene scene, General general, LevelCatalog levels, CarCatalog cars)
     {
-        Build(scene);
         var host = scene.Host;
-        var levels = LevelCatalog.Shipped(host.Log);
         levels.RegisterOnce(host.Assets);
-        var cars = CarCatalog.Shipped(host.Log);
         cars.RegisterOnce(host.Assets);
 
-        var general = scene.FindComponent<General>(includeInactive: true)!;
-        general.experience = levels.ExperienceTable(ExperienceNumbers);
         if (scene.FindComponent<HudReadouts>(includeInactive: true) is { } readouts)
             readouts.levelTitles = levels.Levels.Select(l => l.Title).ToArray();
-        RemovePlaceholderLot(scene);
 
         var levelRoot = Find(scene, LevelRootName);
         var carRoot = Find(scene, CarSpawnPointName);
@@ -71,15 +57,6 @@ public static partial class GameplaySceneBuilder
         var spawners = scene.CreateObject("Spawners");
         spawners.AddComponent(levelSpawner);
         spawners.AddComponent(carSpawner);
-    }
-
-    // The stand-in lot goes before the scene comes alive, so none of it ever collides or shows.
-    private static void RemovePlaceholderLot(Scene scene)
-    {
-        var lot = FindAnywhere(scene, "PlaceholderLot");
-        if (lot == null) return;
-        lot.SetActive(false);
-        lot.Remove();
     }
 
     // A swatch picks its colour and opens the offer; the offer's watch button plays the video that pays it.

@@ -2,6 +2,7 @@ using System.Numerics;
 using Curbside.Engine;
 using Curbside.Game.Boot;
 using Curbside.Game.Content;
+using Curbside.Game.Content.Cars;
 using Curbside.Game.Gameplay;
 
 namespace Curbside.Game.Scenes;
@@ -9,13 +10,23 @@ namespace Curbside.Game.Scenes;
 /// <summary>
 /// Builds the "Gameplay" scene: the level controller and everything it points at (the driving HUD
 /// and every panel), the cameras, the sounds, the ground and lighting, the side scenery of each
-/// game mode, and the hooks where the level ("LevelRoot") and the car ("CarSpawnPoint") go.
+/// game mode, and the level and car spawners with a place for every level of the level catalogue
+/// (under "LevelRoot") and its car start (under "CarSpawnPoint").
 /// </summary>
 public static partial class GameplaySceneBuilder
 {
     public const string SceneName = "Gameplay";
 
-    public static void Build(Scene scene)
+    /// <summary>
+    /// The gameplay scene as the game ships it: the shipped levels and cars; the level of
+    /// "CurrentLevel0" and the car of "CurrentPlayer" are loaded by reference and placed by the
+    /// spawners (in the random-level scene, a random level and car).
+    /// </summary>
+    public static void BuildShipped(Scene scene) =>
+        Build(scene, LevelCatalog.Shipped(scene.Host.Log), CarCatalog.Shipped(scene.Host.Log));
+
+    /// <summary>The gameplay scene playing the levels of <paramref name="levels"/> with the cars of <paramref name="cars"/>.</summary>
+    public static void Build(Scene scene, LevelCatalog levels, CarCatalog cars)
     {
         GameplayPictures.Register(scene.Host.Pictures);
 
@@ -30,7 +41,7 @@ public static partial class GameplaySceneBuilder
         BuildPanels(scene, general, buttons);
         BuildFadeScreen(scene, general);
 
-        general.experience = LevelExperience();
+        general.experience = levels.ExperienceTable(levels.LevelNumbers);
         general.gamePlayTimer = DefaultLevelSeconds;
 
         controllerObject.AddComponent(general);
@@ -43,6 +54,7 @@ public static partial class GameplaySceneBuilder
             cameraButton = buttons.Camera,
             closeTutorialButton = buttons.CloseTutorial,
         });
+        BuildSpawners(scene, general, levels, cars);
     }
 
     /// <summary>The buttons the keyboard shortcuts press, collected while the UI is built.</summary>
@@ -53,16 +65,6 @@ public static partial class GameplaySceneBuilder
 
     /// <summary>Seconds on the count-down when a game mode keeps the scene's own value.</summary>
     private const float DefaultLevelSeconds = 120f;
-
-    private const int LevelNumbers = 80;
-
-    // Experience grows with the level number: 100 for level 1, 10 more per level.
-    private static int[] LevelExperience()
-    {
-        var values = new int[LevelNumbers];
-        for (int i = 0; i < values.Length; i++) values[i] = 100 + 10 * i;
-        return values;
-    }
 
     /// <summary>The follow camera with its rig, and the rear-view camera whose picture the HUD shows.</summary>
     private static Camera BuildCameras(Scene scene, General general)
@@ -97,7 +99,7 @@ public static partial class GameplaySceneBuilder
 
         general.gameplayMusic = scene.CreateObject("GameplayMusic").AddComponent(new AudioSource
         {
-            Clip = bank.Get(GameplaySounds.GameplayMusic), Loop = true, Volume = 0.45f, PlayOnActivate = true,
+            Clip = bank.Get(GameplaySounds.GameplayMusic), Loop = true, Volume = 0.45f, PlayOnActivate = true, IsMusic = true,
         });
     }
 }

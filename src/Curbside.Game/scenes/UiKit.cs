@@ -130,9 +130,8 @@ public static class UiKit
     {
         var panel = Fill(root, name);
         Image(panel, Colors.Backdrop, null, 0f, blocksPointer: true);
-        var safe = Fill(panel, "SafeArea");
-        safe.AddComponent<UiSafeArea>();
-        var card = Panel(safe, "Card", size, Colors.Card, Theme.Radii.Card);
+        var card = Panel(panel, "Card", size, Colors.Card, Theme.Radii.Card);
+        card.AddComponent<UiSafeArea>();
         Column(card, 0f);
         float strip = Theme.TitleStripHeight;
         var stripObj = Panel(card, "TitleStrip", new Vector2(size.X, strip), accent, Theme.Radii.Card);
@@ -162,7 +161,8 @@ public static class UiKit
     private static UiStack Stack(SceneObject obj, UiAxis axis, float spacing, UiAlign align, UiAlign cross, UiPadding padding, bool fit) =>
         obj.AddComponent(new UiStack { Direction = axis, Spacing = spacing, Align = align, CrossAlign = cross, Padding = padding, FitContent = fit });
 
-    private static UiButton AddButton(SceneObject obj, Action? onClick)
+    /// <summary>Makes <paramref name="obj"/> (a panel or picture) a themed button.</summary>
+    public static UiButton AddButton(SceneObject obj, Action? onClick)
     {
         var button = obj.AddComponent(new UiButton { Look = Theme.Buttons });
         if (onClick != null) button.AddClick(onClick);

@@ -148,10 +148,16 @@ public class LayoutContainerTests
         using var ui = new UiFixture();
         var banner = ui.Place("Banner", x, y, w, h);
         var safe = ui.Place("Safe", 0, 0, 10, 10);
+        safe.GetComponent<UiRect>()!.Stretch();
         safe.AddComponent<UiSafeArea>();
+        var card = ui.Place("Card", 0, 0, 200, 100);
+        card.GetComponent<UiRect>()!.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(200, 100));
+        card.AddComponent<UiSafeArea>();
         banner.AddComponent<UiSafeAreaExclusion>();
         ui.Host.Step();
         Assert.Equal(new UiBox(sx, sy, sw, sh), Box(ui, safe));
+        // A centred rectangle sits in the middle of the safe area.
+        Assert.Equal(new UiBox(sx + sw / 2 - 100, sy + sh / 2 - 50, 200, 100), Box(ui, card));
         banner.SetActive(false);
         ui.Host.Step();
         Assert.Equal(new UiBox(0, 0, 1280, 720), Box(ui, safe));

@@ -6,6 +6,7 @@ using Curbside.Game.Gameplay;
 using Curbside.Game.Platform;
 using Curbside.Game.Progress;
 using Curbside.Game.Scenes;
+using Curbside.Game.Tests.Levels;
 
 namespace Curbside.Game.Tests.Driving;
 
@@ -32,13 +33,14 @@ internal sealed class LevelCourse : IDisposable
     public Rigidbody Body => Car.GetComponent<Rigidbody>()!;
     public Scene Scene => Host.Scenes.Active!;
 
+
     public static LevelCourse Start(int gameMode = 0, CarDefinition? car = null)
     {
         DrivingTrack.ResetShared();
         var list = new BuildList()
             .Add(new SceneDefinition(0, "Splash", _ => { }))
             .Add(new SceneDefinition(1, "Menu", _ => { }))
-            .Add(new SceneDefinition(2, GameplaySceneBuilder.SceneName, GameplaySceneBuilder.Build));
+            .Add(new SceneDefinition(2, GameplaySceneBuilder.SceneName, TestCatalogs.BuildOpenLot));
         var host = new HeadlessHost(list, new HostOptions
         {
             PrefsPath = ":memory:", LogToFile = false, LogToConsole = false,
@@ -50,6 +52,10 @@ internal sealed class LevelCourse : IDisposable
         var controls = new ScriptedControls();
         host.Services.Set<IControlsKit>(controls);
         host.Start(GameplaySceneBuilder.SceneName);
+        // The level spawner writes its level's mode as it is created; the course plays the mode asked for.
+        if (gameMode != 0) host.Prefs.WriteInt(PrefKeys.GameMode, gameMode);
+        // The car comes from the course, placed by the car spawner.
+        TestCatalogs.CarSpawner(host).Enabled = false;
         var course = new LevelCourse(host, controls);
         course.Frame();
         course.SpawnCar(car ?? CarLineup.Sedan);
@@ -62,16 +68,9 @@ internal sealed class LevelCourse : IDisposable
     {
         var start = Scene.FindObject(GameplaySceneBuilder.CarSpawnPointName)!.Position;
         var car = CarModels.Build(def, Host.Sounds);
-        car.Position = start + new Vector3(0f, def.Physics.RideHeight, 0f);
         car.SetActive(false);
         Scene.Add(car);
-        var pivot = car.GetChild(0)!;
-        var rig = General.thisCameraController!;
-        rig.target = pivot;
-        rig.cameraPoint = pivot;
-        car.SetActive(true);
-        General.cameraPoint = pivot;
-        General.SetControlls();
+        TestCatalogs.CarSpawner(Host).Place(car, start + new Vector3(0f, def.Physics.RideHeight, 0f), Quaternion.Identity);
         Car = car;
     }
 

@@ -65,9 +65,10 @@ public class ButtonTests
         var events = level.Events();
         int restarted = events.IndexOf("Level_4_Restarted");
         Assert.True(restarted >= 0 && events[restarted + 1] == "Gameplay_Restart_Button_Clicked");
-        Assert.Equal(new[] { AdPosition.Top }, level.Ads.SmallBannerShows);
+        // The restart's small banner, then the one the reloaded level's spawner puts up for an even level.
+        Assert.Equal(new[] { AdPosition.Top, AdPosition.Top }, level.Ads.SmallBannerShows);
         Assert.Equal(1, level.Ads.HideSmallBannerCalls);
-        Assert.Equal(1, level.Ads.HideMediumBannerCalls);
+        Assert.Equal(2, level.Ads.HideMediumBannerCalls);
 
         General.collisionCounter = 2;
         level.General.MainMenuButton();
@@ -75,8 +76,8 @@ public class ButtonTests
         Assert.Equal(0, General.collisionCounter);
         Assert.Equal(LevelHarness.MenuIndex, level.Host.Scenes.ActiveIndex);
         Assert.Contains("Gameplay_MainMenu_Button_Clicked", level.Events());
-        Assert.Equal(2, level.Ads.SmallBannerShows.Count);
-        Assert.Equal(2, level.Ads.HideMediumBannerCalls);
+        Assert.Equal(3, level.Ads.SmallBannerShows.Count);
+        Assert.Equal(3, level.Ads.HideMediumBannerCalls);
         // The ad manager outlives the level.
         Assert.Same(level.Ads, AdmobAdsManager.instance);
     }

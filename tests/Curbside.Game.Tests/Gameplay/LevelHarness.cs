@@ -5,6 +5,7 @@ using Curbside.Game.Gameplay;
 using Curbside.Game.Platform;
 using Curbside.Game.Scenes;
 using Curbside.Game.Tests.Ads;
+using Curbside.Game.Tests.Levels;
 using Curbside.Sdk;
 
 namespace Curbside.Game.Tests.Gameplay;
@@ -43,7 +44,7 @@ internal sealed class LevelHarness : IDisposable
         var list = new BuildList()
             .Add(new SceneDefinition(0, "Splash", _ => { }))
             .Add(new SceneDefinition(MenuIndex, "Menu", _ => { }))
-            .Add(new SceneDefinition(GameplayIndex, GameplaySceneBuilder.SceneName, GameplaySceneBuilder.Build))
+            .Add(new SceneDefinition(GameplayIndex, GameplaySceneBuilder.SceneName, TestCatalogs.BuildOpenLot))
             .Add(new SceneDefinition(TransportationIndex, "Transportation", _ => { }));
         var host = new HeadlessHost(list, new HostOptions
         {
@@ -55,6 +56,11 @@ internal sealed class LevelHarness : IDisposable
         if (controlsKit) Curbside.Sdk.Controls.ControlsKit.Install(host);
         seed?.Invoke(host.Prefs);
         host.Start(GameplaySceneBuilder.SceneName);
+        // The level spawner writes the level's number and mode as it is created; the values a test
+        // starts from stand for any level, so they are written again before the level controller reads them.
+        seed?.Invoke(host.Prefs);
+        // The car comes from the test (SpawnCar), placed by the car spawner.
+        TestCatalogs.CarSpawner(host).Enabled = false;
         var harness = new LevelHarness(host);
         harness.Ads = host.Scenes.Active!.CreateObject("AdmobAdsManager").AddComponent(new CountingAdsManager());
         harness.Step();
@@ -77,6 +83,7 @@ internal sealed class LevelHarness : IDisposable
 
     public void Step(double seconds = 1.0 / 60.0) => Host.Step(seconds);
 
+
     public void Advance(double seconds) => Host.Advance(seconds);
 
     /// <summary>
@@ -88,19 +95,14 @@ internal sealed class LevelHarness : IDisposable
         var scene = Host.Scenes.Active!;
         var car = scene.CreateObject("TestCar");
         car.Tag = "Player";
-        car.Position = scene.FindObject(GameplaySceneBuilder.CarSpawnPointName)!.Position;
-        var pivot = scene.CreateObject("CameraPivot", car);
+        scene.CreateObject("CameraPivot", car);
         scene.CreateObject("Body", car);
         var carCamera = scene.CreateObject("CarCamera", car);
         carCamera.AddComponent<Camera>();
         carCamera.SetActive(false);
         car.AddComponent<CarController>();
 
-        var rig = General.thisCameraController!;
-        rig.target = pivot;
-        rig.cameraPoint = pivot;
-        General.cameraPoint = pivot;
-        General.SetControlls();
+        TestCatalogs.CarSpawner(Host).Place(car, scene.FindObject(GameplaySceneBuilder.CarSpawnPointName)!.Position, Quaternion.Identity);
         Car = car;
         // The car's first run (which puts it in forward gear) comes before anything the player presses.
         Step();

@@ -15,7 +15,8 @@ public class LevelStartTests
         Assert.False(g.controllerCanvas!.Enabled);
         Assert.False(g.mainControls!.ActiveSelf);
         Assert.Equal(1, level.Prefs.ReadInt("Controller"));
-        Assert.Contains("Level_0_Playing", level.Events());
+        // The level spawner numbers the level it places: the first one is level 1.
+        Assert.Contains("Level_1_Playing", level.Events());
 
         level.SpawnCar();
         Assert.Equal(CarController.ControllerType.buttons, g.thisCarController!.thisController);
@@ -28,7 +29,7 @@ public class LevelStartTests
         Assert.True(g.controllerCanvas.Enabled);
         Assert.False(g.tutorialPanel.ActiveSelf);
         Assert.True(level.Prefs.Contains("Tutorial"));
-        Assert.Equal(new[] { "Level_0_Playing", "Gameplay_Controller_Buttons", "Gameplay_Tutorial_Closed" }, level.Events());
+        Assert.Equal(new[] { "Level_1_Playing", "Gameplay_Controller_Buttons", "Gameplay_Tutorial_Closed" }, level.Events());
     }
 
     [Fact]
@@ -171,10 +172,10 @@ public class LevelStartTests
         Assert.Equal("SOUND: ON", g.soundToggleText.Text);
     }
 
-    public static TheoryData<int?, int, bool, float, int> GameModes => new()
+    public static TheoryData<int, int, bool, float, int> GameModes => new()
     {
-        // mode, level number, timer shown, timer after 2 s, side props set shown (0: none)
-        { null, 0, false, 120f, 0 },
+        // mode (0 and 7: none the level spawner writes), level number, timer shown, timer after 2 s, side props set shown (0: none)
+        { 0, 0, false, 120f, 0 },
         { 7, 0, false, 120f, 0 },
         { 1, 0, false, 998f, 1 },
         { 2, 25, true, 98f, 2 },
@@ -186,11 +187,11 @@ public class LevelStartTests
 
     [Theory]
     [MemberData(nameof(GameModes))]
-    public void The_game_mode_chooses_count_down_and_scenery(int? mode, int levelNumber, bool timerShown, float timerAfter2s, int props)
+    public void The_game_mode_chooses_count_down_and_scenery(int mode, int levelNumber, bool timerShown, float timerAfter2s, int props)
     {
         using var level = LevelHarness.Start(p =>
         {
-            if (mode is { } m) p.WriteInt("GameMode", m);
+            p.WriteInt("GameMode", mode);
             p.WriteInt("LevelNumber", levelNumber);
         });
         var g = level.General;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Curbside.Engine;
 using Curbside.Game.Ads;
+using Curbside.Game.Content;
 using Curbside.Game.Content.Cars;
 using Curbside.Game.Gameplay;
 using Curbside.Game.Platform;
@@ -75,27 +76,32 @@ public sealed class SpawnTests
         Assert.Equal(!banners, AdmobAdsManager.MediumBannerShowdOnce);
     }
 
-    [Fact]
-    public void The_random_level_scene_plays_the_drawn_level_and_car_and_leaves_the_next_level_current()
+    [Theory]
+    [InlineData(0, 2, 1)]
+    [InlineData(2, 42, 3)]
+    public void The_random_level_scene_plays_a_drawn_level_of_the_current_mode_and_car_and_leaves_the_next_level_current(
+        int mode, int level, int gameMode)
     {
         var draws = new List<(int, int)>();
-        using var h = PlayHarness.Start(GameScenes.RandomLevelName, beforeStart: _ => SpawnDice.Range = (min, max) =>
-        {
-            draws.Add((min, max));
-            return 2;
-        });
+        using var h = PlayHarness.Start(GameScenes.RandomLevelName, seed: p => p.WriteInt(PrefKeys.CurrentMode, mode),
+            beforeStart: _ => SpawnDice.Range = (min, max) =>
+            {
+                draws.Add((min, max));
+                return 2;
+            });
         Assert.True(h.WaitForCar());
 
         Assert.Equal(new[] { (0, 20), (0, 13) }, draws);
 
-        Assert.Equal(2, h.LevelSpawner.levelIndex);
-        Assert.Equal(3, h.Prefs.ReadInt(PrefKeys.CurrentLevel(0)));
-        Assert.Equal(3, h.Prefs.ReadInt(PrefKeys.LevelNumber));
+        Assert.Equal(level, h.LevelSpawner.levelIndex);
+        Assert.Equal(3, h.Prefs.ReadInt(PrefKeys.CurrentLevel(mode)));
+        Assert.Equal(level + 1, h.Prefs.ReadInt(PrefKeys.LevelNumber));
+        Assert.Equal(gameMode, h.Prefs.ReadInt(PrefKeys.GameMode));
         Assert.Equal(2, h.CarSpawner.carIndex);
         Assert.Equal(2, h.Prefs.ReadInt(PrefKeys.CurrentPlayer));
         Assert.Equal(CarCatalog.Shipped().Cars[2].Name, h.CarSpawner.player!.Name);
         Assert.True(h.Host.RunUntil(() => h.LevelSpawner.level != null, 1));
-        Assert.Equal("Level03", h.LevelSpawner.level!.Name);
+        Assert.Equal($"Level{level + 1:00}", h.LevelSpawner.level!.Name);
     }
 
     [Theory]
@@ -284,5 +290,60 @@ public sealed class SpawnTests
         Assert.True(h.Host.RunUntil(() => h.CarSpawner.player is { IsRemoved: false } && h.LevelSpawner.level is { IsRemoved: false }, 1));
         Assert.NotSame(oldCar, h.CarSpawner.player);
         Assert.Single(h.Host.Scenes.Active!.Roots, r => r.Name == "Level01" && !r.IsRemoved);
+    }
+
+    [Fact]
+    public void The_scene_has_a_place_and_a_car_start_for_every_catalogue_level_and_experience_for_every_level_number()
+    {
+        var levels = new LevelCatalog(new[] { TestCatalogs.OpenLot().Levels[0], LevelDefinition.Fallback() });
+        using var host = SceneHost(scene => GameplaySceneBuilder.Build(scene, levels, TestCatalogs.OneCar()));
+        var scene = host.Scenes.Active!;
+        var levelSpawner = scene.FindComponent<_GameplayScript>()!;
+        var carSpawner = TestCatalogs.CarSpawner(host);
+
+        Assert.Equal(new[] { "level/01", "level/02" }, levelSpawner.levelRefrences.Select(r => r.Key));
+        Assert.Equal(LevelCatalog.CarStart(levels.Levels[1], 0f).position, carSpawner.spawnLocation[1]!.Position);
+        Assert.Single(carSpawner.carRefrence);
+        // Every level number of the four modes has its experience: the levels' own, then growing by ten.
+        var experience = General.Instance!.experience;
+        Assert.Equal(LevelCatalog.GameModes * ModeLevels.LevelsPerMode, experience.Length);
+        Assert.Equal(new[] { 100, 100, 110 }, experience.Take(3));
+        Assert.Equal(100 + 78 * LevelCatalog.ExperienceStep, experience[^1]);
+    }
+
+    [Fact]
+    public void A_ready_made_car_is_placed_at_the_level_start_in_place_of_loading_one()
+    {
+        using var host = SceneHost(TestCatalogs.BuildOpenLot);
+        var spawner = TestCatalogs.CarSpawner(host);
+        var car = CarModels.Build(CarLineup.Suv, host.Sounds);
+        car.SetActive(false);
+        host.Scenes.Active!.Add(car);
+        spawner.readyCar = car;
+        spawner.readyCarLift = CarLineup.Suv.Physics.RideHeight;
+        for (int i = 0; i < 10; i++) host.Step(1.0 / 60.0);
+
+        Assert.Same(car, spawner.player);
+        Assert.True(car.ActiveSelf);
+        Assert.Null(spawner.asyncOperationHandle); // nothing loaded
+        Assert.Same(car.GetChild(0), General.Instance!.thisCameraController!.target);
+        Assert.Same(car.FindChild(CarSelectionGameplayScript.BackCamName), spawner.backCamera!.Object.Parent);
+        var controllers = new List<CarController>();
+        host.Scenes.Active!.FindComponents(controllers, includeInactive: true);
+        Assert.Single(controllers);
+    }
+
+    private static HeadlessHost SceneHost(Action<Scene> build)
+    {
+        Gameplay.LevelHarness.ResetShared();
+        var host = new HeadlessHost(new BuildList().Add(new SceneDefinition(2, GameplaySceneBuilder.SceneName, build)), new HostOptions
+        {
+            PrefsPath = ":memory:", LogToFile = false, LogToConsole = false,
+            DataDirectory = Path.Combine(Path.GetTempPath(), "curbside-tests", Guid.NewGuid().ToString("N")),
+            Device = new DeviceInfo(),
+        });
+        host.Prefs.WriteInt(PrefKeys.Tutorial, 1);
+        host.Start();
+        return host;
     }
 }

@@ -146,7 +146,8 @@ public class SecondChanceTests
         // The sequence's own medium banner, then the follow-up's.
         Assert.Equal(shows + 2, h.Ads.MediumBannerShows.Count);
         Assert.Equal(AdPosition.BottomLeft, h.Ads.MediumBannerShows[^1]);
-        Assert.Equal(hides + 2, h.Ads.HideSmallBannerCalls);
+        // Each hides the small banner, and so does the level spawner five seconds into an even level.
+        Assert.Equal(hides + 3, h.Ads.HideSmallBannerCalls);
     }
 
     [Fact]
