@@ -28,6 +28,7 @@ public static class AppComposition
         hostOptions ??= new HostOptions { DataDirectory = options.DataDirectory };
         EngineHost host = options.Headless ? new HeadlessHost(list, hostOptions) : new EngineHost(list, hostOptions);
         InstallServices(host, options);
+        Game.Menu.GameSettings.ApplySaved(host, keepDisplay: true);
         if (options.Quality is { } q) host.Display.QualityLevel = q;
         if (options.ShowFps) DevOptions.ShowFps = true;
         return host;

@@ -31,6 +31,9 @@ public interface IAdNetwork
     /// <summary>A banner view of <paramref name="size"/> anchored at <paramref name="position"/>; visible until hidden, blank until it fills.</summary>
     IBannerView CreateBanner(string adUnitId, AdSize size, AdPosition position);
 
+    /// <summary>A full-screen ad (or a banner's opened content) covers the game right now.</summary>
+    bool IsShowingFullScreen { get; }
+
     /// <summary>The anchored adaptive banner size for <paramref name="orientation"/> at the full width of the screen.</summary>
     AdSize GetAnchoredAdaptiveSizeAtFullWidth(ScreenOrientation orientation);
 }

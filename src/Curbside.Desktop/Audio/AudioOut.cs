@@ -97,7 +97,7 @@ internal sealed unsafe class AudioOut : IDisposable
             ref var voice = ref cs.OneShots[cs.Next];
             cs.Next = (cs.Next + 1) % cs.OneShots.Length;
             if (voice.FrameCount == 0) voice = Raylib.LoadSoundAlias(cs.Sound);
-            Raylib.SetSoundVolume(voice, Mathx.Clamp01(volume) * Mathx.Clamp01(source.Volume) * mixer.MasterVolume);
+            Raylib.SetSoundVolume(voice, Mathx.Clamp01(volume) * Mathx.Clamp01(source.Volume) * mixer.VolumeOf(source));
             Raylib.SetSoundPitch(voice, 1f);
             Raylib.PlaySound(voice);
         }
@@ -125,7 +125,7 @@ internal sealed unsafe class AudioOut : IDisposable
             v.PlayCount = source.PlayCount;
             return;
         }
-        Raylib.SetSoundVolume(snd, Mathx.Clamp01(source.Volume) * mixer.MasterVolume);
+        Raylib.SetSoundVolume(snd, Mathx.Clamp01(source.Volume) * mixer.VolumeOf(source));
         Raylib.SetSoundPitch(snd, Math.Clamp(source.Pitch, 0.05f, 8f));
         if (nowPaused)
         {

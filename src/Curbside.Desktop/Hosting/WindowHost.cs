@@ -62,7 +62,8 @@ public sealed class WindowHost : IDisposable
         }
         Multisampled = multisample && Raylib.IsWindowReady();
         Raylib.SetExitKey(KeyboardKey.Null);
-        if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
+        if (options.Fullscreen) host.Display.Fullscreen = true;
+        ApplyFullscreen();
         appliedOrientation = host.Display.Orientation;
         if (host.Device.GraphicsMemoryMB == 0) host.Device.GraphicsMemoryMB = GraphicsMemory.ReadMegabytes();
         host.Display.Width = Raylib.GetScreenWidth();
@@ -98,6 +99,7 @@ public sealed class WindowHost : IDisposable
     {
         if (!IsOpen) Open();
         ApplyFrameRate();
+        ApplyFullscreen();
         ApplyOrientation();
         double now = clock.Elapsed.TotalSeconds;
         double dt = now - lastFrame;
@@ -107,6 +109,7 @@ public sealed class WindowHost : IDisposable
             screenshotDone = true;
             Backend!.RequestScreenshot(options.ScreenshotPath);
         }
+        host.Display.InFront = Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized();
         host.RunFrame(dt);
         if (host.QuitRequested || Raylib.WindowShouldClose()) return false;
         if (options.QuitAfterSeconds is { } quit && now >= quit && (options.ScreenshotPath == null || screenshotDone)) return false;
@@ -127,6 +130,16 @@ public sealed class WindowHost : IDisposable
         if (fps == appliedFps) return;
         appliedFps = fps;
         Raylib.SetTargetFPS(fps > 0 ? fps : 0);
+    }
+
+    private void ApplyFullscreen()
+    {
+        bool wanted = host.Display.Fullscreen;
+        if (wanted == Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) return;
+        Raylib.ToggleBorderlessWindowed();
+        host.Display.Width = Raylib.GetScreenWidth();
+        host.Display.Height = Raylib.GetScreenHeight();
+        host.Log.Info($"Window {(wanted ? "covers the screen" : "back in a window")} ({host.Display.Width}×{host.Display.Height}).");
     }
 
     private void ApplyOrientation()

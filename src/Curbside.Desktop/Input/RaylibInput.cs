@@ -11,12 +11,19 @@ namespace Curbside.Desktop.Input;
 /// <remarks>Frame step 1. The key list is made once; polling allocates nothing.</remarks>
 internal sealed class RaylibInput
 {
-    private static readonly Key[] Keys = Enum.GetValues<Key>().Where(k => k != Key.None).ToArray();
+    private static readonly Key[] Keys = Enum.GetValues<Key>().Where(k => k != Key.None && k < Key.GamepadUp).ToArray();
     private Vector2 lastMouse;
     private bool leftWasDown;
     private readonly Vector2[] lastTouch = new Vector2[InputState.MaxTouches];
     private readonly int[] lastTouchId = new int[InputState.MaxTouches];
     private int lastTouchCount;
+
+    private static readonly (Key key, GamepadButton button)[] GamepadKeys =
+    {
+        (Key.GamepadUp, GamepadButton.LeftFaceUp), (Key.GamepadDown, GamepadButton.LeftFaceDown),
+        (Key.GamepadLeft, GamepadButton.LeftFaceLeft), (Key.GamepadRight, GamepadButton.LeftFaceRight),
+        (Key.GamepadA, GamepadButton.RightFaceDown), (Key.GamepadB, GamepadButton.RightFaceRight),
+    };
 
     public ScriptedPointer Scripted { get; } = new();
 
@@ -64,6 +71,9 @@ internal sealed class RaylibInput
         {
             input.GamepadConnected = true;
             input.GamepadStickX = DeadZone(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX));
+            // The stick reports down as positive; the game reads up as positive.
+            input.GamepadStickY = -DeadZone(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY));
+            for (int i = 0; i < GamepadKeys.Length; i++) input.SetHeld(GamepadKeys[i].key, Raylib.IsGamepadButtonDown(0, GamepadKeys[i].button));
             input.GamepadRightStickX = DeadZone(Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightX));
             // Triggers report −1 at rest and +1 fully pulled.
             input.GamepadLeftTrigger = (Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftTrigger) + 1f) * 0.5f;
@@ -72,7 +82,8 @@ internal sealed class RaylibInput
         else
         {
             input.GamepadConnected = false;
-            input.GamepadStickX = input.GamepadRightStickX = input.GamepadLeftTrigger = input.GamepadRightTrigger = 0f;
+            input.GamepadStickX = input.GamepadStickY = input.GamepadRightStickX = input.GamepadLeftTrigger = input.GamepadRightTrigger = 0f;
+            for (int i = 0; i < GamepadKeys.Length; i++) input.SetHeld(GamepadKeys[i].key, false);
         }
     }
 

@@ -15,19 +15,23 @@ public sealed class AnalyticsFile : IDisposable
     private readonly object gate = new();
     private readonly Queue<AnalyticsRecord> recent = new();
     private readonly EngineLog log;
-    private StreamWriter? writer;
-    private bool openFailed;
+    private readonly RotatingTextFile file;
     private bool disposed;
 
-    public AnalyticsFile(string path, EngineLog log)
+    public AnalyticsFile(string path, EngineLog log, long maxBytes = RotatingTextFile.DefaultMaxBytes)
     {
         Path = path;
         this.log = log;
+        file = new RotatingTextFile(path, maxBytes);
     }
 
     public string Path { get; }
 
-    /// <summary>Appends one record (opening the file on first use); a write failure is logged and the record kept in memory.</summary>
+    /// <summary>
+    /// Appends one record (opening the file on first use; rotated at its size limit). A record the
+    /// file cannot take is kept in memory only: one log line when writing stops, one with the count
+    /// of dropped records when it works again.
+    /// </summary>
     public void Append(string name, string sink)
     {
         var record = new AnalyticsRecord(DateTimeOffset.UtcNow, name ?? "", sink);
@@ -36,16 +40,12 @@ public sealed class AnalyticsFile : IDisposable
             if (recent.Count == KeptRecords) recent.Dequeue();
             recent.Enqueue(record);
             if (disposed) return;
-            var w = OpenWriter();
-            if (w == null) return;
-            try
+            if (!file.TryWriteLine(Format(record), out int dropped))
             {
-                w.WriteLine(Format(record));
+                if (file.Dropped == 1) log.Error($"Analytics file {Path} cannot be written ({file.LastError}); events are kept in memory until it can.");
+                return;
             }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
-            {
-                log.Error($"Analytics event \"{record.Name}\" could not be written to {Path}: {e.Message}");
-            }
+            if (dropped > 0) log.Warning($"Analytics file {Path} can be written again; {dropped} events could not be written and were dropped.");
         }
     }
 
@@ -85,30 +85,12 @@ public sealed class AnalyticsFile : IDisposable
         return list;
     }
 
-    private StreamWriter? OpenWriter()
-    {
-        if (writer != null || openFailed) return writer;
-        try
-        {
-            Directory.CreateDirectory(System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(Path))!);
-            var stream = new FileStream(Path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
-            writer = new StreamWriter(stream) { AutoFlush = true };
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            openFailed = true;
-            log.Error($"Analytics file {Path} could not be opened ({e.Message}); events are kept in memory only.");
-        }
-        return writer;
-    }
-
     public void Dispose()
     {
         lock (gate)
         {
             disposed = true;
-            writer?.Dispose();
-            writer = null;
+            file.Dispose();
         }
     }
 

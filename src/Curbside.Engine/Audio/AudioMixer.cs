@@ -13,6 +13,16 @@ public sealed class AudioMixer
     public bool Paused { get; set; }
     public float MasterVolume { get; set; } = 1f;
 
+    /// <summary>Volume of the sources marked as music (<see cref="AudioSource.IsMusic"/>), 0..1.</summary>
+    public float MusicVolume { get; set; } = 1f;
+
+    /// <summary>Volume of every other source: engine, crashes, clicks, 0..1.</summary>
+    public float EffectsVolume { get; set; } = 1f;
+
+    /// <summary>The factor the mixer puts on <paramref name="source"/>'s own volume.</summary>
+    public float VolumeOf(AudioSource source) =>
+        Mathx.Clamp01(MasterVolume) * Mathx.Clamp01(source.IsMusic ? MusicVolume : EffectsVolume);
+
     /// <summary>Sources on active objects, in activation order.</summary>
     public IReadOnlyList<AudioSource> Sources => sources;
 

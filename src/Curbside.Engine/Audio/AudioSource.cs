@@ -12,6 +12,9 @@ public sealed class AudioSource : Component
     public float Pitch { get; set; } = 1f;
     public bool PlayOnActivate { get; set; }
 
+    /// <summary>Music follows the mixer's music volume; everything else its effects volume.</summary>
+    public bool IsMusic { get; set; }
+
     /// <summary>True while the main clip plays (also while the global pause holds it silent).</summary>
     public bool IsPlaying { get; private set; }
 
@@ -31,7 +34,7 @@ public sealed class AudioSource : Component
     public bool IsAudible => IsPlaying && !(Object?.Host?.Audio.Paused ?? false);
 
     /// <summary>The loudness that reaches the speakers: 0 while paused or stopped, else volume × master volume.</summary>
-    public float OutputVolume => IsAudible ? Mathx.Clamp01(Volume) * (Object?.Host?.Audio.MasterVolume ?? 1f) : 0f;
+    public float OutputVolume => IsAudible ? Mathx.Clamp01(Volume) * (Object?.Host?.Audio.VolumeOf(this) ?? 1f) : 0f;
 
     /// <summary>One-shot requests not yet picked up by the backend.</summary>
     public Queue<(AudioClip clip, float volume)> PendingOneShots { get; } = new();

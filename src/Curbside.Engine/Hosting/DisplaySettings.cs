@@ -24,6 +24,15 @@ public sealed class DisplaySettings
     public int Width { get; set; } = 1280;
     public int Height { get; set; } = 720;
 
+    /// <summary>
+    /// The window is focused and not minimised; kept current by the backend before each frame
+    /// (always true when headless, unless a test sets it).
+    /// </summary>
+    public bool InFront { get; set; } = true;
+
+    /// <summary>The window covers the whole screen (borderless); the backend follows changes at the next frame.</summary>
+    public bool Fullscreen { get; set; }
+
     /// <summary>Fog in the 3D view.</summary>
     public bool Fog { get; set; }
 

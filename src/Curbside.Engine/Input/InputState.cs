@@ -36,6 +36,9 @@ public sealed class InputState
 
     /// <summary>Gamepad left stick x in −1..1, and the triggers in 0..1.</summary>
     public float GamepadStickX { get; set; }
+
+    /// <summary>The left stick's vertical position, −1 (down) to 1 (up).</summary>
+    public float GamepadStickY { get; set; }
     public float GamepadRightStickX { get; set; }
     public float GamepadLeftTrigger { get; set; }
     public float GamepadRightTrigger { get; set; }

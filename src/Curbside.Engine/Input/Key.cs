@@ -13,4 +13,7 @@ public enum Key
     F1 = 290, F2, F3, F4, F5, F6, F7, F8, F9, F10, F11, F12,
     LeftShift = 340, LeftControl = 341, LeftAlt = 342,
     RightShift = 344, RightControl = 345,
+
+    // The first gamepad's buttons, read like keys: the d-pad, A (bottom face button) and B (right face button).
+    GamepadUp = 400, GamepadDown, GamepadLeft, GamepadRight, GamepadA, GamepadB,
 }

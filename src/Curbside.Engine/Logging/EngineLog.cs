@@ -16,7 +16,7 @@ public sealed class EngineLog : IDisposable
     private const int KeptLines = 2000;
     private readonly object gate = new();
     private readonly Queue<LogLine> recent = new();
-    private StreamWriter? file;
+    private RotatingTextFile? file;
 
     /// <summary>Writes lines to the console too; tests turn this off to keep their output short.</summary>
     public bool EchoToConsole { get; set; } = true;
@@ -24,22 +24,21 @@ public sealed class EngineLog : IDisposable
     /// <summary>Raised for every line, on the thread that wrote it.</summary>
     public event Action<LogLine>? LineWritten;
 
-    /// <summary>Opens (appends to) a log file; failures leave the log console-only.</summary>
-    public void OpenFile(string path)
+    /// <summary>The log file, or null when the log is console-only.</summary>
+    public string? FilePath { get; private set; }
+
+    /// <summary>
+    /// Appends to a log file from now on, rotated at <paramref name="maxBytes"/> with two older files
+    /// kept. A line the file cannot take (a full disk) is dropped, never thrown; the count of
+    /// dropped lines is written once writing works again.
+    /// </summary>
+    public void OpenFile(string path, long maxBytes = RotatingTextFile.DefaultMaxBytes)
     {
-        try
+        lock (gate)
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-            var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
-            lock (gate)
-            {
-                file?.Dispose();
-                file = new StreamWriter(stream) { AutoFlush = true };
-            }
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Warning($"Engine log file {path} could not be opened ({e.Message}); logging to the console only.");
+            file?.Dispose();
+            file = new RotatingTextFile(path, maxBytes);
+            FilePath = path;
         }
     }
 
@@ -54,10 +53,42 @@ public sealed class EngineLog : IDisposable
         {
             if (recent.Count == KeptLines) recent.Dequeue();
             recent.Enqueue(line);
-            if (EchoToConsole) (level == LogLevel.Error ? Console.Error : Console.Out).WriteLine(Format(line));
-            file?.WriteLine($"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} {Format(line)}");
+            if (EchoToConsole && level >= ConsoleLevel) WriteConsole(level, Format(line));
+            if (file != null) WriteFile(Format(line));
         }
         LineWritten?.Invoke(line);
+    }
+
+    /// <summary>The least severe level echoed to the console (the file takes every line).</summary>
+    public LogLevel ConsoleLevel { get; set; } = LogLevel.Info;
+
+    /// <summary>Lines the log file could not take since the last one it did.</summary>
+    public int DroppedFileLines
+    {
+        get { lock (gate) return file?.Dropped ?? 0; }
+    }
+
+    private void WriteFile(string text)
+    {
+        var stamp = DateTime.Now.ToString("yyyy-MM-dd HH:mm:ss.fff", System.Globalization.CultureInfo.InvariantCulture);
+        if (!file!.TryWriteLine($"{stamp} {text}", out int dropped))
+        {
+            // Once per spell of failures, on the console: the file cannot say it.
+            if (file.Dropped == 1 && EchoToConsole)
+                WriteConsole(LogLevel.Warning, $"[warn] The log file {file.Path} cannot be written ({file.LastError}); its lines are dropped until it can.");
+            return;
+        }
+        if (dropped == 0) return;
+        var note = $"[warn] {dropped} earlier log lines could not be written to this file ({file.Path}) and were dropped.";
+        file.TryWriteLine($"{stamp} {note}", out _);
+        if (EchoToConsole) WriteConsole(LogLevel.Warning, note);
+    }
+
+    // The console may be gone (a closed pipe): the game carries on without it.
+    private static void WriteConsole(LogLevel level, string text)
+    {
+        try { (level == LogLevel.Error ? Console.Error : Console.Out).WriteLine(text); }
+        catch (IOException) { }
     }
 
     /// <summary>A copy of the lines kept in memory, oldest first.</summary>

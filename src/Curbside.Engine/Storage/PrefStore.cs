@@ -1,4 +1,3 @@
-using System.Globalization;
 using Microsoft.Data.Sqlite;
 
 namespace Curbside.Engine;
@@ -9,11 +8,12 @@ namespace Curbside.Engine;
 /// so a kill right after a write loses nothing. Reads come from an in-memory copy.
 /// </summary>
 /// <remarks>
-/// A file that cannot be opened or read as the store is moved aside with an engine-log line and a
-/// fresh store starts. Write failures (a full disk) are logged and the value is kept for this run.
-/// Main thread only.
+/// A file that is not a readable store is moved aside with an engine-log line and a fresh store
+/// starts. A store that can be read but not written (a full disk, a read-only folder) is never
+/// moved aside: its values are read, changes are kept in memory and saved as soon as writing
+/// works again (see <see cref="SaveProblem"/>). Main thread only.
 /// </remarks>
-public sealed class PrefStore : IDisposable
+public sealed partial class PrefStore : IDisposable
 {
     private readonly record struct Value(PrefKind Kind, long Int, double Float, string? Text);
 
@@ -22,9 +22,6 @@ public sealed class PrefStore : IDisposable
     private readonly EngineLog log;
     private SqliteConnection? connection;
     private SqliteCommand? upsert;
-    private SqliteTransaction? batch;
-    private int batchDepth;
-    private bool batchFailed;
 
     private PrefStore(EngineLog log, string path)
     {
@@ -48,8 +45,9 @@ public sealed class PrefStore : IDisposable
 
     public int ReadInt(string key) => ReadInt(key, 0);
 
+    /// <remarks>A stored number beyond the int range (written by something else) reads as the nearest int.</remarks>
     public int ReadInt(string key, int fallback) =>
-        TryGet(key, PrefKind.Int, out var v) ? (int)v.Int : fallback;
+        TryGet(key, PrefKind.Int, out var v) ? (int)System.Math.Clamp(v.Int, int.MinValue, int.MaxValue) : fallback;
 
     public float ReadFloat(string key) => ReadFloat(key, 0f);
 
@@ -67,61 +65,6 @@ public sealed class PrefStore : IDisposable
 
     public void WriteString(string key, string value) => Write(key, new Value(PrefKind.String, 0, 0, value ?? ""));
 
-    /// <summary>
-    /// Starts a write batch: the writes made until the returned scope is disposed go to the file as one
-    /// transaction, committed when the scope ends (before <c>Dispose</c> returns). Either all of them
-    /// reach the file or none does; the values stay readable for this run either way. Batches nest:
-    /// the outermost one commits.
-    /// </summary>
-    public PrefWriteBatch BeginBatch()
-    {
-        if (batchDepth++ == 0 && connection != null && upsert != null)
-        {
-            batchFailed = false;
-            try
-            {
-                batch = connection.BeginTransaction();
-                upsert.Transaction = batch;
-            }
-            catch (SqliteException e)
-            {
-                log.Error($"A save batch could not start ({e.Message}); its values are kept until the game closes.");
-                batch = null;
-                batchFailed = true;
-            }
-        }
-        return new PrefWriteBatch(this);
-    }
-
-    internal void EndBatch()
-    {
-        if (batchDepth == 0 || --batchDepth > 0) return;
-        var tx = batch;
-        batch = null;
-        if (upsert != null) upsert.Transaction = null;
-        if (tx == null) return;
-        try
-        {
-            if (batchFailed) tx.Rollback();
-            else tx.Commit();
-        }
-        catch (SqliteException e)
-        {
-            log.Error($"Saving a batch failed ({e.Message}); its values are kept until the game closes.");
-            TryRollback(tx);
-        }
-        finally
-        {
-            tx.Dispose();
-        }
-    }
-
-    private static void TryRollback(SqliteTransaction tx)
-    {
-        try { tx.Rollback(); }
-        catch (Exception e) when (e is SqliteException or InvalidOperationException) { }
-    }
-
     /// <summary>The kind of value <paramref name="key"/> holds, or null when it is absent.</summary>
     public PrefKind? KindOf(string key) => values.TryGetValue(key, out var v) ? v.Kind : null;
 
@@ -137,150 +80,11 @@ public sealed class PrefStore : IDisposable
         return false;
     }
 
-    private void Write(string key, Value value)
+    public void Dispose()
     {
-        ArgumentNullException.ThrowIfNull(key);
-        if (values.TryGetValue(key, out var old) && old == value) return;
-        values[key] = value;
-        typeWarned.Remove(key);
-        // A batch that already failed writes nothing more: the file keeps none of it.
-        if (upsert == null || (batchDepth > 0 && batchFailed)) return;
-        try
-        {
-            upsert.Parameters["$k"].Value = key;
-            upsert.Parameters["$t"].Value = (int)value.Kind;
-            upsert.Parameters["$v"].Value = value.Kind switch
-            {
-                PrefKind.Int => value.Int,
-                PrefKind.Float => value.Float,
-                _ => value.Text!,
-            };
-            upsert.ExecuteNonQuery();
-        }
-        catch (SqliteException e)
-        {
-            if (batchDepth > 0) batchFailed = true;
-            log.Error($"Saving \"{key}\" failed ({e.Message}); the value is kept until the game closes.");
-        }
+        RetryUnsaved(force: true);
+        if (unsaved.Count > 0)
+            log.Error($"{unsaved.Count} changed saved values could not be written to {Path} ({SaveProblem}).");
+        Close();
     }
-
-    private void OpenOrRecover()
-    {
-        if (Path != ":memory:")
-        {
-            try
-            {
-                Directory.CreateDirectory(System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(Path))!);
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                log.Error($"Save folder for {Path} cannot be made ({e.Message}); progress is kept in memory only.");
-                OpenConnection(":memory:");
-                return;
-            }
-        }
-        try
-        {
-            OpenConnection(Path);
-            return;
-        }
-        catch (SqliteException e)
-        {
-            Close();
-            if (Path == ":memory:") throw;
-            MovedAsidePath = MoveAside(e.Message);
-        }
-        try { OpenConnection(Path); }
-        catch (SqliteException e)
-        {
-            Close();
-            log.Error($"Save store {Path} cannot be opened ({e.Message}); progress is kept in memory only.");
-            OpenConnection(":memory:");
-        }
-    }
-
-    private void OpenConnection(string path)
-    {
-        values.Clear();
-        var builder = new SqliteConnectionStringBuilder
-        {
-            DataSource = path,
-            Mode = path == ":memory:" ? SqliteOpenMode.Memory : SqliteOpenMode.ReadWriteCreate,
-            Pooling = false,
-        };
-        connection = new SqliteConnection(builder.ToString());
-        connection.Open();
-        Exec("PRAGMA journal_mode=WAL;");
-        Exec("PRAGMA synchronous=FULL;");
-        using (var check = connection.CreateCommand())
-        {
-            check.CommandText = "PRAGMA quick_check;";
-            var result = check.ExecuteScalar() as string;
-            if (result != "ok") throw new SqliteException($"integrity check failed: {result}", 11);
-        }
-        Exec("CREATE TABLE IF NOT EXISTS prefs (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value) WITHOUT ROWID;");
-        using (var read = connection.CreateCommand())
-        {
-            read.CommandText = "SELECT key, kind, value FROM prefs;";
-            using var r = read.ExecuteReader();
-            while (r.Read())
-            {
-                var key = r.GetString(0);
-                var kind = (PrefKind)r.GetInt32(1);
-                values[key] = kind switch
-                {
-                    PrefKind.Int => new Value(kind, r.GetInt64(2), 0, null),
-                    PrefKind.Float => new Value(kind, 0, r.GetDouble(2), null),
-                    PrefKind.String => new Value(kind, 0, 0, r.IsDBNull(2) ? "" : r.GetString(2)),
-                    _ => throw new SqliteException($"unknown value kind {(int)kind} for key {key}", 11),
-                };
-            }
-        }
-        upsert = connection.CreateCommand();
-        upsert.CommandText = "INSERT INTO prefs (key, kind, value) VALUES ($k, $t, $v) " +
-                             "ON CONFLICT(key) DO UPDATE SET kind = excluded.kind, value = excluded.value;";
-        upsert.Parameters.Add("$k", SqliteType.Text);
-        upsert.Parameters.Add("$t", SqliteType.Integer);
-        upsert.Parameters.Add("$v", SqliteType.Blob);
-        upsert.Prepare();
-    }
-
-    private string? MoveAside(string reason)
-    {
-        var stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        var target = $"{Path}.corrupt-{stamp}";
-        for (int n = 1; File.Exists(target); n++) target = $"{Path}.corrupt-{stamp}-{n}";
-        try
-        {
-            File.Move(Path, target);
-            foreach (var side in new[] { "-wal", "-shm" })
-                if (File.Exists(Path + side)) File.Move(Path + side, target + side);
-            log.Error($"Save store {Path} is unreadable ({reason}); moved it to {target} and started a fresh one.");
-            return target;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            log.Error($"Save store {Path} is unreadable ({reason}) and could not be moved aside ({e.Message}).");
-            return null;
-        }
-    }
-
-    private void Exec(string sql)
-    {
-        using var cmd = connection!.CreateCommand();
-        cmd.CommandText = sql;
-        cmd.ExecuteNonQuery();
-    }
-
-    private void Close()
-    {
-        batch?.Dispose();
-        batch = null;
-        upsert?.Dispose();
-        upsert = null;
-        connection?.Dispose();
-        connection = null;
-    }
-
-    public void Dispose() => Close();
 }

@@ -45,6 +45,12 @@ public sealed class FrameTime
     /// <summary>Seconds since the app started, as game code reads it.</summary>
     public float SinceStart => (float)UnscaledTime;
 
+    /// <summary>The wall clock in UTC; tests set a clock of their own to step it.</summary>
+    public Func<DateTime> UtcClock { get; set; } = () => DateTime.UtcNow;
+
+    /// <summary>The current time in UTC, read from <see cref="UtcClock"/>.</summary>
+    public DateTime UtcNow => UtcClock();
+
     /// <summary>Number of frames begun.</summary>
     public long FrameCount { get; private set; }
 

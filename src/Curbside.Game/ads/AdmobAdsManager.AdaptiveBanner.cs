@@ -13,11 +13,26 @@ public partial class AdmobAdsManager
     public static bool SmallAdaptiveBanner_Medium_Ecpm;
     public static bool SmallAdaptiveBanner_Low_Ecpm;
 
+    private static readonly TierEvent<SmallAdaptiveBannerMediumECPM> AdaptiveBannerWaterfallMedium = new(nameof(SmallAdaptivebannerMediumEcpm), e => e());
+    private static readonly TierEvent<SmallAdaptiveBannerLowECPM> AdaptiveBannerWaterfallLow = new(nameof(SmallAdaptivebannerLowEcpm), e => e());
+
+    /// <summary>The small adaptive banner's tier flags, status and events.</summary>
+    internal static readonly AdWaterfall AdaptiveBannerWaterfall = new("small adaptive banner", () => ref smallAdaptiveBanner_High_Ecpm, () => ref SmallAdaptiveBanner_Medium_Ecpm, () => ref SmallAdaptiveBanner_Low_Ecpm, () => ref smallAdaptiveBannerStatus, AdaptiveBannerWaterfallMedium, AdaptiveBannerWaterfallLow);
+
+
     /// <summary>Carries <see cref="LoadSmallAdaptiveBanner"/> after a High request.</summary>
-    public static event SmallAdaptiveBannerMediumECPM? SmallAdaptivebannerMediumEcpm;
+    public static event SmallAdaptiveBannerMediumECPM? SmallAdaptivebannerMediumEcpm
+    {
+        add => AdaptiveBannerWaterfallMedium.Add(value);
+        remove => AdaptiveBannerWaterfallMedium.Remove(value);
+    }
 
     /// <summary>Carries <see cref="LoadSmallAdaptiveBanner"/> after a Medium request.</summary>
-    public static event SmallAdaptiveBannerLowECPM? SmallAdaptivebannerLowEcpm;
+    public static event SmallAdaptiveBannerLowECPM? SmallAdaptivebannerLowEcpm
+    {
+        add => AdaptiveBannerWaterfallLow.Add(value);
+        remove => AdaptiveBannerWaterfallLow.Remove(value);
+    }
 
     public IBannerView? SmallAdaptiveBannerhighEcpm;
     public IBannerView? SmallAdaptiveBannerMediumEcpm;
@@ -170,12 +185,12 @@ public partial class AdmobAdsManager
                 AdmobGA_Helper.GA_Log(AdmobGAEvents.SmallAdaptiveBannerNoInventory_H_Ecpm);
                 smallAdaptiveBanner_High_Ecpm = false;
                 SmallAdaptiveBanner_Medium_Ecpm = true;
-                SmallAdaptivebannerMediumEcpm?.Invoke();
+                AdaptiveBannerWaterfall.MediumEvent.Raise();
                 break;
             case AdTier.Medium:
                 AdmobGA_Helper.GA_Log(AdmobGAEvents.SmallAdaptiveBannerNoInventory_M_Ecpm);
                 SetTier(AdTier.Low, ref smallAdaptiveBanner_High_Ecpm, ref SmallAdaptiveBanner_Medium_Ecpm, ref SmallAdaptiveBanner_Low_Ecpm);
-                SmallAdaptivebannerLowEcpm?.Invoke();
+                AdaptiveBannerWaterfall.LowEvent.Raise();
                 break;
             default:
                 AdmobGA_Helper.GA_Log(AdmobGAEvents.SmallAdaptiveBannerNoInventory_L_Ecpm);
@@ -241,7 +256,6 @@ public partial class AdmobAdsManager
     {
         smallAdaptiveBanner_High_Ecpm = true;
         SmallAdaptiveBanner_Medium_Ecpm = SmallAdaptiveBanner_Low_Ecpm = false;
-        SmallAdaptivebannerMediumEcpm = null;
-        SmallAdaptivebannerLowEcpm = null;
+        AdaptiveBannerWaterfall.Reset();
     }
 }

@@ -9,11 +9,26 @@ public partial class AdmobAdsManager
     public static bool Interstitial_Medium;
     public static bool Interstitial_Low;
 
+    private static readonly TierEvent<Action> Set1WaterfallMedium = new(nameof(mediumECPM), e => e());
+    private static readonly TierEvent<Action> Set1WaterfallLow = new(nameof(lowEcpm), e => e());
+
+    /// <summary>The interstitial set 1's tier flags, status and events.</summary>
+    internal static readonly AdWaterfall Set1Waterfall = new("interstitial set 1", () => ref Interstitial_High, () => ref Interstitial_Medium, () => ref Interstitial_Low, () => ref iAdStatus, Set1WaterfallMedium, Set1WaterfallLow);
+
+
     /// <summary>Carries <see cref="LoadInterstitial"/> after a High request, so a High failure requests the Medium unit.</summary>
-    public static event Action? mediumECPM;
+    public static event Action? mediumECPM
+    {
+        add => Set1WaterfallMedium.Add(value);
+        remove => Set1WaterfallMedium.Remove(value);
+    }
 
     /// <summary>Carries <see cref="LoadInterstitial"/> after a Medium request.</summary>
-    public static event Action? lowEcpm;
+    public static event Action? lowEcpm
+    {
+        add => Set1WaterfallLow.Add(value);
+        remove => Set1WaterfallLow.Remove(value);
+    }
 
     /// <summary>Set whenever an interstitial show is issued; cleared when an interstitial sequence starts.</summary>
     public static bool InterstitialShowd;
@@ -261,12 +276,12 @@ public partial class AdmobAdsManager
             case AdTier.High:
                 AdmobGA_Helper.GA_Log(AdmobGAEvents.InterstitialAdNoInventoryHigh);
                 SetTier(AdTier.Medium, ref Interstitial_High, ref Interstitial_Medium, ref Interstitial_Low);
-                mediumECPM?.Invoke();
+                Set1Waterfall.MediumEvent.Raise();
                 break;
             case AdTier.Medium:
                 AdmobGA_Helper.GA_Log(AdmobGAEvents.InterstitialAdNoInventoryMedium);
                 SetTier(AdTier.Low, ref Interstitial_High, ref Interstitial_Medium, ref Interstitial_Low);
-                lowEcpm?.Invoke();
+                Set1Waterfall.LowEvent.Raise();
                 break;
             default:
                 AdmobGA_Helper.GA_Log(AdmobGAEvents.InterstitialAdNoInventorylow);
@@ -341,8 +356,7 @@ public partial class AdmobAdsManager
     {
         Interstitial_High = true;
         Interstitial_Medium = Interstitial_Low = false;
-        mediumECPM = null;
-        lowEcpm = null;
+        Set1Waterfall.Reset();
         InterstitialShowd = false;
         firstInerstitial_Set_priority = true;
         LoadedInterstitialvalue = 0;

@@ -9,11 +9,26 @@ public partial class AdmobAdsManager
     public static bool Interstitial_Medium_Set2;
     public static bool Interstitial_Low_Set2;
 
+    private static readonly TierEvent<Action> Set2WaterfallMedium = new(nameof(mediumECPM_Set2), e => e());
+    private static readonly TierEvent<Action> Set2WaterfallLow = new(nameof(lowEcpm_Set2), e => e());
+
+    /// <summary>The interstitial set 2's tier flags, status and events.</summary>
+    internal static readonly AdWaterfall Set2Waterfall = new("interstitial set 2", () => ref Interstitial_High_Set2, () => ref Interstitial_Medium_Set2, () => ref Interstitial_Low_Set2, () => ref iAdSet2Status, Set2WaterfallMedium, Set2WaterfallLow);
+
+
     /// <summary>Carries <see cref="LoadInterstitial_Set2"/> after a High request, so a High failure requests the Medium unit.</summary>
-    public static event Action? mediumECPM_Set2;
+    public static event Action? mediumECPM_Set2
+    {
+        add => Set2WaterfallMedium.Add(value);
+        remove => Set2WaterfallMedium.Remove(value);
+    }
 
     /// <summary>Carries <see cref="LoadInterstitial_Set2"/> after a Medium request.</summary>
-    public static event Action? lowEcpm_Set2;
+    public static event Action? lowEcpm_Set2
+    {
+        add => Set2WaterfallLow.Add(value);
+        remove => Set2WaterfallLow.Remove(value);
+    }
 
     /// <summary>Last readiness of set 2: 1 High, 2 Medium, 3 Low loaded, 0 nothing.</summary>
     public static int LoadedInterstitialvalue_Set2;
@@ -155,11 +170,11 @@ public partial class AdmobAdsManager
         {
             case AdTier.High:
                 SetTier(AdTier.Medium, ref Interstitial_High_Set2, ref Interstitial_Medium_Set2, ref Interstitial_Low_Set2);
-                mediumECPM_Set2?.Invoke();
+                Set2Waterfall.MediumEvent.Raise();
                 break;
             case AdTier.Medium:
                 SetTier(AdTier.Low, ref Interstitial_High_Set2, ref Interstitial_Medium_Set2, ref Interstitial_Low_Set2);
-                lowEcpm_Set2?.Invoke();
+                Set2Waterfall.LowEvent.Raise();
                 break;
             default:
                 SetTier(AdTier.High, ref Interstitial_High_Set2, ref Interstitial_Medium_Set2, ref Interstitial_Low_Set2);
@@ -220,8 +235,7 @@ public partial class AdmobAdsManager
     {
         Interstitial_High_Set2 = true;
         Interstitial_Medium_Set2 = Interstitial_Low_Set2 = false;
-        mediumECPM_Set2 = null;
-        lowEcpm_Set2 = null;
+        Set2Waterfall.Reset();
         LoadedInterstitialvalue_Set2 = 0;
     }
 }

@@ -13,11 +13,26 @@ public partial class AdmobAdsManager
     public static bool MediumBanner_Medium_Ecpm;
     public static bool MediumBanner_Low_Ecpm;
 
+    private static readonly TierEvent<MediumBannerMediumECPM> MediumBannerWaterfallMedium = new(nameof(MediumbannerMediumEcpm), e => e());
+    private static readonly TierEvent<MediumBannerLowECPM> MediumBannerWaterfallLow = new(nameof(MediumbannerLowEcpm), e => e());
+
+    /// <summary>The medium banner's tier flags, status and events.</summary>
+    internal static readonly AdWaterfall MediumBannerWaterfall = new("medium banner", () => ref MediumBanner_High_Ecpm, () => ref MediumBanner_Medium_Ecpm, () => ref MediumBanner_Low_Ecpm, () => ref mediumBannerStatus, MediumBannerWaterfallMedium, MediumBannerWaterfallLow);
+
+
     /// <summary>Carries <see cref="LoadMediumBanner"/> after a High request.</summary>
-    public static event MediumBannerMediumECPM? MediumbannerMediumEcpm;
+    public static event MediumBannerMediumECPM? MediumbannerMediumEcpm
+    {
+        add => MediumBannerWaterfallMedium.Add(value);
+        remove => MediumBannerWaterfallMedium.Remove(value);
+    }
 
     /// <summary>Carries <see cref="LoadMediumBanner"/> after a Medium request.</summary>
-    public static event MediumBannerLowECPM? MediumbannerLowEcpm;
+    public static event MediumBannerLowECPM? MediumbannerLowEcpm
+    {
+        add => MediumBannerWaterfallLow.Add(value);
+        remove => MediumBannerWaterfallLow.Remove(value);
+    }
 
     public static bool isMediumBannerLoaded;
 
@@ -225,14 +240,12 @@ public partial class AdmobAdsManager
                 AdmobGA_Helper.GA_Log(AdmobGAEvents.MediumBannerNoInventory_H_Ecpm);
                 MediumBanner_High_Ecpm = false;
                 MediumBanner_Medium_Ecpm = true;
-                if (MediumbannerMediumEcpm != null) MediumbannerMediumEcpm.Invoke();
-                else if (refreshFailed) LoadMediumBanner();
+                if (!MediumBannerWaterfall.MediumEvent.Raise() && refreshFailed) LoadMediumBanner();
                 break;
             case AdTier.Medium:
                 AdmobGA_Helper.GA_Log(AdmobGAEvents.MediumBannerNoInventory_M_Ecpm);
                 SetTier(AdTier.Low, ref MediumBanner_High_Ecpm, ref MediumBanner_Medium_Ecpm, ref MediumBanner_Low_Ecpm);
-                if (MediumbannerLowEcpm != null) MediumbannerLowEcpm.Invoke();
-                else if (refreshFailed) LoadMediumBanner();
+                if (!MediumBannerWaterfall.LowEvent.Raise() && refreshFailed) LoadMediumBanner();
                 break;
             default:
                 AdmobGA_Helper.GA_Log(AdmobGAEvents.MediumBannerNoInventory_L_Ecpm);
@@ -286,8 +299,7 @@ public partial class AdmobAdsManager
     {
         MediumBanner_High_Ecpm = true;
         MediumBanner_Medium_Ecpm = MediumBanner_Low_Ecpm = false;
-        MediumbannerMediumEcpm = null;
-        MediumbannerLowEcpm = null;
+        MediumBannerWaterfall.Reset();
         isMediumBannerLoaded = false;
         MediumBannerShowdOnce = false;
     }

@@ -12,39 +12,50 @@ public partial class AdmobAdsManager
         return new List<AdSlotRow>
         {
             new("iAdStatus (interstitial set 1)", iAdStatus, Interstitial_High, Interstitial_Medium, Interstitial_Low,
-                Objects(m?.interstitial, m?.interstitial2, m?.interstitial3), Entries(mediumECPM), Entries(lowEcpm)),
+                Objects(m?.interstitial, m?.interstitial2, m?.interstitial3), Set1Waterfall.MediumEvent.Count, Set1Waterfall.LowEvent.Count),
             new("iAdSet2Status (interstitial set 2)", iAdSet2Status, Interstitial_High_Set2, Interstitial_Medium_Set2, Interstitial_Low_Set2,
-                Objects(m?.interstitial_Set2, m?.interstitial2_Set2, m?.interstitial3_Set2), Entries(mediumECPM_Set2), Entries(lowEcpm_Set2)),
+                Objects(m?.interstitial_Set2, m?.interstitial2_Set2, m?.interstitial3_Set2), Set2Waterfall.MediumEvent.Count, Set2Waterfall.LowEvent.Count),
             new("iAdStatusStatic (static interstitial)", iAdStatusStatic, StaticInterstitial_High, StaticInterstitial_Medium, StaticInterstitial_Low,
-                Objects(m?.interstitialStatic, m?.interstitialStatic2, m?.interstitialStatic3), Entries(mediumECPMStatic), Entries(lowEcpmStatic)),
+                Objects(m?.interstitialStatic, m?.interstitialStatic2, m?.interstitialStatic3), StaticWaterfall.MediumEvent.Count, StaticWaterfall.LowEvent.Count),
             new("vAdStatus (video interstitial)", vAdStatus, Video_High_Ecpm, Video_Medium_Ecpm, Video_Low_Ecpm,
-                Objects(m?.videoAd, m?.videoAd2, m?.videoAd3), Entries(videomediumEcpm), Entries(videoLowEcpm)),
+                Objects(m?.videoAd, m?.videoAd2, m?.videoAd3), VideoWaterfall.MediumEvent.Count, VideoWaterfall.LowEvent.Count),
             new("rAdStatus (rewarded video)", rAdStatus, RewardVideo_High_ECPM, RewardVideo_Medium_Ecpm, RewardVideo_Low_Ecpm,
                 Objects(m?.rewardBasedVideoHighEcpm?.IsLoaded(), m?.rewardBasedVideoMediumEcpm?.IsLoaded(), m?.rewardBasedVideoLowEcpm?.IsLoaded()),
-                Entries(RewardVideoMediumECPM), Entries(RewardVideoLowECPM)),
+                RewardedWaterfall.MediumEvent.Count, RewardedWaterfall.LowEvent.Count),
             new("riAdStatus (rewarded interstitial)", riAdStatus, RewardInterstitial_High_ECPM, RewardInterstitial_Medium_Ecpm, RewardInterstitial_Low_Ecpm,
                 Flags(m?.rewardedInterstitialHighECPMLoaded, m?.rewardedInterstitialMediumECPMLoaded, m?.rewardedInterstitialLowECPMLoaded),
-                Entries(RewardInterstitialMediumECPM), Entries(RewardInterstitialLowECPM)),
+                RewardedInterstitialWaterfall.MediumEvent.Count, RewardedInterstitialWaterfall.LowEvent.Count),
             new("aoAdStatus (app-open)", aoAdStatus, appOpen_High, appOpen_Medium, appOpen_Low,
-                Flags(m?.appopenHighECPMLoaded, m?.appopenMediumECPMLoaded, m?.appopenLowECPMLoaded), Entries(appOpenMediumECPM), Entries(appOpenLowECPM)),
+                Flags(m?.appopenHighECPMLoaded, m?.appopenMediumECPMLoaded, m?.appopenLowECPMLoaded), AppOpenWaterfall.MediumEvent.Count, AppOpenWaterfall.LowEvent.Count),
             new("smallBannerStatus (small banner)", smallBannerStatus, SmallBanner_High_Ecpm, SmallBanner_Medium_Ecpm, SmallBanner_LowEcpm,
                 "loaded " + Bit(isSmallBannerLoaded) + " tier " + Bit(SM_High_Ecpm_Loaded) + Bit(SM_Medium_Ecpm_Loaded) + Bit(SM_LowEcpm_Loaded),
-                Entries(SmallBannerMediumECPM), Entries(SmallBannerLowEcpm)),
+                SmallBannerWaterfall.MediumEvent.Count, SmallBannerWaterfall.LowEvent.Count),
             new("smallAdaptiveBannerStatus (adaptive)", smallAdaptiveBannerStatus, smallAdaptiveBanner_High_Ecpm, SmallAdaptiveBanner_Medium_Ecpm, SmallAdaptiveBanner_Low_Ecpm,
-                "loaded " + Bit(m?.isSmallAdaptiveBannerLoaded ?? false), Entries(SmallAdaptivebannerMediumEcpm), Entries(SmallAdaptivebannerLowEcpm)),
+                "loaded " + Bit(m?.isSmallAdaptiveBannerLoaded ?? false), AdaptiveBannerWaterfall.MediumEvent.Count, AdaptiveBannerWaterfall.LowEvent.Count),
             new("smallSmartBannerStatus (smart)", smallSmartBannerStatus, SmallSmartBanner_High_Ecpm, SmallSmartBanner_Medium_Ecpm, SmallSmartBanner_Low_Ecpm,
-                "loaded " + Bit(m?.isSmallSmartBannerLoaded ?? false), Entries(SmallsmartBannermediumEcpm), Entries(SmallsmartBannerLowEcpm)),
+                "loaded " + Bit(m?.isSmallSmartBannerLoaded ?? false), SmartBannerWaterfall.MediumEvent.Count, SmartBannerWaterfall.LowEvent.Count),
             new("mediumBannerStatus (medium rectangle)", mediumBannerStatus, MediumBanner_High_Ecpm, MediumBanner_Medium_Ecpm, MediumBanner_Low_Ecpm,
-                "loaded " + Bit(isMediumBannerLoaded) + " shown " + Bit(MediumBannerShowdOnce), Entries(MediumbannerMediumEcpm), Entries(MediumbannerLowEcpm)),
+                "loaded " + Bit(isMediumBannerLoaded) + " shown " + Bit(MediumBannerShowdOnce), MediumBannerWaterfall.MediumEvent.Count, MediumBannerWaterfall.LowEvent.Count),
         };
     }
 
     /// <summary>The small banner's re-check ladder in one line.</summary>
     public static string InspectSmallBannerRecheck() =>
-        "small banner re-check: entries " + Entries(SM_MediumECPM) + ", check HML " + Bit(Check_SM_High_Ecpm) + Bit(Check_SM_Medium_Ecpm) + Bit(Check_SM_LowEcpm);
+        "small banner re-check: entries " + SmallBannerRecheckEvent.Count + ", check HML " + Bit(Check_SM_High_Ecpm) + Bit(Check_SM_Medium_Ecpm) + Bit(Check_SM_LowEcpm);
 
     /// <summary>Entries of an event (the same entry may be there more than once).</summary>
     internal static int Entries(Delegate? handlers) => handlers?.GetInvocationList().Length ?? 0;
+
+    /// <summary>
+    /// A medium, low or re-check event by its public name ("mediumECPM", "SM_MediumECPM", …), to read
+    /// its entries or raise it as a failure would; null for a name that is none of them.
+    /// </summary>
+    internal static TierEvent? TierEventNamed(string name)
+    {
+        // Reading a waterfall makes sure the statics that register the events exist.
+        _ = Set1Waterfall;
+        return TierEvent.Named(name);
+    }
 
     private static string Objects(IInterstitialAd? high, IInterstitialAd? medium, IInterstitialAd? low) =>
         Objects(high?.IsLoaded(), medium?.IsLoaded(), low?.IsLoaded());

@@ -12,11 +12,26 @@ public partial class AdmobAdsManager
     public static bool RewardVideo_Medium_Ecpm;
     public static bool RewardVideo_Low_Ecpm;
 
+    private static readonly TierEvent<RewardVideoMediumEcpm> RewardedWaterfallMedium = new(nameof(RewardVideoMediumECPM), e => e());
+    private static readonly TierEvent<RewardVideoLowEcpm> RewardedWaterfallLow = new(nameof(RewardVideoLowECPM), e => e());
+
+    /// <summary>The rewarded video's tier flags, status and events.</summary>
+    internal static readonly AdWaterfall RewardedWaterfall = new("rewarded video", () => ref RewardVideo_High_ECPM, () => ref RewardVideo_Medium_Ecpm, () => ref RewardVideo_Low_Ecpm, () => ref rAdStatus, RewardedWaterfallMedium, RewardedWaterfallLow);
+
+
     /// <summary>Carries <see cref="LoadRewardedVideo"/> after a High request.</summary>
-    public static event RewardVideoMediumEcpm? RewardVideoMediumECPM;
+    public static event RewardVideoMediumEcpm? RewardVideoMediumECPM
+    {
+        add => RewardedWaterfallMedium.Add(value);
+        remove => RewardedWaterfallMedium.Remove(value);
+    }
 
     /// <summary>Carries <see cref="LoadRewardedVideo"/> after a Medium request.</summary>
-    public static event RewardVideoLowEcpm? RewardVideoLowECPM;
+    public static event RewardVideoLowEcpm? RewardVideoLowECPM
+    {
+        add => RewardedWaterfallLow.Add(value);
+        remove => RewardedWaterfallLow.Remove(value);
+    }
 
     // Objects that already carry their tier's handlers. A video re-requested after its tier failed
     // would otherwise carry them twice and pay its reward twice.
@@ -25,6 +40,45 @@ public partial class AdmobAdsManager
     public IRewardedAd? rewardBasedVideoHighEcpm;
     public IRewardedAd? rewardBasedVideoMediumEcpm;
     public IRewardedAd? rewardBasedVideoLowEcpm;
+
+    // Per step and tier: the diagnostic line, the analytics event and the tier the flags go to.
+    private static readonly AdWaterfall RewardedSteps = RewardedWaterfall
+        .On(AdStep.Request,
+            new("Tolm >> Admob:rad:LoadRequest_H_Ecpm", AdmobGAEvents.LoadRewardedAd_H_Ecpm),
+            new("Tolm >> Admob:rad:LoadRequest_M_Ecpm", AdmobGAEvents.LoadRewardedAd_M_Ecpm),
+            new("Tolm >> Admob:rad:LoadRequest_L_Ecpm", AdmobGAEvents.LoadRewardedAd_L_Ecpm))
+        .On(AdStep.Loaded,
+            new("Tolm >> Admob:rad:Loaded_H_Ecpm", AdmobGAEvents.RewardedAdLoaded_H_Ecpm, AdTier.High),
+            new("Tolm >> Admob:rad:Loaded_M_Ecpm", AdmobGAEvents.RewardedAdLoaded_M_Ecpm, AdTier.Medium),
+            new("Tolm >> Admob:rad:Loaded_L_Ecpm", AdmobGAEvents.RewardedAdLoaded_L_Ecpm, AdTier.Low))
+        .On(AdStep.Failed,
+            new("Tolm >> Admob:rad:NoInventory_H_Ecpm :: ", AdmobGAEvents.RewardedAdNoInventory_H_ECPM, AdTier.Medium),
+            new("Tolm >> Admob:rad:NoInventory_M_Ecpm :: ", AdmobGAEvents.RewardedAdNoInventory_M_ECPM, AdTier.Low),
+            new("Tolm >> Admob:rad:NoInventory_L_Ecpm :: ", AdmobGAEvents.RewardedAdNoInventory_L_ECPM, AdTier.High))
+        .On(AdStep.ShowCall,
+            new("Tolm >> Admob:rad:ShowCall", AdmobGAEvents.ShowRewardedAd_H_Ecpm),
+            new("Tolm >> Admob:rad:ShowCall_M_Ecpm", AdmobGAEvents.ShowRewardedAd_M_Ecpm),
+            new("Tolm >> Admob:rad:ShowCall_L_Ecpm", AdmobGAEvents.ShowRewardedAd_L_Ecpm))
+        .On(AdStep.WillDisplay,
+            new("Tolm >> Admob:rad:WillDisplay", AdmobGAEvents.RewardedAdWillDisplay_H_Ecpm),
+            new("Tolm >> Admob:rad:WillDisplay_M_Ecpm", AdmobGAEvents.RewardedAdWillDisplay_M_Ecpm),
+            new("Tolm >> Admob:rad:WillDisplay_L_Ecpm", AdmobGAEvents.RewardedAdWillDisplay_L_Ecpm))
+        .On(AdStep.Opening,
+            new("Tolm >> Admob:rad:Displayed_H_Ecpm", AdmobGAEvents.RewardedAdDisplayed_H_Ecpm),
+            new("Tolm >> Admob:rad:Displayed_M_Ecpm", AdmobGAEvents.RewardedAdDisplayed_M_Ecpm),
+            new("Tolm >> Admob:rad:Displayed_L_ecpm", AdmobGAEvents.RewardedAdDisplayed_L_Ecpm))
+        .On(AdStep.FailedToShow,
+            new("Tolm >> Admob:rad:FailedToShow"),
+            new("Tolm >> Admob:rad:FailedToShow"),
+            new("Tolm >> Admob:rad:FailedToShow", Next: AdTier.Low))
+        .On(AdStep.Reward,
+            new("Tolm >> give reward to user after watching rAd_H_Ecpm", AdmobGAEvents.RewardedAdReward_H_ECPM, AdTier.High),
+            new("Tolm >> give reward to user after watching rAd_M_Ecpm", AdmobGAEvents.RewardedAdReward_M_ECPM, AdTier.Medium),
+            new("Tolm >> give reward to user after watching rAd_L_Ecpm", AdmobGAEvents.RewardedAdReward_L_ECPM))
+        .On(AdStep.Closed,
+            new("Tolm >> Admob:rad:Closed_H_Ecpm", AdmobGAEvents.RewardedAdClosed_H_ECPM, AdTier.High),
+            new("Tolm >> Admob:rad:Closed", AdmobGAEvents.RewardedAdClosed_M_ECPM, AdTier.High),
+            new("Tolm >> Admob:rad:Closed_L_Ecpm", AdmobGAEvents.RewardedAdClosed_L_ECPM, AdTier.High));
 
     /// <summary>
     /// Requests a rewarded video at the current tier. It has no ads-allowed gate: watching is the
@@ -35,30 +89,9 @@ public partial class AdmobAdsManager
         if (!isAdmobInitialized || IsRewardedAdReady() || rAdStatus == AdLoadingStatus.Loading) return;
         RewardTimer?.SetActive(true);
         if (!IsOnline()) return;
-        AdTier tier;
-        if (RewardVideo_High_ECPM)
-        {
-            tier = AdTier.High;
-            RewardVideoMediumECPM += LoadRewardedVideo;
-            RewardVideoLowECPM -= LoadRewardedVideo;
-            Logging.Log("Tolm >> Admob:rad:LoadRequest_H_Ecpm");
-            AdmobGA_Helper.GA_Log(AdmobGAEvents.LoadRewardedAd_H_Ecpm);
-        }
-        else if (RewardVideo_Medium_Ecpm)
-        {
-            tier = AdTier.Medium;
-            RewardVideoMediumECPM -= LoadRewardedVideo;
-            RewardVideoLowECPM += LoadRewardedVideo;
-            Logging.Log("Tolm >> Admob:rad:LoadRequest_M_Ecpm");
-            AdmobGA_Helper.GA_Log(AdmobGAEvents.LoadRewardedAd_M_Ecpm);
-        }
-        else if (RewardVideo_Low_Ecpm)
-        {
-            tier = AdTier.Low;
-            Logging.Log("Tolm >> Admob:rad:LoadRequest_L_Ecpm");
-            AdmobGA_Helper.GA_Log(AdmobGAEvents.LoadRewardedAd_L_Ecpm);
-        }
-        else return;
+        if (RewardedSteps.Current is not { } tier) return;
+        RewardedSteps.SubscribeRequest(tier, LoadRewardedVideo, leaveOther: true);
+        RewardedSteps.Report(AdStep.Request, tier);
         var ad = RewardedOf(tier);
         if (ad == null)
         {
@@ -70,35 +103,15 @@ public partial class AdmobAdsManager
         rAdStatus = AdLoadingStatus.Loading;
     }
 
+    // The handlers run on the network's thread and only post their work.
     private void AttachRewardedHandlers(IRewardedAd ad, AdTier tier)
     {
-        switch (tier)
-        {
-            case AdTier.High:
-                ad.Loaded += RewardedHighLoaded;
-                ad.FailedToLoad += RewardedHighFailed;
-                ad.Opening += RewardedHighOpening;
-                ad.FailedToShow += RewardedHighFailedToShow;
-                ad.UserEarnedReward += RewardedHighEarned;
-                ad.Closed += RewardedHighClosed;
-                break;
-            case AdTier.Medium:
-                ad.Loaded += RewardedMediumLoaded;
-                ad.FailedToLoad += RewardedMediumFailed;
-                ad.Opening += RewardedMediumOpening;
-                ad.FailedToShow += RewardedMediumFailedToShow;
-                ad.UserEarnedReward += RewardedMediumEarned;
-                ad.Closed += RewardedMediumClosed;
-                break;
-            default:
-                ad.Loaded += RewardedLowLoaded;
-                ad.FailedToLoad += RewardedLowFailed;
-                ad.Opening += RewardedLowOpening;
-                ad.FailedToShow += RewardedLowFailedToShow;
-                ad.UserEarnedReward += RewardedLowEarned;
-                ad.Closed += RewardedLowClosed;
-                break;
-        }
+        ad.Loaded += () => Post(() => RewardedLoadedWork(tier));
+        ad.FailedToLoad += error => Post(() => RewardedFailedWork(tier, error));
+        ad.Opening += () => Post(() => RewardedOpeningWork(tier));
+        ad.FailedToShow += _ => Post(() => RewardedFailedToShowWork(tier));
+        ad.UserEarnedReward += _ => Post(() => RewardedEarnedWork(tier));
+        ad.Closed += () => Post(() => RewardedClosedWork(tier));
     }
 
     public override bool IsRewardedAdReady()
@@ -116,37 +129,15 @@ public partial class AdmobAdsManager
         tempdelegate = null;
         tempdelegate = _nothanks;
         bool shown = false;
-        AdTier? tier = RewardVideo_High_ECPM ? AdTier.High : RewardVideo_Medium_Ecpm ? AdTier.Medium : RewardVideo_Low_Ecpm ? AdTier.Low : null;
-        if (tier is { } t)
+        if (RewardedSteps.Current is { } tier)
         {
-            Logging.Log(t switch
-            {
-                AdTier.High => "Tolm >> Admob:rad:ShowCall",
-                AdTier.Medium => "Tolm >> Admob:rad:ShowCall_M_Ecpm",
-                _ => "Tolm >> Admob:rad:ShowCall_L_Ecpm",
-            });
+            RewardedSteps.Log(AdStep.ShowCall, tier);
             NotifyReward = _delegate;
-            AdmobGA_Helper.GA_Log(t switch
-            {
-                AdTier.High => AdmobGAEvents.ShowRewardedAd_H_Ecpm,
-                AdTier.Medium => AdmobGAEvents.ShowRewardedAd_M_Ecpm,
-                _ => AdmobGAEvents.ShowRewardedAd_L_Ecpm,
-            });
-            var ad = RewardedOf(t);
+            RewardedSteps.Event(AdStep.ShowCall, tier);
+            var ad = RewardedOf(tier);
             if (ad != null && ad.IsLoaded())
             {
-                Logging.Log(t switch
-                {
-                    AdTier.High => "Tolm >> Admob:rad:WillDisplay",
-                    AdTier.Medium => "Tolm >> Admob:rad:WillDisplay_M_Ecpm",
-                    _ => "Tolm >> Admob:rad:WillDisplay_L_Ecpm",
-                });
-                AdmobGA_Helper.GA_Log(t switch
-                {
-                    AdTier.High => AdmobGAEvents.RewardedAdWillDisplay_H_Ecpm,
-                    AdTier.Medium => AdmobGAEvents.RewardedAdWillDisplay_M_Ecpm,
-                    _ => AdmobGAEvents.RewardedAdWillDisplay_L_Ecpm,
-                });
+                RewardedSteps.Report(AdStep.WillDisplay, tier);
                 ad.Show();
                 shown = true;
             }
@@ -166,132 +157,69 @@ public partial class AdmobAdsManager
     /// <summary>A test entry for a control: shows a rewarded video whose reward only writes a line.</summary>
     public void ShowRewardedVideoBtnEvent() => ShowRewardedVideo(() => Logging.Log("Reward Successfully Given!"), null);
 
-    // Handlers run on the network's thread and only post their work.
-    private void RewardedHighLoaded() => Post(() => RewardedLoadedWork(AdTier.High));
-    private void RewardedMediumLoaded() => Post(() => RewardedLoadedWork(AdTier.Medium));
-    private void RewardedLowLoaded() => Post(() => RewardedLoadedWork(AdTier.Low));
-    private void RewardedHighFailed(AdError error) => Post(() => RewardedFailedWork(AdTier.High, error));
-    private void RewardedMediumFailed(AdError error) => Post(() => RewardedFailedWork(AdTier.Medium, error));
-    private void RewardedLowFailed(AdError error) => Post(() => RewardedFailedWork(AdTier.Low, error));
-    private void RewardedHighOpening() => Post(() => RewardedOpeningWork(AdTier.High));
-    private void RewardedMediumOpening() => Post(() => RewardedOpeningWork(AdTier.Medium));
-    private void RewardedLowOpening() => Post(() => RewardedOpeningWork(AdTier.Low));
-    private void RewardedHighFailedToShow(AdError error) => Post(() => RewardedFailedToShowWork(AdTier.High));
-    private void RewardedMediumFailedToShow(AdError error) => Post(() => RewardedFailedToShowWork(AdTier.Medium));
-    private void RewardedLowFailedToShow(AdError error) => Post(() => RewardedFailedToShowWork(AdTier.Low));
-    private void RewardedHighEarned(RewardItem reward) => Post(() => RewardedEarnedWork(AdTier.High));
-    private void RewardedMediumEarned(RewardItem reward) => Post(() => RewardedEarnedWork(AdTier.Medium));
-    private void RewardedLowEarned(RewardItem reward) => Post(() => RewardedEarnedWork(AdTier.Low));
-    private void RewardedHighClosed() => Post(() => RewardedClosedWork(AdTier.High));
-    private void RewardedMediumClosed() => Post(() => RewardedClosedWork(AdTier.Medium));
-    private void RewardedLowClosed() => Post(() => RewardedClosedWork(AdTier.Low));
-
     private void RewardedLoadedWork(AdTier tier)
     {
-        if (!RewardedFlag(tier)) return;
-        UnsubscribeRewarded(tier);
+        if (!RewardedSteps.Is(tier)) return;
+        RewardedSteps.Unsubscribe(tier, LoadRewardedVideo);
         rAdStatus = AdLoadingStatus.Loaded;
-        Logging.Log("Tolm >> Admob:rad:Loaded_" + Suffix(tier) + "_Ecpm");
-        AdmobGA_Helper.GA_Log(tier switch
-        {
-            AdTier.High => AdmobGAEvents.RewardedAdLoaded_H_Ecpm,
-            AdTier.Medium => AdmobGAEvents.RewardedAdLoaded_M_Ecpm,
-            _ => AdmobGAEvents.RewardedAdLoaded_L_Ecpm,
-        });
-        SetTier(tier, ref RewardVideo_High_ECPM, ref RewardVideo_Medium_Ecpm, ref RewardVideo_Low_Ecpm);
+        RewardedSteps.Report(AdStep.Loaded, tier);
+        RewardedSteps.Next(AdStep.Loaded, tier);
     }
 
     private void RewardedFailedWork(AdTier tier, AdError error)
     {
-        if (!RewardedFlag(tier)) return;
+        if (!RewardedSteps.Is(tier)) return;
         rAdStatus = AdLoadingStatus.NoInventory;
-        Logging.Log("Tolm >> Admob:rad:NoInventory_" + Suffix(tier) + "_Ecpm :: " + error);
-        switch (tier)
-        {
-            case AdTier.High:
-                AdmobGA_Helper.GA_Log(AdmobGAEvents.RewardedAdNoInventory_H_ECPM);
-                RewardVideo_High_ECPM = false;
-                RewardVideo_Medium_Ecpm = true;
-                RewardVideoMediumECPM?.Invoke();
-                break;
-            case AdTier.Medium:
-                AdmobGA_Helper.GA_Log(AdmobGAEvents.RewardedAdNoInventory_M_ECPM);
-                RewardVideo_Medium_Ecpm = false;
-                RewardVideo_Low_Ecpm = true;
-                RewardVideoLowECPM?.Invoke();
-                break;
-            default:
-                AdmobGA_Helper.GA_Log(AdmobGAEvents.RewardedAdNoInventory_L_ECPM);
-                rewardBasedVideoLowEcpm = ReplaceRewarded(rewardBasedVideoLowEcpm, ADMOB_ID.ADMOB_REWARDED_AD_ID_Low_ECPM);
-                SetTier(AdTier.High, ref RewardVideo_High_ECPM, ref RewardVideo_Medium_Ecpm, ref RewardVideo_Low_Ecpm);
-                break;
-        }
+        RewardedSteps.Report(AdStep.Failed, tier, error?.ToString());
+        // The Low object is replaced after a failure; a failed High or Medium one is asked again as it is.
+        if (tier == AdTier.Low) rewardBasedVideoLowEcpm = ReplaceRewarded(rewardBasedVideoLowEcpm, ADMOB_ID.ADMOB_REWARDED_AD_ID_Low_ECPM);
+        RewardedSteps.Next(AdStep.Failed, tier);
+        RewardedSteps.RaiseNext(tier);
     }
 
     private void RewardedOpeningWork(AdTier tier)
     {
-        if (!RewardedFlag(tier)) return;
-        UnsubscribeRewarded(tier);
+        if (!RewardedSteps.Is(tier)) return;
+        RewardedSteps.Unsubscribe(tier, LoadRewardedVideo);
         rAdStatus = AdLoadingStatus.NotLoaded;
-        Logging.Log(tier == AdTier.Low ? "Tolm >> Admob:rad:Displayed_L_ecpm" : "Tolm >> Admob:rad:Displayed_" + Suffix(tier) + "_Ecpm");
-        AdmobGA_Helper.GA_Log(tier switch
-        {
-            AdTier.High => AdmobGAEvents.RewardedAdDisplayed_H_Ecpm,
-            AdTier.Medium => AdmobGAEvents.RewardedAdDisplayed_M_Ecpm,
-            _ => AdmobGAEvents.RewardedAdDisplayed_L_Ecpm,
-        });
+        RewardedSteps.Report(AdStep.Opening, tier);
     }
 
     private void RewardedFailedToShowWork(AdTier tier)
     {
-        if (!RewardedFlag(tier)) return;
-        if (tier == AdTier.Low) SetTier(AdTier.Low, ref RewardVideo_High_ECPM, ref RewardVideo_Medium_Ecpm, ref RewardVideo_Low_Ecpm);
+        if (!RewardedSteps.Is(tier)) return;
+        RewardedSteps.Next(AdStep.FailedToShow, tier);
         rAdStatus = AdLoadingStatus.NotLoaded;
-        Logging.Log("Tolm >> Admob:rad:FailedToShow");
+        RewardedSteps.Log(AdStep.FailedToShow, tier);
     }
 
     private void RewardedEarnedWork(AdTier tier)
     {
-        if (!RewardedFlag(tier)) return;
-        UnsubscribeRewarded(tier);
-        Logging.Log("Tolm >> give reward to user after watching rAd_" + Suffix(tier) + "_Ecpm");
+        if (!RewardedSteps.Is(tier)) return;
+        RewardedSteps.Unsubscribe(tier, LoadRewardedVideo);
+        RewardedSteps.Log(AdStep.Reward, tier);
         NotifyReward?.Invoke();
-        AdmobGA_Helper.GA_Log(tier switch
-        {
-            AdTier.High => AdmobGAEvents.RewardedAdReward_H_ECPM,
-            AdTier.Medium => AdmobGAEvents.RewardedAdReward_M_ECPM,
-            _ => AdmobGAEvents.RewardedAdReward_L_ECPM,
-        });
-        if (tier != AdTier.Low) SetTier(tier, ref RewardVideo_High_ECPM, ref RewardVideo_Medium_Ecpm, ref RewardVideo_Low_Ecpm);
+        RewardedSteps.Event(AdStep.Reward, tier);
+        RewardedSteps.Next(AdStep.Reward, tier);
     }
 
     private void RewardedClosedWork(AdTier tier)
     {
-        if (!RewardedFlag(tier)) return;
-        UnsubscribeRewarded(tier);
+        if (!RewardedSteps.Is(tier)) return;
+        RewardedSteps.Unsubscribe(tier, LoadRewardedVideo);
         rAdStatus = AdLoadingStatus.NotLoaded;
-        Logging.Log(tier switch
+        RewardedSteps.Report(AdStep.Closed, tier);
+        var unit = tier switch
         {
-            AdTier.High => "Tolm >> Admob:rad:Closed_H_Ecpm",
-            AdTier.Medium => "Tolm >> Admob:rad:Closed",
-            _ => "Tolm >> Admob:rad:Closed_L_Ecpm",
-        });
-        switch (tier)
-        {
-            case AdTier.High:
-                AdmobGA_Helper.GA_Log(AdmobGAEvents.RewardedAdClosed_H_ECPM);
-                rewardBasedVideoHighEcpm = ReplaceRewarded(rewardBasedVideoHighEcpm, ADMOB_ID.ADMOB_REWARDED_AD_ID_High_ECPM);
-                break;
-            case AdTier.Medium:
-                AdmobGA_Helper.GA_Log(AdmobGAEvents.RewardedAdClosed_M_ECPM);
-                rewardBasedVideoMediumEcpm = ReplaceRewarded(rewardBasedVideoMediumEcpm, ADMOB_ID.ADMOB_REWARDED_AD_ID_Medium_ECPM);
-                break;
-            default:
-                AdmobGA_Helper.GA_Log(AdmobGAEvents.RewardedAdClosed_L_ECPM);
-                rewardBasedVideoLowEcpm = ReplaceRewarded(rewardBasedVideoLowEcpm, ADMOB_ID.ADMOB_REWARDED_AD_ID_Low_ECPM);
-                break;
-        }
-        SetTier(AdTier.High, ref RewardVideo_High_ECPM, ref RewardVideo_Medium_Ecpm, ref RewardVideo_Low_Ecpm);
+            AdTier.High => ADMOB_ID.ADMOB_REWARDED_AD_ID_High_ECPM,
+            AdTier.Medium => ADMOB_ID.ADMOB_REWARDED_AD_ID_Medium_ECPM,
+            _ => ADMOB_ID.ADMOB_REWARDED_AD_ID_Low_ECPM,
+        };
+        var fresh = ReplaceRewarded(RewardedOf(tier), unit);
+        if (tier == AdTier.High) rewardBasedVideoHighEcpm = fresh;
+        else if (tier == AdTier.Medium) rewardBasedVideoMediumEcpm = fresh;
+        else rewardBasedVideoLowEcpm = fresh;
+        RewardedSteps.Next(AdStep.Closed, tier);
         LoadRewardedVideo();
     }
 
@@ -302,13 +230,6 @@ public partial class AdmobAdsManager
         return Network.CreateRewarded(adUnitId);
     }
 
-    private bool RewardedFlag(AdTier tier) => tier switch
-    {
-        AdTier.High => RewardVideo_High_ECPM,
-        AdTier.Medium => RewardVideo_Medium_Ecpm,
-        _ => RewardVideo_Low_Ecpm,
-    };
-
     private IRewardedAd? RewardedOf(AdTier tier) => tier switch
     {
         AdTier.High => rewardBasedVideoHighEcpm,
@@ -316,17 +237,8 @@ public partial class AdmobAdsManager
         _ => rewardBasedVideoLowEcpm,
     };
 
-    private void UnsubscribeRewarded(AdTier tier)
-    {
-        if (tier == AdTier.High) RewardVideoMediumECPM -= LoadRewardedVideo;
-        else if (tier == AdTier.Medium) RewardVideoLowECPM -= LoadRewardedVideo;
-    }
-
     private static void ResetRewardedStatics()
     {
-        RewardVideo_High_ECPM = true;
-        RewardVideo_Medium_Ecpm = RewardVideo_Low_Ecpm = false;
-        RewardVideoMediumECPM = null;
-        RewardVideoLowECPM = null;
+        RewardedWaterfall.Reset();
     }
 }

@@ -14,6 +14,13 @@ public partial class AdmobAdsManager
     public static bool SmallBanner_Medium_Ecpm;
     public static bool SmallBanner_LowEcpm;
 
+    private static readonly TierEvent<SmallBannerMediumEcpm> SmallBannerWaterfallMedium = new(nameof(SmallBannerMediumECPM), e => e());
+    private static readonly TierEvent<SmallBannerLowECPM> SmallBannerWaterfallLow = new(nameof(SmallBannerLowEcpm), e => e());
+
+    /// <summary>The small banner's tier flags, status and events.</summary>
+    internal static readonly AdWaterfall SmallBannerWaterfall = new("small banner", () => ref SmallBanner_High_Ecpm, () => ref SmallBanner_Medium_Ecpm, () => ref SmallBanner_LowEcpm, () => ref smallBannerStatus, SmallBannerWaterfallMedium, SmallBannerWaterfallLow);
+
+
     // The tier whose banner is loaded (at most one true).
     public static bool SM_High_Ecpm_Loaded;
     public static bool SM_Medium_Ecpm_Loaded;
@@ -25,13 +32,27 @@ public partial class AdmobAdsManager
     public static bool Check_SM_LowEcpm;
 
     /// <summary>Carries <see cref="LoadSmallBanner"/> after a High request.</summary>
-    public static event SmallBannerMediumEcpm? SmallBannerMediumECPM;
+    public static event SmallBannerMediumEcpm? SmallBannerMediumECPM
+    {
+        add => SmallBannerWaterfallMedium.Add(value);
+        remove => SmallBannerWaterfallMedium.Remove(value);
+    }
 
     /// <summary>Carries <see cref="LoadSmallBanner"/> after a Medium request.</summary>
-    public static event SmallBannerLowECPM? SmallBannerLowEcpm;
+    public static event SmallBannerLowECPM? SmallBannerLowEcpm
+    {
+        add => SmallBannerWaterfallLow.Add(value);
+        remove => SmallBannerWaterfallLow.Remove(value);
+    }
 
     /// <summary>The re-check event; carries <see cref="CheckAndLoadSmallBanner"/>.</summary>
-    public static event CheckSMMediumEcpm? SM_MediumECPM;
+    public static event CheckSMMediumEcpm? SM_MediumECPM
+    {
+        add => SmallBannerRecheckEvent.Add(value);
+        remove => SmallBannerRecheckEvent.Remove(value);
+    }
+
+    private static readonly TierEvent<CheckSMMediumEcpm> SmallBannerRecheckEvent = new(nameof(SM_MediumECPM), e => e());
 
     public static bool isSmallBannerLoaded;
     public static bool SmallBannerShowdOnce;
@@ -232,14 +253,14 @@ public partial class AdmobAdsManager
                 isSmallBannerLoaded = false;
                 SmallBanner_High_Ecpm = false;
                 SmallBanner_Medium_Ecpm = true;
-                SmallBannerMediumECPM?.Invoke();
+                SmallBannerWaterfall.MediumEvent.Raise();
                 break;
             case AdTier.Medium:
                 if (SM_Medium_Ecpm_Loaded) return;
                 smallBannerStatus = AdLoadingStatus.NoInventory;
                 SetTier(AdTier.Low, ref SmallBanner_High_Ecpm, ref SmallBanner_Medium_Ecpm, ref SmallBanner_LowEcpm);
                 isSmallBannerLoaded = false;
-                SmallBannerLowEcpm?.Invoke();
+                SmallBannerWaterfall.LowEvent.Raise();
                 break;
             default:
                 if (SM_LowEcpm_Loaded) return;
@@ -293,9 +314,8 @@ public partial class AdmobAdsManager
         SM_High_Ecpm_Loaded = SM_Medium_Ecpm_Loaded = SM_LowEcpm_Loaded = false;
         Check_SM_High_Ecpm = true;
         Check_SM_Medium_Ecpm = Check_SM_LowEcpm = false;
-        SmallBannerMediumECPM = null;
-        SmallBannerLowEcpm = null;
-        SM_MediumECPM = null;
+        SmallBannerWaterfall.Reset();
+        SmallBannerRecheckEvent.Clear();
         isSmallBannerLoaded = false;
         SmallBannerShowdOnce = false;
     }

@@ -118,7 +118,7 @@ public partial class AdmobAdsManager
         if (SM_LowEcpm_Loaded)
         {
             smallBannerStatus = AdLoadingStatus.Loaded;
-            SM_MediumECPM?.Invoke();
+            SmallBannerRecheckEvent.Raise();
         }
     }
 

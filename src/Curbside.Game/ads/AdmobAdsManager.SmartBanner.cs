@@ -14,11 +14,26 @@ public partial class AdmobAdsManager
     public static bool SmallSmartBanner_Medium_Ecpm;
     public static bool SmallSmartBanner_Low_Ecpm;
 
+    private static readonly TierEvent<SmallSmartBannerMediumECPM> SmartBannerWaterfallMedium = new(nameof(SmallsmartBannermediumEcpm), e => e());
+    private static readonly TierEvent<SmallSmartBannerLowECPM> SmartBannerWaterfallLow = new(nameof(SmallsmartBannerLowEcpm), e => e());
+
+    /// <summary>The small smart banner's tier flags, status and events.</summary>
+    internal static readonly AdWaterfall SmartBannerWaterfall = new("small smart banner", () => ref SmallSmartBanner_High_Ecpm, () => ref SmallSmartBanner_Medium_Ecpm, () => ref SmallSmartBanner_Low_Ecpm, () => ref smallSmartBannerStatus, SmartBannerWaterfallMedium, SmartBannerWaterfallLow);
+
+
     /// <summary>Carries <see cref="LoadSmallSmartBanner"/> after a High request.</summary>
-    public static event SmallSmartBannerMediumECPM? SmallsmartBannermediumEcpm;
+    public static event SmallSmartBannerMediumECPM? SmallsmartBannermediumEcpm
+    {
+        add => SmartBannerWaterfallMedium.Add(value);
+        remove => SmartBannerWaterfallMedium.Remove(value);
+    }
 
     /// <summary>Carries <see cref="LoadSmallSmartBanner"/> after a Medium request.</summary>
-    public static event SmallSmartBannerLowECPM? SmallsmartBannerLowEcpm;
+    public static event SmallSmartBannerLowECPM? SmallsmartBannerLowEcpm
+    {
+        add => SmartBannerWaterfallLow.Add(value);
+        remove => SmartBannerWaterfallLow.Remove(value);
+    }
 
     public IBannerView? SmallSmartBannerHighEcpm;
     public IBannerView? SmallSmartBannermediumEcpm;
@@ -173,12 +188,12 @@ public partial class AdmobAdsManager
                 AdmobGA_Helper.GA_Log(AdmobGAEvents.SmallSmartBannerNoInventory_H_Ecpm);
                 SmallSmartBanner_High_Ecpm = false;
                 SmallSmartBanner_Medium_Ecpm = true;
-                SmallsmartBannermediumEcpm?.Invoke();
+                SmartBannerWaterfall.MediumEvent.Raise();
                 break;
             case AdTier.Medium:
                 AdmobGA_Helper.GA_Log(AdmobGAEvents.SmallSmartBannerNoInventory_M_Ecpm);
                 SetTier(AdTier.Low, ref SmallSmartBanner_High_Ecpm, ref SmallSmartBanner_Medium_Ecpm, ref SmallSmartBanner_Low_Ecpm);
-                SmallsmartBannerLowEcpm?.Invoke();
+                SmartBannerWaterfall.LowEvent.Raise();
                 break;
             default:
                 AdmobGA_Helper.GA_Log(AdmobGAEvents.SmallSmartBannerNoInventory_L_Ecpm);
@@ -237,7 +252,6 @@ public partial class AdmobAdsManager
     {
         SmallSmartBanner_High_Ecpm = true;
         SmallSmartBanner_Medium_Ecpm = SmallSmartBanner_Low_Ecpm = false;
-        SmallsmartBannermediumEcpm = null;
-        SmallsmartBannerLowEcpm = null;
+        SmartBannerWaterfall.Reset();
     }
 }

@@ -32,6 +32,7 @@ public partial class AdmobAdsManager
         }
 
         ADMOB_ID = enableTestAds ? TestAdmob_ID : AndroidAdmob_ID;
+        if (appOpenOnReturn) Host.Prefs.WriteInt(Progress.PrefKeys.canShowAppOpen, 1);
     }
 
     protected override void OnFirstRun()
@@ -100,6 +101,7 @@ public partial class AdmobAdsManager
             isAdmobInitialized = true;
             CreateAdsObjects();
             for (int i = 0; i < StartFormats.Count; i++) AdStartFormats.Request(this, StartFormats[i]);
+            if (appOpenOnReturn) LoadAppOpenAd();
         }
     }
 

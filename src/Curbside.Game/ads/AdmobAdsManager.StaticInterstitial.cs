@@ -10,11 +10,26 @@ public partial class AdmobAdsManager
     public static bool StaticInterstitial_Medium;
     public static bool StaticInterstitial_Low;
 
+    private static readonly TierEvent<Action> StaticWaterfallMedium = new(nameof(mediumECPMStatic), e => e());
+    private static readonly TierEvent<Action> StaticWaterfallLow = new(nameof(lowEcpmStatic), e => e());
+
+    /// <summary>The static interstitial's tier flags, status and events.</summary>
+    internal static readonly AdWaterfall StaticWaterfall = new("static interstitial", () => ref StaticInterstitial_High, () => ref StaticInterstitial_Medium, () => ref StaticInterstitial_Low, () => ref iAdStatusStatic, StaticWaterfallMedium, StaticWaterfallLow);
+
+
     /// <summary>Carries <see cref="LoadStaticInterstitial"/> after a High request.</summary>
-    public static event Action? mediumECPMStatic;
+    public static event Action? mediumECPMStatic
+    {
+        add => StaticWaterfallMedium.Add(value);
+        remove => StaticWaterfallMedium.Remove(value);
+    }
 
     /// <summary>Carries <see cref="LoadStaticInterstitial"/> after a Medium request.</summary>
-    public static event Action? lowEcpmStatic;
+    public static event Action? lowEcpmStatic
+    {
+        add => StaticWaterfallLow.Add(value);
+        remove => StaticWaterfallLow.Remove(value);
+    }
 
     public IInterstitialAd? interstitialStatic;
     public IInterstitialAd? interstitialStatic2;
@@ -163,12 +178,12 @@ public partial class AdmobAdsManager
             case AdTier.High:
                 AdmobGA_Helper.GA_Log(AdmobGAEvents.StaticInterstitialAdNoInventoryHigh);
                 SetTier(AdTier.Medium, ref StaticInterstitial_High, ref StaticInterstitial_Medium, ref StaticInterstitial_Low);
-                mediumECPMStatic?.Invoke();
+                StaticWaterfall.MediumEvent.Raise();
                 break;
             case AdTier.Medium:
                 AdmobGA_Helper.GA_Log(AdmobGAEvents.StaticInterstitialAdNoInventoryMedium);
                 SetTier(AdTier.Low, ref StaticInterstitial_High, ref StaticInterstitial_Medium, ref StaticInterstitial_Low);
-                lowEcpmStatic?.Invoke();
+                StaticWaterfall.LowEvent.Raise();
                 break;
             default:
                 AdmobGA_Helper.GA_Log(AdmobGAEvents.StaticInterstitialAdNoInventorylow);
@@ -241,7 +256,6 @@ public partial class AdmobAdsManager
     {
         StaticInterstitial_High = true;
         StaticInterstitial_Medium = StaticInterstitial_Low = false;
-        mediumECPMStatic = null;
-        lowEcpmStatic = null;
+        StaticWaterfall.Reset();
     }
 }

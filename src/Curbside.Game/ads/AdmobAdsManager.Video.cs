@@ -11,11 +11,26 @@ public partial class AdmobAdsManager
     public static bool Video_Medium_Ecpm;
     public static bool Video_Low_Ecpm;
 
+    private static readonly TierEvent<Action> VideoWaterfallMedium = new(nameof(videomediumEcpm), e => e());
+    private static readonly TierEvent<Action> VideoWaterfallLow = new(nameof(videoLowEcpm), e => e());
+
+    /// <summary>The video interstitial's tier flags, status and events.</summary>
+    internal static readonly AdWaterfall VideoWaterfall = new("video interstitial", () => ref Video_High_Ecpm, () => ref Video_Medium_Ecpm, () => ref Video_Low_Ecpm, () => ref vAdStatus, VideoWaterfallMedium, VideoWaterfallLow);
+
+
     /// <summary>Carries <see cref="LoadVideo"/> after a High request.</summary>
-    public static event Action? videomediumEcpm;
+    public static event Action? videomediumEcpm
+    {
+        add => VideoWaterfallMedium.Add(value);
+        remove => VideoWaterfallMedium.Remove(value);
+    }
 
     /// <summary>Carries <see cref="LoadVideo"/> after a Medium request.</summary>
-    public static event Action? videoLowEcpm;
+    public static event Action? videoLowEcpm
+    {
+        add => VideoWaterfallLow.Add(value);
+        remove => VideoWaterfallLow.Remove(value);
+    }
 
     public IInterstitialAd? videoAd;
     public IInterstitialAd? videoAd2;
@@ -160,12 +175,12 @@ public partial class AdmobAdsManager
             case AdTier.High:
                 AdmobGA_Helper.GA_Log(AdmobGAEvents.VideoAdNoInventory_H_ECPM);
                 SetTier(AdTier.Medium, ref Video_High_Ecpm, ref Video_Medium_Ecpm, ref Video_Low_Ecpm);
-                videomediumEcpm?.Invoke();
+                VideoWaterfall.MediumEvent.Raise();
                 break;
             case AdTier.Medium:
                 AdmobGA_Helper.GA_Log(AdmobGAEvents.VideoAdNoInventory_M_ECPM);
                 SetTier(AdTier.Low, ref Video_High_Ecpm, ref Video_Medium_Ecpm, ref Video_Low_Ecpm);
-                videoLowEcpm?.Invoke();
+                VideoWaterfall.LowEvent.Raise();
                 break;
             default:
                 // The Low tier is the end: the flags stay, and the next request asks the Low unit again.
@@ -242,7 +257,6 @@ public partial class AdmobAdsManager
     {
         Video_High_Ecpm = true;
         Video_Medium_Ecpm = Video_Low_Ecpm = false;
-        videomediumEcpm = null;
-        videoLowEcpm = null;
+        VideoWaterfall.Reset();
     }
 }

@@ -50,6 +50,9 @@ public partial class AdmobAdsManager : MediationHandler
     private IAdNetwork? network;
     private IMainThreadPoster? poster;
 
+    /// <summary>Configuration: the app-open ad is shown when the window comes back (see <see cref="AppOpenOnReturn"/>).</summary>
+    public bool appOpenOnReturn;
+
     /// <summary>The formats the consent step requests, in order (from the ads settings).</summary>
     public IReadOnlyList<string> StartFormats = AdsSettings.DefaultStartFormats;
 
@@ -72,9 +75,11 @@ public partial class AdmobAdsManager : MediationHandler
             IosAndroid_ID = settings.IosAndroid_ID.Clone(),
             TestAdmob_ID = settings.TestAdmob_ID.Clone(),
             StartFormats = settings.StartFormats.ToArray(),
+            appOpenOnReturn = settings.appOpenOnReturn,
         };
         beforeCreate?.Invoke(manager);
         obj.AddComponent(manager);
+        if (settings.appOpenOnReturn) obj.AddComponent<AppOpenOnReturn>();
         if (obj.Host is { } host) AdMonitor.EnsureInstalled(host);
         return manager;
     }

@@ -26,6 +26,12 @@ public sealed class AdsSettings
     /// <summary>Test units.</summary>
     public AdmobId TestAdmob_ID { get; set; } = new();
 
+    /// <summary>
+    /// Show an app-open ad when the window comes back after being away: start-up turns the saved
+    /// switch "canShowAppOpen" on and requests one once the network is ready.
+    /// </summary>
+    public bool appOpenOnReturn { get; set; }
+
     /// <summary>Names from <see cref="AdStartFormats"/>: the formats the consent step requests, in this order.</summary>
     public IReadOnlyList<string> StartFormats { get; set; } = DefaultStartFormats;
 }

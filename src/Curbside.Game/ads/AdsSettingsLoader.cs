@@ -31,16 +31,19 @@ public static class AdsSettingsLoader
         var settings = Load(path ?? DefaultPath, host.Log);
         host.Services.Set(settings);
         host.Log.Info($"Ads settings {path ?? DefaultPath}: {(settings.enableTestAds ? "test" : "production")} units, "
-            + $"start-up requests {string.Join(", ", settings.StartFormats)}.");
+            + $"start-up requests {string.Join(", ", settings.StartFormats)}, app-open ad on return {(settings.appOpenOnReturn ? "on" : "off")}.");
         return settings;
     }
+
+    /// <summary>Most characters a settings file may have (any line of it too).</summary>
+    public const int MaxFileChars = 1 << 20;
 
     public static AdsSettings Load(string path, EngineLog log)
     {
         string text;
         try
         {
-            text = File.ReadAllText(path);
+            text = BoundedText.ReadAll(path, MaxFileChars, MaxFileChars);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
@@ -66,6 +69,7 @@ public static class AdsSettingsLoader
         return new AdsSettings
         {
             enableTestAds = model.enableTestAds,
+            appOpenOnReturn = model.appOpenOnReturn,
             AndroidAdmob_ID = Record(model.AndroidAdmob_ID, nameof(FileModel.AndroidAdmob_ID), source, log),
             IosAndroid_ID = Record(model.IosAndroid_ID, nameof(FileModel.IosAndroid_ID), source, log),
             TestAdmob_ID = Record(model.TestAdmob_ID, nameof(FileModel.TestAdmob_ID), source, log),
@@ -118,6 +122,7 @@ public static class AdsSettingsLoader
     private sealed class FileModel
     {
         public bool enableTestAds { get; set; }
+        public bool appOpenOnReturn { get; set; }
         public List<string?>? startFormats { get; set; }
         public Dictionary<string, string?>? AndroidAdmob_ID { get; set; }
         public Dictionary<string, string?>? IosAndroid_ID { get; set; }

@@ -18,6 +18,12 @@ internal static class ContentJson
         UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
     };
 
+    /// <summary>Most characters a content file may have (any line of it too); a longer one is refused unread.</summary>
+    public const int MaxFileChars = 1 << 20;
+
+    /// <summary>The text of a content file, read under <see cref="MaxFileChars"/>.</summary>
+    public static string ReadFile(string path) => Curbside.Engine.BoundedText.ReadAll(path, MaxFileChars, MaxFileChars);
+
     /// <summary>The same rules for reading a document as a tree.</summary>
     public static readonly JsonDocumentOptions Document = new()
     {

@@ -10,21 +10,39 @@ namespace Curbside.Game.Content;
 /// </summary>
 public static class LevelLoader
 {
-    /// <summary>Level files are named like this and played in the order of their names.</summary>
+    /// <summary>Level files are named like this: "level" and the level's number ("level07.json").</summary>
     public const string FilePattern = "level*.json";
+
+    /// <summary>Highest level number a file name may carry.</summary>
+    public const int MaxLevelNumber = 999;
 
     internal static JsonSerializerOptions Json => ContentJson.Options;
 
     /// <summary>The folder the game's level files ship in.</summary>
     public static string DefaultFolder => Path.Combine(AppContext.BaseDirectory, "content", "levels");
 
-    /// <summary>Every level file of <paramref name="folder"/>, in name order; never empty.</summary>
+    /// <summary>
+    /// Every level of <paramref name="folder"/> by the numbers in the files' names, from 1 to the
+    /// highest; a number without a file is logged and played as the practice lane, so saved level
+    /// indices and reference drives keep pointing at their courses. Never empty.
+    /// </summary>
     public static List<LevelDefinition> LoadAll(string folder, EngineLog? log)
     {
         var levels = new List<LevelDefinition>();
+        var byNumber = new SortedDictionary<int, string>();
         string[] files = Directory.Exists(folder) ? Directory.GetFiles(folder, FilePattern) : Array.Empty<string>();
         Array.Sort(files, StringComparer.Ordinal);
-        foreach (var file in files) levels.Add(Load(file, log));
+        foreach (var file in files)
+        {
+            var name = Path.GetFileName(file);
+            if (!TryNumberOf(name, out int number))
+                log?.Warning($"Levels: {name} is not named level<number>.json (1 to {MaxLevelNumber}); it is not played.");
+            else if (!byNumber.TryAdd(number, file))
+                log?.Warning($"Levels: {name} gives level {number} again (after {Path.GetFileName(byNumber[number])}); it is not played.");
+        }
+        int last = byNumber.Count == 0 ? 0 : byNumber.Keys.Max();
+        for (int n = 1; n <= last; n++)
+            levels.Add(byNumber.TryGetValue(n, out var file) ? Load(file, log) : Fallback($"level{n:00}.json", "is missing", log));
         if (levels.Count == 0)
         {
             log?.Error($"Levels: no level files ({FilePattern}) in {folder}; only the practice lane can be played.");
@@ -38,12 +56,22 @@ public static class LevelLoader
     {
         string name = Path.GetFileName(path);
         string text;
-        try { text = File.ReadAllText(path); }
+        try { text = ContentJson.ReadFile(path); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             return Fallback(name, $"cannot be read ({e.Message})", log);
         }
         return Parse(text, name, log);
+    }
+
+    private static bool TryNumberOf(string fileName, out int number)
+    {
+        number = 0;
+        const string prefix = "level", suffix = ".json";
+        if (!fileName.StartsWith(prefix, StringComparison.Ordinal) || !fileName.EndsWith(suffix, StringComparison.Ordinal)) return false;
+        var digits = fileName.AsSpan(prefix.Length, fileName.Length - prefix.Length - suffix.Length);
+        foreach (var ch in digits) if (ch is < '0' or > '9') return false;
+        return digits.Length is > 0 and <= 3 && int.TryParse(digits, out number) && number is >= 1 and <= MaxLevelNumber;
     }
 
     /// <summary>A level from JSON text; <paramref name="name"/> names it in log lines.</summary>

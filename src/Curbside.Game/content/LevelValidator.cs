@@ -1,7 +1,7 @@
 namespace Curbside.Game.Content;
 
 /// <summary>Checks a parsed level for what would make it unplayable or unbuildable.</summary>
-internal static class LevelValidator
+internal static partial class LevelValidator
 {
     public static readonly string[] PropKinds = { "barrier", "roadblock", "crate", "cone" };
     public static readonly string[] SurfaceKinds = { "asphalt", "concrete", "grass", "kerbside", "paint" };
@@ -13,6 +13,8 @@ internal static class LevelValidator
     public static List<string> Check(LevelDefinition level)
     {
         var p = new List<string>();
+        // Nothing below can look inside a list that is null or holds a null.
+        if (!NoNulls(level, p)) return p;
         if (level.Format != LevelDefinition.CurrentFormat) p.Add($"format {level.Format} is not {LevelDefinition.CurrentFormat}");
         if (level.Experience < 0) p.Add("experience is negative");
         Pose("placement", level.Placement, p);
@@ -70,6 +72,8 @@ internal static class LevelValidator
         CheckTarget(level, p);
         for (int i = 0; i < level.Route.Count; i++)
             Numbers($"route[{i}]", p, level.Route[i].X, level.Route[i].Z, level.Route[i].Speed);
+        CheckLimits(level, p);
+        if (p.Count == 0) CheckLaidOut(level, p);
         return p;
     }
 

@@ -24,8 +24,7 @@ public static class GameScenes
     {
         return new BuildList()
             .Add(new SceneDefinition(SplashIndex, SplashName, SplashSceneBuilder.Build))
-            .Add(new SceneDefinition(MenuIndex, MenuName, UnderConstructionSceneBuilder.For("Main menu",
-                "Game modes, level and car selection, the coin shop and the ad-reward shop come here.", driveLevel: true), MenuLoadSeconds))
+            .Add(new SceneDefinition(MenuIndex, MenuName, MenuSceneBuilder.Build, MenuLoadSeconds))
             .Add(new SceneDefinition(GameplayIndex, GameplayName, GameplaySceneBuilder.BuildShipped))
             .Add(new SceneDefinition(TransportationIndex, TransportationName, UnderConstructionSceneBuilder.For("Transportation",
                 "The scene of the Transportation mode comes here.")))

@@ -99,7 +99,7 @@ public static partial class GameplaySceneBuilder
 
         general.gameplayMusic = scene.CreateObject("GameplayMusic").AddComponent(new AudioSource
         {
-            Clip = bank.Get(GameplaySounds.GameplayMusic), Loop = true, Volume = 0.45f, PlayOnActivate = true,
+            Clip = bank.Get(GameplaySounds.GameplayMusic), Loop = true, Volume = 0.45f, PlayOnActivate = true, IsMusic = true,
         });
     }
 }

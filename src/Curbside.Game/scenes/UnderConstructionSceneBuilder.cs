@@ -13,24 +13,13 @@ namespace Curbside.Game.Scenes;
 public static class UnderConstructionSceneBuilder
 {
     /// <summary>A builder for the stand-in scene titled <paramref name="title"/>.</summary>
-    /// <param name="driveLevel">Adds a button that plays the saved level in the gameplay scene, so the game stays playable from its first scene.</param>
-    public static Action<Scene> For(string title, string comingHere, bool driveLevel = false) =>
-        scene => Build(scene, title, comingHere, driveLevel);
+    public static Action<Scene> For(string title, string comingHere) => scene => Build(scene, title, comingHere);
 
-    public static void Build(Scene scene, string title, string comingHere, bool driveLevel = false)
+    public static void Build(Scene scene, string title, string comingHere)
     {
         AddWorld(scene);
         AddCard(scene, title, comingHere);
-        if (driveLevel) AddDriveButton(scene);
         FpsReadoutBuilder.AddTo(scene);
-    }
-
-    private static void AddDriveButton(Scene scene)
-    {
-        var canvas = scene.FindObject("Canvas") ?? Canvas(scene, "Canvas");
-        var button = Button(canvas, "DriveLevelButton", UiPlace.At(Bottom, new Vector2(0, -70), new Vector2(320, 72)), Rgba(0x2f, 0xb8, 0x57),
-            "DRIVE A LEVEL", () => scene.Host.Scenes.Load(GameScenes.GameplayName), fontSize: Theme.Fonts.ButtonLarge);
-        button.Object.GetComponent<UiImage>()!.CornerRadius = 16;
     }
 
     private static void AddWorld(Scene scene)

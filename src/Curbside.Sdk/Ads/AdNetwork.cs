@@ -88,6 +88,11 @@ public sealed partial class AdNetwork : IAdNetwork
         get { lock (Gate) return fullScreen; }
     }
 
+    public bool IsShowingFullScreen
+    {
+        get { lock (Gate) return fullScreen != null || openedBanner != null; }
+    }
+
     /// <summary>The banner whose content the user has opened, or null.</summary>
     public SimulatedBanner? OpenedBanner
     {

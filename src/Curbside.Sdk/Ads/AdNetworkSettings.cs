@@ -49,12 +49,15 @@ public sealed class AdNetworkSettings
     /// gives an engine-log error naming the file and the reason, and the default behaviour: every
     /// unit on the default fill policy, local reachability, both adapters ready.
     /// </summary>
+    /// <summary>Most characters a settings file may have (any line of it too).</summary>
+    public const int MaxFileChars = 1 << 20;
+
     public static AdNetworkSettings Load(string path, EngineLog log)
     {
         string text;
         try
         {
-            text = File.ReadAllText(path);
+            text = BoundedText.ReadAll(path, MaxFileChars, MaxFileChars);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {

@@ -315,5 +315,6 @@ public class AdsStartupTests
         public void LoadAppOpen(string adUnitId, ScreenOrientation orientation, Action<IAppOpenAd?, AdError?> onLoaded) => throw new InvalidOperationException();
         public IBannerView CreateBanner(string adUnitId, AdSize size, AdPosition position) => throw new InvalidOperationException();
         public AdSize GetAnchoredAdaptiveSizeAtFullWidth(ScreenOrientation orientation) => new(1280, 60, true);
+        public bool IsShowingFullScreen => false;
     }
 }

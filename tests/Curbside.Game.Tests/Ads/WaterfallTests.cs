@@ -24,9 +24,9 @@ public class WaterfallTests
     public void High_failure_without_a_subscriber_leaves_Medium_set_and_requests_nothing_until_asked()
     {
         using var h = AdsHarness.Start().Boot();
-        Assert.Equal(1, AdmobAdsManager.Entries(EventOf(nameof(AdmobAdsManager.mediumECPM))));
+        Assert.Equal(1, AdmobAdsManager.TierEventNamed(nameof(AdmobAdsManager.mediumECPM))!.Count);
         AdmobAdsManager.mediumECPM -= h.Manager.LoadInterstitial;
-        Assert.Equal(0, AdmobAdsManager.Entries(EventOf(nameof(AdmobAdsManager.mediumECPM))));
+        Assert.Equal(0, AdmobAdsManager.TierEventNamed(nameof(AdmobAdsManager.mediumECPM))!.Count);
 
         Fail(h, High);
         Assert.Equal((false, true, false), Tiers());
@@ -63,10 +63,10 @@ public class WaterfallTests
         Fail(h, Medium);
         Fail(h, Low);
         // A High failure does not remove its entry; the next High request adds another.
-        Assert.Equal(1, AdmobAdsManager.Entries(EventOf(nameof(AdmobAdsManager.mediumECPM))));
+        Assert.Equal(1, AdmobAdsManager.TierEventNamed(nameof(AdmobAdsManager.mediumECPM))!.Count);
         h.Manager.LoadInterstitial();
         Assert.Equal(2, Requests(h, High));
-        Assert.Equal(2, AdmobAdsManager.Entries(EventOf(nameof(AdmobAdsManager.mediumECPM))));
+        Assert.Equal(2, AdmobAdsManager.TierEventNamed(nameof(AdmobAdsManager.mediumECPM))!.Count);
 
         Logging.Clear();
         Fail(h, High);
@@ -74,7 +74,7 @@ public class WaterfallTests
         Assert.Equal(2, Requests(h, Medium));
         Assert.Equal(1, Logging.Recent().Count(l => l == "Tolm >> Admob:iad:LoadRequest_M_Ecpm"));
         Assert.Equal(AdLoadingStatus.Loading, MediationHandler.iAdStatus);
-        Assert.Equal(2, AdmobAdsManager.Entries(EventOf(nameof(AdmobAdsManager.lowEcpm))));
+        Assert.Equal(2, AdmobAdsManager.TierEventNamed(nameof(AdmobAdsManager.lowEcpm))!.Count);
     }
 
     [Fact]
@@ -87,7 +87,7 @@ public class WaterfallTests
         h.ReleaseAndStep();
         Assert.Equal((false, true, false), Tiers());
         Assert.Equal(AdLoadingStatus.Loaded, MediationHandler.iAdStatus);
-        Assert.Equal(0, AdmobAdsManager.Entries(EventOf(nameof(AdmobAdsManager.lowEcpm))));
+        Assert.Equal(0, AdmobAdsManager.TierEventNamed(nameof(AdmobAdsManager.lowEcpm))!.Count);
         Assert.True(h.Manager.IsInterstitialAdReady());
         Assert.Equal(2, AdmobAdsManager.LoadedInterstitialvalue);
 
@@ -110,11 +110,8 @@ public class WaterfallTests
         AdmobAdsManager.lowEcpm += a;
         AdmobAdsManager.lowEcpm -= a;
         AdmobAdsManager.lowEcpm -= () => calls.Add("never added");
-        Assert.Equal(2, AdmobAdsManager.Entries(EventOf(nameof(AdmobAdsManager.lowEcpm))));
-        EventOf(nameof(AdmobAdsManager.lowEcpm))!.DynamicInvoke();
+        Assert.Equal(2, AdmobAdsManager.TierEventNamed(nameof(AdmobAdsManager.lowEcpm))!.Count);
+        AdmobAdsManager.TierEventNamed(nameof(AdmobAdsManager.lowEcpm))!.Raise();
         Assert.Equal(new[] { "a", "b" }, calls);
     }
-
-    private static Delegate? EventOf(string name) =>
-        (Delegate?)typeof(AdmobAdsManager).GetField(name, System.Reflection.BindingFlags.Static | System.Reflection.BindingFlags.NonPublic)!.GetValue(null);
 }

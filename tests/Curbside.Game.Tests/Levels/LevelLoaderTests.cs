@@ -45,6 +45,15 @@ public sealed class LevelLoaderTests
     [InlineData("{\"start\": {}, \"target\": {}, \"pickups\": [{\"color\": \"Pink\", \"at\": [0, 0]}]}", "pickups[0] colour \"Pink\"")]
     [InlineData("{\"start\": {}, \"target\": {}, \"lines\": [{\"from\": [0, 0], \"to\": [0, 5], \"color\": \"#12345\"}]}", "lines[0] colour \"#12345\"")]
     [InlineData("{\"start\": {}, \"target\": {}, \"bayRows\": [{\"count\": 2, \"occupied\": [5]}]}", "occupied bay 5 is outside 0..1")]
+    [InlineData("{\"start\": {}, \"target\": {}, \"walls\": null}", "walls is null")]
+    [InlineData("{\"start\": {}, \"target\": {}, \"cones\": [null]}", "cones[0] is null")]
+    [InlineData("{\"start\": {}, \"target\": {}, \"placement\": null}", "placement is null")]
+    [InlineData("{\"start\": {}, \"target\": {}, \"experience\": 2000000000}", "experience 2000000000 is above")]
+    [InlineData("{\"start\": {}, \"target\": {}, \"walls\": [{\"from\": [0, 0], \"to\": [0, 5], \"height\": 300}]}", "walls[0] height 300 is above")]
+    [InlineData("{\"start\": {}, \"target\": {}, \"cones\": [{\"from\": [-400, 40], \"to\": [400, 40], \"spacing\": 0.5}]}", "more than 1000 cones")]
+    [InlineData("{\"start\": {}, \"target\": {}, \"walls\": [{\"from\": [-5, 0], \"to\": [5, 0]}]}", "walls[0] runs through the target bay")]
+    [InlineData("{\"start\": {}, \"target\": {}, \"props\": [{\"kind\": \"crate\", \"at\": [0.5, 1]}]}", "props[0] stands in the target bay")]
+    [InlineData("{\"start\": {}, \"target\": {\"row\": 0, \"bay\": 1}, \"bayRows\": [{\"count\": 3, \"occupied\": [1]}]}", "target bay 1 of row 0 is occupied")]
     public void A_bad_file_is_logged_by_name_and_reason_and_the_practice_lane_takes_its_place(string json, string reason)
     {
         var log = new EngineLog { EchoToConsole = false };
@@ -57,6 +66,48 @@ public sealed class LevelLoaderTests
         Assert.Contains(reason, line.Text);
         // The stand-in is a whole course: it builds, with its parking zone.
         Assert.NotNull(LevelBuilder.Build(level, 6).FindInChildren("ParkingZone"));
+    }
+
+    [Fact]
+    public void A_target_against_a_wall_along_its_edge_and_a_list_at_its_cap_are_fine()
+    {
+        var props = string.Join(", ", Enumerable.Range(0, LevelValidator.MaxEntries).Select(i => $"{{\"kind\": \"cone\", \"at\": [{i % 20 * 2 + 10}, {i / 20 * 2 + 10}]}}"));
+        var json = "{\"start\": {}, \"target\": {}, \"walls\": [{\"from\": [1.5, -3], \"to\": [1.5, 3]}], \"props\": [" + props + "]}";
+        var log = new EngineLog { EchoToConsole = false };
+        Assert.False(LevelLoader.Parse(json, "level09.json", log).IsFallback, string.Join("; ", log.Recent().Select(l => l.Text)));
+
+        var tooMany = json.Replace("\"props\": [", "\"props\": [{\"kind\": \"cone\", \"at\": [60, 60]}, ");
+        Assert.True(LevelLoader.Parse(tooMany, "level09.json", log).IsFallback);
+        Assert.Contains(log.Recent(), l => l.Text.Contains($"props has {LevelValidator.MaxEntries + 1} entries", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Levels_are_numbered_by_their_file_names_and_a_missing_number_is_played_as_the_practice_lane()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "curbside-tests", Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        File.WriteAllText(Path.Combine(folder, "level01.json"), Good);
+        File.WriteAllText(Path.Combine(folder, "level04.json"), Good.Replace("Test lot", "Fourth"));
+        File.WriteAllText(Path.Combine(folder, "level4.json"), Good.Replace("Test lot", "Again"));
+        File.WriteAllText(Path.Combine(folder, "level-extra.json"), Good);
+        var log = new EngineLog { EchoToConsole = false };
+
+        var levels = LevelLoader.LoadAll(folder, log);
+
+        Assert.Equal(new[] { "Test lot", "Practice lane", "Practice lane", "Fourth" }, levels.Select(l => l.Title));
+        Assert.Equal(new[] { "level02.json", "level03.json" }, levels.Where(l => l.IsFallback).Select(l => l.Source));
+        Assert.Contains(log.Recent(), l => l.Text.Contains("level02.json is missing", StringComparison.Ordinal));
+        Assert.Contains(log.Recent(), l => l.Text.Contains("level4.json gives level 4 again", StringComparison.Ordinal));
+        Assert.Contains(log.Recent(), l => l.Text.Contains("level-extra.json is not named", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void An_endless_level_file_is_refused_by_its_size_and_the_practice_lane_plays()
+    {
+        var log = new EngineLog { EchoToConsole = false };
+        var level = LevelLoader.Load("/dev/zero", log);
+        Assert.True(level.IsFallback);
+        Assert.Contains(log.Recent(), l => l.Text.Contains("longer than", StringComparison.Ordinal));
     }
 
     [Fact]

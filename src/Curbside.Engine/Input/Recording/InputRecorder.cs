@@ -11,14 +11,16 @@ namespace Curbside.Engine;
 public sealed class InputRecorder : IInputFeed, IDisposable
 {
     private readonly StreamWriter writer;
+    private readonly EngineLog log;
     private readonly InputFrame current = new();
     private readonly InputFrame run = new();
     private int runCount;
     private bool disposed;
 
-    private InputRecorder(string path, InputRecording header)
+    private InputRecorder(string path, InputRecording header, EngineLog log)
     {
         Path = path;
+        this.log = log;
         writer = new StreamWriter(path);
         foreach (var line in header.HeaderLines()) writer.WriteLine(line);
         writer.Flush();
@@ -36,7 +38,7 @@ public sealed class InputRecorder : IInputFeed, IDisposable
     {
         var header = new InputRecording { Scene = scene, DisplayWidth = host.Display.Width, DisplayHeight = host.Display.Height };
         header.TakePrefs(host.Prefs);
-        var recorder = new InputRecorder(path, header);
+        var recorder = new InputRecorder(path, header, host.Log);
         host.InputFeed = recorder;
         host.Log.Info($"Recording input to {path}.");
         return recorder;
@@ -52,18 +54,43 @@ public sealed class InputRecorder : IInputFeed, IDisposable
             runCount++;
             return;
         }
-        if (runCount > 0) writer.WriteLine(run.Format(runCount));
+        if (runCount > 0 && !TryWrite(run.Format(runCount))) return;
         current.CopyTo(run);
         runCount = 1;
+    }
+
+    // A full disk ends the recording, not the game: what was written stays a readable drive up to there.
+    private bool TryWrite(string line)
+    {
+        try
+        {
+            writer.WriteLine(line);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Error($"Recording to {Path} stopped after {FramesRecorded} frames: {e.Message}");
+            Close();
+            return false;
+        }
+    }
+
+    private void Close()
+    {
+        disposed = true;
+        try { writer.Dispose(); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Error($"The recording {Path} could not be closed cleanly ({e.Message}); it may end early.");
+        }
     }
 
     /// <summary>Writes the last run and the end line and closes the file.</summary>
     public void Dispose()
     {
         if (disposed) return;
-        disposed = true;
-        if (runCount > 0) writer.WriteLine(run.Format(runCount));
-        writer.WriteLine($"end {FramesRecorded.ToString(CultureInfo.InvariantCulture)}");
-        writer.Dispose();
+        if (runCount > 0 && !TryWrite(run.Format(runCount))) return;
+        if (!TryWrite($"end {FramesRecorded.ToString(CultureInfo.InvariantCulture)}")) return;
+        Close();
     }
 }

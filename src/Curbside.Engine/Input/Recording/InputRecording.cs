@@ -101,8 +101,17 @@ public sealed class InputRecording
         writer.WriteLine($"end {FrameCount.ToString(CultureInfo.InvariantCulture)}");
     }
 
-    /// <summary>Reads a recording; a damaged file throws <see cref="FormatException"/> naming the line.</summary>
-    public static InputRecording Load(string path) => Parse(File.ReadLines(path));
+    /// <summary>Most characters a recording may have: about three hours of driving that changes every frame.</summary>
+    public const int MaxFileChars = 64 << 20;
+
+    /// <summary>Most characters of one line of a recording.</summary>
+    public const int MaxLineChars = 1 << 16;
+
+    /// <summary>
+    /// Reads a recording; a damaged file throws <see cref="FormatException"/> naming the line, one
+    /// past the size caps a <see cref="FileLimitException"/>.
+    /// </summary>
+    public static InputRecording Load(string path) => Parse(BoundedText.ReadLines(path, MaxFileChars, MaxLineChars));
 
     public static InputRecording Parse(IEnumerable<string> lines)
     {

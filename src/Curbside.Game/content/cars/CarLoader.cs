@@ -20,7 +20,7 @@ public static class CarLoader
     public static List<CarOffer> Load(string path, EngineLog? log)
     {
         string text;
-        try { text = File.ReadAllText(path); }
+        try { text = ContentJson.ReadFile(path); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             return Fallback(Path.GetFileName(path), $"cannot be read ({e.Message})", log);

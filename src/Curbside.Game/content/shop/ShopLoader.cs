@@ -19,7 +19,7 @@ public static class ShopLoader
     public static List<ShopData> Load(string path, EngineLog? log)
     {
         string text;
-        try { text = File.ReadAllText(path); }
+        try { text = ContentJson.ReadFile(path); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             log?.Error($"Shop: {Path.GetFileName(path)} cannot be read ({e.Message}). The shop has no items.");

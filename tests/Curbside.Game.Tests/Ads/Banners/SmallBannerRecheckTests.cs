@@ -39,7 +39,7 @@ public class SmallBannerRecheckTests
         Assert.Equal(2, Requests(h, SmallHigh));
         Assert.Equal(AdLoadingStatus.Loading, MediationHandler.smallBannerStatus);
         Assert.False(Visible(h.Manager.SmallBanner_High_ECPM));
-        Assert.Equal(1, AdmobAdsManager.Entries(SmallBannerTests.Event("SM_MediumECPM")));
+        Assert.Equal(1, AdmobAdsManager.TierEventNamed("SM_MediumECPM")!.Count);
 
         Fail(h, SmallHigh);
         Assert.Equal(2, Requests(h, SmallMedium));
@@ -51,7 +51,7 @@ public class SmallBannerRecheckTests
         Assert.Equal(Tier("Low"), SmallTiers());
         Assert.Equal(Tier("Low"), SmallLoadedTiers());
         Assert.True(h.Manager.IsSmallBannerReady());
-        Assert.Equal(0, AdmobAdsManager.Entries(SmallBannerTests.Event("SM_MediumECPM")));
+        Assert.Equal(0, AdmobAdsManager.TierEventNamed("SM_MediumECPM")!.Count);
         Assert.Same(low, h.Manager.SmallBanner_Low_ECPM);
         Assert.True(Sim(low).OnScreen);
     }

@@ -58,7 +58,7 @@ public class SmallBannerTests
     public void A_loaded_High_banner_drops_its_entry_and_a_failed_refresh_says_so()
     {
         using var h = SmallLoadedAt("High");
-        Assert.Equal(0, AdmobAdsManager.Entries(Event("SmallBannerMediumECPM")));
+        Assert.Equal(0, AdmobAdsManager.TierEventNamed("SmallBannerMediumECPM")!.Count);
         Logging.Clear();
         Refresh(h, h.Manager.SmallBanner_High_ECPM, fill: false);
         Assert.Contains("High ECPM Already Loaded", Logging.Recent());
@@ -144,9 +144,6 @@ public class SmallBannerTests
         h.Manager.LoadSmallBanner();
         Assert.Null(h.Manager.SmallBanner_High_ECPM);
         Assert.Equal(AdLoadingStatus.NotLoaded, MediationHandler.smallBannerStatus);
-        Assert.Equal(0, AdmobAdsManager.Entries(Event("SmallBannerMediumECPM")));
+        Assert.Equal(0, AdmobAdsManager.TierEventNamed("SmallBannerMediumECPM")!.Count);
     }
-
-    internal static Delegate? Event(string name) =>
-        (Delegate?)typeof(AdmobAdsManager).GetField(name, System.Reflection.BindingFlags.Static | System.Reflection.BindingFlags.NonPublic)!.GetValue(null);
 }

@@ -78,7 +78,7 @@ public class TopBannerFormatTests
         Fill(h, SmallHigh);
         Assert.True(f.Ready(h.Manager));
         Assert.Equal(Tier("High"), f.Tiers());
-        Assert.Equal(0, AdmobAdsManager.Entries(SmallBannerTests.Event(f.MediumEvent)));
+        Assert.Equal(0, AdmobAdsManager.TierEventNamed(f.MediumEvent)!.Count);
 
         int medium = Requests(h, SmallMedium);
         Refresh(h, f.Views(h.Manager)[0], fill: false);
@@ -113,11 +113,11 @@ public class TopBannerFormatTests
         var f = Of(name);
         using var h = Booted();
         f.Load(h.Manager);
-        Assert.Equal(1, AdmobAdsManager.Entries(SmallBannerTests.Event(f.MediumEvent)));
+        Assert.Equal(1, AdmobAdsManager.TierEventNamed(f.MediumEvent)!.Count);
         h.Script.Paid(f.Views(h.Manager)[0]!);
         h.ReleaseAndStep();
         Assert.Equal(f.Clicked, AdmobGA_Helper.RecentSteps(1)[0]);
-        Assert.Equal(0, AdmobAdsManager.Entries(SmallBannerTests.Event(f.MediumEvent)));
+        Assert.Equal(0, AdmobAdsManager.TierEventNamed(f.MediumEvent)!.Count);
     }
 
     [Theory]

@@ -50,7 +50,7 @@ public class InterstitialHandlerTests
         Assert.False(h.Request(High).Ad.IsDestroyed);
         Assert.True(h.Network.Requests.Where(r => r.AdUnitId == High).Reverse().Skip(1).First().Ad.IsDestroyed);
         Assert.Equal(AdLoadingStatus.Loading, MediationHandler.iAdStatus);
-        Assert.Equal(1, AdmobAdsManager.Entries(Event("mediumECPM")));
+        Assert.Equal(1, AdmobAdsManager.TierEventNamed("mediumECPM")!.Count);
     }
 
     [Fact]
@@ -66,7 +66,4 @@ public class InterstitialHandlerTests
         Assert.Equal(2, Requests(h, Unit(Set1, AdTier.Medium)));
         Assert.Equal(1, Logging.Recent().Count(l => l == "Tolm >> Admob:iad:LoadRequest_M_Ecpm"));
     }
-
-    private static Delegate? Event(string name) =>
-        (Delegate?)typeof(AdmobAdsManager).GetField(name, System.Reflection.BindingFlags.Static | System.Reflection.BindingFlags.NonPublic)!.GetValue(null);
 }

@@ -167,8 +167,7 @@ public class ShowRuleTests
 
     private static void Unsubscribe(string eventName, Action handler)
     {
-        var field = typeof(AdmobAdsManager).GetField(eventName, System.Reflection.BindingFlags.Static | System.Reflection.BindingFlags.NonPublic)!;
-        var current = (Action?)field.GetValue(null);
-        field.SetValue(null, current == null ? null : (Action?)Delegate.RemoveAll(current, handler));
+        var tierEvent = AdmobAdsManager.TierEventNamed(eventName)!;
+        for (int n = tierEvent.Count; n > 0; n--) tierEvent.Unsubscribe(handler);
     }
 }

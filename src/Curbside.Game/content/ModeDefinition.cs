@@ -1,0 +1,19 @@
+using Curbside.Game.Menu;
+
+namespace Curbside.Game.Content;
+
+/// <summary>One game mode as data (content/modes.json; see docs/mode-format.md).</summary>
+public sealed class ModeDefinition
+{
+    /// <summary>The mode's kind; its member name goes into analytics event names.</summary>
+    public ModeTypes Type { get; init; }
+
+    /// <summary>The title on the mode's card.</summary>
+    public string Title { get; init; } = "";
+
+    /// <summary>One line on what is harder in the mode.</summary>
+    public string Description { get; init; } = "";
+
+    /// <summary>Rewarded videos that unlock the mode; 0 for the mode that is open from the start.</summary>
+    public int VideosToUnlock { get; init; }
+}
