@@ -35,7 +35,7 @@ public static class CommandLine
             (o, v) => o.DemoBanner = DemoBanner.Parse(v)),
         new("--ads-seed", "N", "fixed seed for ad fill and latency", (o, v) => o.SdkArgs.AddRange(new[] { "--ads-seed", v })),
         new("--test-car", "NAME", "put a ready-made car (sedan, suv, hatchback) in the gameplay scene (development)", (o, v) => o.TestCar = v),
-        new("--drive-script", "NAME", "play a scripted drive in the gameplay scene: reverse, top, continue, incar or guides (development)", (o, v) => o.DriveScript = v),
+        new("--drive-script", "NAME", "play a scripted drive in the gameplay scene: reverse, top, continue, incar, guides or flyover (development)", (o, v) => o.DriveScript = v),
         new("--demo-inter", "SECONDS", "run the interstitial sequence once, this many seconds after start (development)", (o, v) => o.DemoInterSeconds = Seconds(v)),
         new("--level", "N", "play level N (1 for the first) in the gameplay scene; it is saved as the current level", (o, v) => o.Level = Number(v)),
         new("--car", "N", "drive car N (1 for the first) of the line-up; it is saved as the chosen car and unlocked", (o, v) => o.Car = Number(v)),

@@ -8,7 +8,7 @@ namespace Curbside.App.Dev;
 /// Development only (--drive-script): plays a short scripted drive in the gameplay scene for
 /// screenshots: "reverse" swings the view round to the tail and backs the car up in reverse gear; "top" drives off in the top view;
 /// "continue" ends the level as failed, opens the continue-for-coins panel and says yes (a fresh save has too few coins);
-/// "incar" switches to the car's own camera and drives off; "guides" backs up as "reverse" does, steering right, to show the guide lines.
+/// "incar" switches to the car's own camera and drives off; "flyover" only closes the tutorial, for the sweep over the bay; "guides" backs up as "reverse" does, steering right, to show the guide lines.
 /// Keys are pressed after the window's input is read, so the controls kit sees them as held.
 /// </summary>
 public sealed class DriveScript
@@ -26,7 +26,7 @@ public sealed class DriveScript
 
     private const float OrbitDegreesPerSecond = 125f;
 
-    public static readonly string[] Names = { "reverse", "top", "continue", "incar", "guides" };
+    public static readonly string[] Names = { "reverse", "top", "continue", "incar", "guides", "flyover" };
 
     public static void Install(EngineHost host, string name)
     {
@@ -49,8 +49,11 @@ public sealed class DriveScript
             startedAt = host.Time.RealTime;
         }
         double t = host.Time.RealTime - startedAt;
-        var actions = name switch { "reverse" or "guides" => ReverseActions, "continue" => ContinueActions, "incar" => InCarActions, _ => TopActions };
-        if (name == "continue")
+        var actions = name switch
+        {
+            "reverse" or "guides" => ReverseActions, "continue" => ContinueActions, "incar" => InCarActions, "flyover" => FlyOverActions, _ => TopActions,
+        };
+        if (name is "continue" or "flyover")
         {
             while (nextAction < actions.Length && t >= actions[nextAction].At)
                 actions[nextAction++].Run(level);
@@ -91,6 +94,8 @@ public sealed class DriveScript
         new(1.0, l => l.ChangeCamera()),
         new(1.1, l => l.ChangeCamera()),
     };
+
+    private static readonly Step[] FlyOverActions = { new(0.1, CloseTutorial) };
 
     private static readonly Step[] ContinueActions =
     {

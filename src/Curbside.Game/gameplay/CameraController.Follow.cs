@@ -25,7 +25,7 @@ public partial class CameraController
             distance = backCameraDistance;
         }
 
-        if (!CarExists) return;
+        if (!CarExists || StepFlyOver(Host.Time.UnscaledDelta)) return;
         Follow(target!, Host.Time.Delta);
     }
 
