@@ -41,6 +41,7 @@ public static class AppComposition
         AdsSettingsLoader.Install(host, options?.AdsSettingsPath);
         ControlsKit.Install(host);
         ToastService.Install(host);
+        SaveNotice.Install(host);
     }
 
     /// <summary>Starts the scene the options name: the showcase, a --scene choice, or the build's first scene.</summary>
@@ -52,5 +53,6 @@ public static class AppComposition
         else if (options.Scene != null) host.Start(options.Scene);
         else host.Start();
         if (options.DemoInterSeconds is { } at) DemoInterstitial.Install(host, at);
+        if (options.DemoAd is { } kind) DemoFullScreenAd.Install(host, kind, options.DemoAdSeconds);
     }
 }

@@ -14,7 +14,7 @@ public static class CommandLine
     public static readonly List<Option> Options = new()
     {
         new("--headless", null, "run without a window or audio (a stepped clock at 60 frames a second)", (o, _) => o.Headless = true),
-        new("--data-dir", "DIR", "keep the save store, logs and analytics in DIR", (o, v) => o.DataDirectory = v),
+        new("--data-dir", "DIR", "keep the save store, logs and analytics in DIR", (o, v) => o.DataDirectory = Folder(v)),
         new("--scene", "NAME|INDEX", "start in this scene of the build list (development)", (o, v) => o.Scene = v),
         new("--screenshot", "FILE", "write a PNG of the window to FILE", (o, v) => o.ScreenshotPath = v),
         new("--screenshot-after", "SECONDS", "when to take the screenshot (default 2)", (o, v) => o.ScreenshotAfterSeconds = Seconds(v)),
@@ -36,6 +36,9 @@ public static class CommandLine
         new("--ads-seed", "N", "fixed seed for ad fill and latency", (o, v) => o.SdkArgs.AddRange(new[] { "--ads-seed", v })),
         new("--test-car", "NAME", "put a ready-made car (sedan, suv, hatchback) in the gameplay scene (development)", (o, v) => o.TestCar = v),
         new("--drive-script", "NAME", "play a scripted drive in the gameplay scene: reverse, top, continue, incar, guides or flyover (development)", (o, v) => o.DriveScript = v),
+        new("--demo-ad", "rewarded-interstitial|app-open", "show that full-screen ad once it is ready, from --demo-ad-after seconds (default 8; development)",
+            (o, v) => o.DemoAd = DemoFullScreenAd.Parse(v)),
+        new("--demo-ad-after", "SECONDS", "when --demo-ad starts trying (development)", (o, v) => o.DemoAdSeconds = Seconds(v)),
         new("--demo-inter", "SECONDS", "run the interstitial sequence once, this many seconds after start (development)", (o, v) => o.DemoInterSeconds = Seconds(v)),
         new("--level", "N", "play level N (1 for the first) in the gameplay scene; it is saved as the current level", (o, v) => o.Level = Number(v)),
         new("--car", "N", "drive car N (1 for the first) of the line-up; it is saved as the chosen car and unlocked", (o, v) => o.Car = Number(v)),
@@ -104,9 +107,12 @@ public static class CommandLine
         double.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) && s >= 0 && double.IsFinite(s)
             ? s : throw new FormatException("expected a number of seconds, 0 or more");
 
+    private static string Folder(string v) =>
+        !string.IsNullOrWhiteSpace(v) ? v : throw new FormatException("expected a folder");
+
+    // The range depends on the content; LaunchChecks tells it.
     private static int Number(string v) =>
-        int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) && n >= 1 && n <= 999
-            ? n : throw new FormatException("expected a number from 1");
+        int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) ? n : throw new FormatException("expected a whole number");
 
     private static int Quality(string v) =>
         int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out var q) && q is >= 0 and <= 2

@@ -8,8 +8,8 @@ namespace Curbside.App;
 
 /// <summary>
 /// The --level and --car options: they choose as the menus would, by saving the current mode,
-/// its current level and the car, and start in the gameplay scene. A number past the end of its list plays the last one
-/// (the spawners keep stored indices inside their lists).
+/// its current level and the car, and start in the gameplay scene. Numbers past the end of their
+/// lists never get here: <see cref="LaunchChecks"/> refuses them as command-line errors.
 /// </summary>
 public static class LevelChoice
 {

@@ -28,12 +28,44 @@ public static class Program
             return 2;
         }
         options.Scene = drive.SceneFor(options);
+        // A replay saves nothing; every other run keeps the data folder to itself.
+        using var folderLock = drive.Replay == null ? TakeDataFolder(options, out error) : null;
+        if (error != null)
+        {
+            Console.Error.WriteLine(error);
+            return 3;
+        }
         using var host = AppComposition.CreateHost(options, new HostOptions { DataDirectory = options.DataDirectory, PrefsPath = drive.PrefsPath });
+        error = LaunchChecks.Check(options, host.Scenes.BuildList, host.Log);
+        if (error != null)
+        {
+            Console.Error.WriteLine(error);
+            return 2;
+        }
         LevelChoice.Apply(host, options);
         drive.Attach(host, options, options.Scene ?? host.Scenes.BuildList.First?.Name ?? "");
         AppComposition.Start(host, options);
         DemoBanner.InstallIfAsked(host, options);
         return options.Headless ? RunHeadless((HeadlessHost)host, options, drive) : RunWindow(host, options);
+    }
+
+    /// <summary>The data folder's instance lock; an error when another game holds it.</summary>
+    private static InstanceLock? TakeDataFolder(AppOptions options, out string? error)
+    {
+        error = null;
+        var folder = DataFolder.Resolve(options.DataDirectory);
+        switch (InstanceLock.TryTake(folder, out var taken, out var problem))
+        {
+            case InstanceLock.Outcome.HeldElsewhere:
+                error = $"Curbside is already running with the data folder {folder}. Close that game first, or start this one with --data-dir and another folder.";
+                return null;
+            case InstanceLock.Outcome.CannotLock:
+                // Nothing can be saved there either; the save store says so on its own.
+                Console.Error.WriteLine($"[warn] The data folder {folder} cannot be locked ({problem}).");
+                return null;
+            default:
+                return taken;
+        }
     }
 
     private static int RunWindow(EngineHost host, AppOptions options)

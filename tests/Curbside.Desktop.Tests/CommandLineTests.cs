@@ -28,6 +28,7 @@ public class CommandLineTests
     [InlineData("--quit-after -2", "seconds")]
     [InlineData("--quality 5", "0, 1 or 2")]
     [InlineData("--demo-banner big", "small or medium")]
+    [InlineData("--data-dir ", "expected a folder")]
     public void RefusesBadInputWithAReason(string args, string reason)
     {
         Assert.Null(CommandLine.Parse(args.Split(' '), out var error));

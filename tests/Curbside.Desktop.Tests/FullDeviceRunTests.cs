@@ -1,4 +1,6 @@
 using Curbside.App;
+using Curbside.Engine;
+using Curbside.Sdk.Toast;
 
 namespace Curbside.Desktop.Tests;
 
@@ -15,5 +17,22 @@ public class FullDeviceRunTests
         int code = Program.Main(new[] { "--headless", "--data-dir", dir, "--record", "/dev/full", "--quit-after", "0.5" });
 
         Assert.Equal(0, code);
+    }
+
+    [Fact]
+    public void A_data_folder_that_cannot_be_written_shows_the_saved_progress_and_says_it_will_not_be_saved()
+    {
+        var dir = Directory.CreateDirectory(Path.Combine(Path.GetTempPath(), "curbside-tests", Guid.NewGuid().ToString("N"))).FullName;
+        using (var before = PrefStore.Open(Path.Combine(dir, "prefs.db"), new EngineLog { EchoToConsole = false })) before.WriteInt("Coins", 1500);
+        // The store's journal cannot be made there, as in a read-only folder.
+        Directory.CreateDirectory(Path.Combine(dir, "prefs.db-wal"));
+
+        using var host = (HeadlessHost)AppComposition.CreateHost(new AppOptions { Headless = true, DataDirectory = dir },
+            new HostOptions { DataDirectory = dir, LogToConsole = false });
+        host.Start();
+        host.Step();
+
+        Assert.Equal(1500, host.Prefs.ReadInt("Coins"));
+        Assert.Equal(SaveNotice.Stopped, host.Services.Get<ToastService>()!.Current);
     }
 }

@@ -10,7 +10,7 @@ public partial class CameraController
     {
         if (Host.Scenes.ActiveIndex != 0 && CarExists && cameraPoint != null)
         {
-            float yaw = cameraPoint.LocalEulerAngles.Y + (Controls?.GetAxis(OrbitControl, OrbitAxis) ?? 0f) * Menu.GameSettings.OrbitSensitivity;
+            float yaw = cameraPoint.LocalEulerAngles.Y + (Controls?.GetAxis(OrbitControl, OrbitAxis) ?? 0f) * Menu.GameSettings.Orbit(Host.Prefs);
             cameraPoint.LocalEulerAngles = new Vector3(0f, yaw, 0f);
         }
 

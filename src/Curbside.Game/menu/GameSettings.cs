@@ -18,9 +18,6 @@ public static class GameSettings
     /// <summary>The control schemes by their saved value: buttons 1, tilt 2, steering wheel 3.</summary>
     public static readonly string[] SchemeNames = { "BUTTONS", "TILT", "STEERING WHEEL" };
 
-    /// <summary>The factor on the camera's orbit control, as last applied (1 until a scene applies the saved one).</summary>
-    public static float OrbitSensitivity { get; private set; } = 1f;
-
     /// <summary>The player's quality level, or the one playing now before one is saved.</summary>
     public static int Quality(EngineHost host) => Boot.QualitySetting.Saved(host.Prefs) ?? host.Display.QualityLevel;
 
@@ -33,6 +30,7 @@ public static class GameSettings
     /// <summary>The saved control scheme, 1 to 3 (buttons unless one was picked).</summary>
     public static int ControlScheme(PrefStore p) => Math.Clamp(p.ReadInt(PrefKeys.Controller, 1), 1, SchemeNames.Length);
 
+    /// <summary>The factor on the camera's orbit control; the camera reads it every frame, so a change applies at once.</summary>
     public static float Orbit(PrefStore p) =>
         Math.Clamp(Finite(p.ReadFloat(SettingsKeys.OrbitSensitivity, 1f), 1f), MinOrbitSensitivity, MaxOrbitSensitivity);
 
@@ -44,7 +42,6 @@ public static class GameSettings
         if (!keepDisplay || p.Contains(SettingsKeys.Fullscreen)) host.Display.Fullscreen = Fullscreen(p);
         host.Audio.EffectsVolume = SoundVolume(p);
         host.Audio.MusicVolume = MusicVolume(p);
-        OrbitSensitivity = Orbit(p);
     }
 
     public static void SetQuality(EngineHost host, int level) =>
@@ -82,7 +79,6 @@ public static class GameSettings
     {
         sensitivity = Math.Clamp(Finite(sensitivity, 1f), MinOrbitSensitivity, MaxOrbitSensitivity);
         host.Prefs.WriteFloat(SettingsKeys.OrbitSensitivity, sensitivity);
-        OrbitSensitivity = sensitivity;
     }
 
     // Volumes move in steps of a tenth; rounding keeps repeated steps landing on them exactly.

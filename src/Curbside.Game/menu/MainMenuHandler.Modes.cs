@@ -1,4 +1,5 @@
 using System.Globalization;
+using Curbside.Engine;
 using Curbside.Game.Progress;
 
 namespace Curbside.Game.Menu;
@@ -137,6 +138,8 @@ public partial class MainMenuHandler
         var mode = Modes[m];
         mode.isUnlocked = SavedFlags.UnlockMode(m).IsOn(Prefs);
         mode.LockPanel?.SetActive(!mode.isUnlocked);
+        // The lock overlay takes a locked mode's tap; the keyboard goes to its watch button too.
+        if (mode.Modebtn?.GetComponent<UiButton>() is { } select) select.Interactable = mode.isUnlocked;
         if (mode.UnlockProgressText != null)
         {
             int left = VideosLeft(m);

@@ -114,23 +114,35 @@ public sealed class ProgressService
 
     // ---- Free-car reward ----
 
-    /// <summary>The free-car reward bar's fill ("RFillerVal"); a full bar is 1.</summary>
-    public float RewardFill => store.ReadFloat(PrefKeys.RFillerVal);
+    /// <summary>
+    /// The free-car reward bar's fill ("RFillerVal"); a full bar is 1. A value saved above 1 (by a
+    /// game closed while the bar filled) reads as a full bar.
+    /// </summary>
+    public float RewardFill => Math.Clamp(store.ReadFloat(PrefKeys.RFillerVal), 0f, 1f);
 
-    /// <summary>Fills the reward bar by one completed level and returns the new fill.</summary>
+    // What a fill beyond a full bar carries into the next bar once the full one is claimed.
+    private float rewardCarry;
+
+    /// <summary>
+    /// Fills the reward bar by one completed level and returns the new fill, which may pass 1. The
+    /// saved fill stops at 1; the part above it starts the next bar when <see cref="ResetRewardFill"/>
+    /// empties the full one.
+    /// </summary>
     public float AddRewardFill()
     {
-        store.WriteFloat(PrefKeys.RFillerVal, RewardFill + Economy.RewardFillPerCompletion);
-        return RewardFill;
+        float fill = Math.Max(0f, store.ReadFloat(PrefKeys.RFillerVal)) + Economy.RewardFillPerCompletion;
+        rewardCarry = Math.Clamp(MathF.Round(fill - 1f, 3), 0f, 1f);
+        store.WriteFloat(PrefKeys.RFillerVal, Math.Min(fill, 1f));
+        return fill;
     }
 
-    /// <summary>Empties the reward bar.</summary>
-    public void ResetRewardFill() => store.WriteFloat(PrefKeys.RFillerVal, 0f);
+    /// <summary>Empties the full reward bar, keeping what the last fill carried past it (the same for every reset of that bar).</summary>
+    public void ResetRewardFill() => store.WriteFloat(PrefKeys.RFillerVal, rewardCarry);
 
     /// <summary>Claims the full bar's car: the claim counter moves on and the car with that number unlocks.</summary>
     public int ClaimRewardCar()
     {
-        int counter = store.ReadInt(PrefKeys.CurrentRewardCounter) + 1;
+        int counter = SaturatingAdd(store.ReadInt(PrefKeys.CurrentRewardCounter), 1);
         store.WriteInt(PrefKeys.CurrentRewardCounter, counter);
         SetCarUnlocked(counter, true);
         return counter;

@@ -87,12 +87,16 @@ public static partial class GameplaySceneBuilder
 
     private static SceneObject BuildPausePanel(SceneObject root, General general, KeyButtons buttons)
     {
-        var panel = Modal(root, "PausePanel", "PAUSED", Colors.Blue, new Vector2(500f, 500f), out var body, spacing: 16f, top: 34f);
+        var panel = Modal(root, "PausePanel", "PAUSED", Colors.Blue, new Vector2(500f, 580f), out var body, spacing: 16f, top: 34f);
         var fonts = Theme.Fonts;
         buttons.Resume = Button(body, "ResumeButton", WideButton, Colors.Green, "RESUME", general.ResumeGameButton, GameplayPictures.PlayIcon, fonts.ButtonLarge);
         Button(body, "RestartButton", WideButton, Colors.Orange, "RESTART", general.RestartButton, GameplayPictures.RestartIcon, fonts.ButtonLarge);
         var sound = Button(body, "SoundToggle", WideButton, Colors.Slate, "SOUND: ON", general.SoundSettingButton, GameplayPictures.SpeakerIcon);
         general.soundToggleText = sound.Object.FindChild("Label")?.GetComponent<UiText>();
+        // The settings open over the pause panel, from the same canvas.
+        MenuPictures.Register(root.Scene!.Host.Pictures);
+        var settings = SettingsPanelBuilder.Build(root);
+        Button(body, "SettingsButton", WideButton, Colors.Slate, "SETTINGS", settings.Open, MenuPictures.Gear);
         Button(body, "MainMenuButton", WideButton, Colors.Slate, "MAIN MENU", general.MainMenuButton, GameplayPictures.HomeIcon);
         Label(body, "Hint", UiPlace.At(Bottom, new Vector2(0f, -14f), new Vector2(300f, 20f)), "Esc resumes", fonts.Hint, Colors.TextDim);
         return panel;

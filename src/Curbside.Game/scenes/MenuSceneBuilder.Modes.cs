@@ -41,12 +41,12 @@ public static partial class MenuSceneBuilder
         var mode = menu.Modes[m];
         var accent = ModeAccents[m % ModeAccents.Length];
         var card = Node(cards, "Mode" + m.ToString(CultureInfo.InvariantCulture), ModeCard);
-        mode.Modebtn = card;
         mode.Active = Panel(card, "Active", UiPlace.Fill(), Colors.Gold, Theme.Radii.Card + 4f);
         mode.Active.SetActive(false);
 
         var face = Panel(card, "Face", UiPlace.Fill(5f), Colors.Card, Theme.Radii.Card);
         mode.ModeMainImage = face.GetComponent<UiImage>();
+        mode.Modebtn = face;
         Column(face, 12f);
         var strip = Panel(face, "TitleStrip", new Vector2(ModeCard.X - 10f, 84f), accent, Theme.Radii.Card);
         Label(strip, "Title", UiPlace.Fill(8f), mode.Title, Theme.Fonts.Button, bold: true);

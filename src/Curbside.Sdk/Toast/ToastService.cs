@@ -41,16 +41,19 @@ public sealed class ToastService : IToast
     /// <summary>The message showing now, or null.</summary>
     public string? Current => remaining > 0f ? label?.Text : null;
 
-    public void ShowLong(string message)
+    public void ShowLong(string message) => Show(message, LongDuration);
+
+    /// <summary>Shows <paramref name="message"/> for <paramref name="seconds"/> (notices that must not be missed stay longer).</summary>
+    public void Show(string message, float seconds)
     {
         if (Environment.CurrentManagedThreadId != mainThread)
         {
-            host.MainThread.Post(() => ShowLong(message));
+            host.MainThread.Post(() => Show(message, seconds));
             return;
         }
         Build();
         label!.Text = message ?? "";
-        remaining = LongDuration;
+        remaining = seconds;
         root!.SetActive(true);
         SetAlpha(1f);
         host.Log.Info($"Toast: {message}");

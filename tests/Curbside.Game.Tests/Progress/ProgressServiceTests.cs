@@ -86,6 +86,30 @@ public class ProgressServiceTests
         Assert.Equal(0f, store.ReadFloat("RFillerVal"));
     }
 
+    [Theory]
+    [InlineData(0.8f, 1f, 0f)]   // the fifth completion fills the bar exactly
+    [InlineData(1f, 1f, 0.2f)]   // the game was closed while a full bar filled: this completion carries over
+    [InlineData(1.4f, 1f, 0.6f)] // saved above 1 by an older run: all of the part above carries
+    public void The_saved_reward_fill_never_passes_1_and_the_part_above_starts_the_next_bar(float saved, float savedAfterFill, float afterClaim)
+    {
+        var (store, progress, _) = Fresh();
+        store.WriteFloat("RFillerVal", saved);
+
+        Assert.True(progress.AddRewardFill() >= 1f);
+        Assert.Equal(savedAfterFill, store.ReadFloat("RFillerVal"), 5);
+        progress.ResetRewardFill();
+        progress.ResetRewardFill(); // the claim panel's next button empties the same bar again
+        Assert.Equal(afterClaim, store.ReadFloat("RFillerVal"), 5);
+    }
+
+    [Fact]
+    public void The_reward_claim_counter_saturates()
+    {
+        var (store, progress, _) = Fresh();
+        store.WriteInt("CurrentRewardCounter", int.MaxValue);
+        Assert.Equal(int.MaxValue, progress.ClaimRewardCar());
+    }
+
     [Fact]
     public void The_score_total_saturates_too()
     {
