@@ -17,7 +17,6 @@ public partial class AdmobAdsManager
     /// <summary>The video interstitial's tier flags, status and events.</summary>
     internal static readonly AdWaterfall VideoWaterfall = new("video interstitial", () => ref Video_High_Ecpm, () => ref Video_Medium_Ecpm, () => ref Video_Low_Ecpm, () => ref vAdStatus, VideoWaterfallMedium, VideoWaterfallLow);
 
-
     /// <summary>Carries <see cref="LoadVideo"/> after a High request.</summary>
     public static event Action? videomediumEcpm
     {
@@ -255,8 +254,6 @@ public partial class AdmobAdsManager
 
     private static void ResetVideoStatics()
     {
-        Video_High_Ecpm = true;
-        Video_Medium_Ecpm = Video_Low_Ecpm = false;
         VideoWaterfall.Reset();
     }
 }
