@@ -1,3 +1,4 @@
+using Curbside.Game.Content;
 using System.Numerics;
 using Curbside.Engine;
 using Curbside.Game.Menu;
@@ -48,13 +49,16 @@ public sealed class LevelSelectionTests
     }
 
     [Fact]
-    public void NEXT_sends_the_level_event_and_loads_the_selected_level()
+    public void NEXT_sends_the_level_event_and_goes_through_the_car_selection_to_the_selected_level()
     {
         using var h = MenuHarness.Start(p => Played(p, 2));
         h.Menu.Play();
         h.Menu.Levels[1].LevelButton!.Click();
         MenuHarness.Click(h.Menu.LevelSelection!, MenuSceneBuilder.LevelNextName);
         Assert.Contains("Campaign_Mode_Level_1_Selected", h.Events());
+        Assert.False(h.Menu.LevelSelection!.ActiveSelf);
+        Assert.True(h.Menu.SelectionPanel!.ActiveSelf);
+        MenuHarness.Click(h.Menu.SelectionPanel, "SelectButton");
         Assert.True(h.Menu.LoadingScreen!.ActiveSelf);
         h.Step();
         Assert.Equal(GameScenes.GameplayName, h.Host.Scenes.ActiveName);
@@ -77,7 +81,8 @@ public sealed class LevelSelectionTests
     [Fact]
     public void A_mode_without_levels_yet_says_so_instead_of_showing_buttons()
     {
-        using var h = MenuHarness.Start();
+        // A list that stops after the third mode.
+        using var h = MenuHarness.Start(levels: new LevelCatalog(LevelCatalog.Shipped().Levels.Take(60).ToList()));
         h.Menu.Play();
         h.Menu.SelectMode(3);
         Assert.Equal(0, h.Menu.Modes[3].TotalLevels);
