@@ -110,7 +110,8 @@ public sealed class WindowHost : IDisposable
             Backend!.RequestScreenshot(options.ScreenshotPath);
         }
         host.Display.InFront = Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized();
-        host.RunFrame(dt);
+        // A replay runs at its recorded speed: several of its frames per slow drawn one, or a short wait when drawing is quicker.
+        if (!host.RunPaced(dt)) Thread.Sleep(1);
         if (host.QuitRequested || Raylib.WindowShouldClose()) return false;
         if (options.QuitAfterSeconds is { } quit && now >= quit && (options.ScreenshotPath == null || screenshotDone)) return false;
         return true;
