@@ -128,4 +128,16 @@ public class PrefStoreFailureTests
         store.WriteInt("Coins", 2000);
         Assert.Null(store.SaveProblem);
     }
+
+    [Theory]
+    [InlineData(int.MaxValue - 1, 5, int.MaxValue)]
+    [InlineData(int.MinValue + 1, -5, int.MinValue)]
+    [InlineData(7, 1, 8)]
+    public void A_counter_added_to_stops_at_the_ends_of_the_int_range(int stored, int amount, int expected)
+    {
+        using var store = PrefStore.Open(":memory:", QuietLog());
+        store.WriteInt("ModeVideos0", stored);
+        Assert.Equal(expected, store.AddInt("ModeVideos0", amount));
+        Assert.Equal(expected, store.ReadInt("ModeVideos0"));
+    }
 }
