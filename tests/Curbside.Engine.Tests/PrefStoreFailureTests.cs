@@ -91,12 +91,17 @@ public class PrefStoreFailureTests
         Assert.Equal(3, store.UnsavedCount);
         Assert.Single(log.Recent(), l => l.Level == LogLevel.Error);
 
+        // Space again: the next frame's retry saves what waited, without a new write to prompt it.
         Execute(path, "DROP TRIGGER full_i; DROP TRIGGER full_u;");
-        store.Dispose();
+        store.RetryMilliseconds = 0;
+        store.RetryIfDue();
+        Assert.Null(store.SaveProblem);
+        Assert.Equal(0, store.UnsavedCount);
         Assert.Contains(log.Recent(), l => l.Text.Contains("can be written again; 3 waiting changes saved", StringComparison.Ordinal));
         using var again = PrefStore.Open(path, log);
         Assert.Equal(2600, again.ReadInt("Coins"));
         Assert.Equal(1, again.ReadInt("LEVEL05"));
+        store.Dispose();
     }
 
     [Fact]
