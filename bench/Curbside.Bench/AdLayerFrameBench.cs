@@ -10,8 +10,9 @@ namespace Curbside.Bench;
 
 /// <summary>
 /// One headless frame of the ad layer once it has started: the manager initialised with its first
-/// ads loaded, both banners on screen, the ad inspector hidden; and the same with a rewarded video
-/// counting down on screen; and with the interstitial waiting overlay filling its bar.
+/// ads, a rewarded interstitial and an app-open ad loaded, the app-open return watch running, both
+/// banners on screen, the ad inspector hidden; and the same with a rewarded video counting down on
+/// screen; and with the interstitial waiting overlay filling its bar.
 /// </summary>
 [MemoryDiagnoser]
 public class AdLayerFrameBench
@@ -38,15 +39,18 @@ public class AdLayerFrameBench
         host = new HeadlessHost(list, new HostOptions { PrefsPath = ":memory:", LogToFile = false, LogToConsole = false,
             DataDirectory = Path.Combine(Path.GetTempPath(), "curbside-bench"), Device = new DeviceInfo { SystemMemoryMB = 4096 } });
         network = SdkServices.Install(host, new SdkOptions { NetworkSettings = settings, AdsRandomSeed = 1 }).Ads;
-        host.Services.Set(new AdsSettings { AndroidAdmob_ID = ids });
+        host.Services.Set(new AdsSettings { AndroidAdmob_ID = ids, appOpenOnReturn = true });
         host.Start();
         var manager = AdmobAdsManager.instance!;
-        for (int i = 0; i < 600 && !(manager.IsRewardedAdReady() && manager.IsMediumBannerReady() && manager.IsSmallBannerReady()); i++)
+        bool AllLoaded() => manager.IsRewardedAdReady() && manager.IsMediumBannerReady() && manager.IsSmallBannerReady()
+            && manager.IsRewardedInterstitialAdReady() && manager.appopenHighECPMLoaded;
+        for (int i = 0; i < 600 && !AllLoaded(); i++)
         {
+            if (manager.isAdmobInitialized) manager.LoadRewardedInterstitial();
             host.Step();
             Thread.Sleep(1);
         }
-        if (!manager.IsRewardedAdReady()) throw new InvalidOperationException("The ads did not load.");
+        if (!AllLoaded()) throw new InvalidOperationException("The ads did not load.");
         foreach (var banner in network.Banners) banner.Show();
         if (RewardedOnScreen) manager.ShowRewardedVideo(() => { }, null);
         if (WaitingOverlay)

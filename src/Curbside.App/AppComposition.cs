@@ -53,5 +53,6 @@ public static class AppComposition
         else if (options.Scene != null) host.Start(options.Scene);
         else host.Start();
         if (options.DemoInterSeconds is { } at) DemoInterstitial.Install(host, at);
+        if (options.DemoAd is { } kind) DemoFullScreenAd.Install(host, kind, options.DemoAdSeconds);
     }
 }

@@ -19,6 +19,10 @@ public sealed class AppOptions
 
     /// <summary>"small" or "medium": show that banner once the ads are up (development).</summary>
     public string? DemoBanner { get; set; }
+    /// <summary>"rewarded-interstitial" or "app-open": show that ad once it is ready (development).</summary>
+    public string? DemoAd { get; set; }
+    public double DemoAdSeconds { get; set; } = 8;
+
     /// <summary>When set, the interstitial sequence runs once this many seconds after start.</summary>
     public double? DemoInterSeconds { get; set; }
 

@@ -21,10 +21,17 @@ internal sealed class LightSet
         DirectionalCount = 0;
         PointCount = 0;
         Ambient = new Vector3(0.28f, 0.3f, 0.34f);
+        bool ambientGiven = false;
         for (int i = 0; i < lights.Count; i++)
         {
             var l = lights[i];
             var rgb = l.Color * l.Intensity;
+            if (l.Kind == LightKind.Ambient)
+            {
+                Ambient = rgb;
+                ambientGiven = true;
+                continue;
+            }
             if (l.Kind == LightKind.Directional)
             {
                 if (DirectionalCount == DirDirection.Length) continue;
@@ -58,6 +65,6 @@ internal sealed class LightSet
             }
         }
         // With no directional light the scene still reads: a soft light from above.
-        if (DirectionalCount == 0) Ambient = new Vector3(0.55f, 0.56f, 0.6f);
+        if (DirectionalCount == 0 && !ambientGiven) Ambient = new Vector3(0.55f, 0.56f, 0.6f);
     }
 }

@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Curbside.Engine;
 
-/// <summary>A light: directional (along the object's forward axis) or point (at the object, with a range).</summary>
+/// <summary>A light: directional (along the object's forward axis), point (at the object, with a range) or ambient (everywhere).</summary>
 public sealed class Light : Component
 {
     public LightKind Kind { get; set; } = LightKind.Directional;

@@ -93,6 +93,7 @@ public sealed class AdMonitor : Component
                 + row.Loaded.PadRight(18) + row.MediumSubscribers.ToString().PadLeft(3) + row.LowSubscribers.ToString().PadLeft(4));
         }
         Set(ref n, AdmobAdsManager.InspectSmallBannerRecheck());
+        Set(ref n, AdmobAdsManager.InspectAppOpen());
         Set(ref n, "last ad steps:");
         foreach (var step in AdmobGA_Helper.RecentSteps(5))
             Set(ref n, "  " + step + "  ->  " + (AdmobGA_Helper.EventName(step) ?? "(no event)"));

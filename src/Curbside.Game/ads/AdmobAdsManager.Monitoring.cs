@@ -43,6 +43,22 @@ public partial class AdmobAdsManager
     public static string InspectSmallBannerRecheck() =>
         "small banner re-check: entries " + SmallBannerRecheckEvent.Count + ", check HML " + Bit(Check_SM_High_Ecpm) + Bit(Check_SM_Medium_Ecpm) + Bit(Check_SM_LowEcpm);
 
+    /// <summary>The app-open ad's own state in one line: load age, freshness, showing, and its two switches.</summary>
+    public static string InspectAppOpen()
+    {
+        var m = instance;
+        if (m == null) return "app-open: no ad manager";
+        var age = m.AppOpenLoadAge;
+        return "app-open: load age " + (age is { } a ? FormatAge(a) + (m.IsAppOpenAdAvailable ? " (fresh)" : " (stale or not current)") : "-")
+            + "   showing " + Bit(m.isShowingAppOpenAd)
+            + "   canShowAppOpen saved " + m.Host.Prefs.ReadInt(Progress.PrefKeys.canShowAppOpen, 0) + " field " + Bit(m.canShowAppOpen)
+            + "   on return " + Bit(m.appOpenOnReturn);
+    }
+
+    private static string FormatAge(TimeSpan age) =>
+        age.TotalHours >= 1 ? age.TotalHours.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture) + " h"
+        : age.TotalMinutes >= 1 ? ((int)age.TotalMinutes) + " min" : ((int)age.TotalSeconds) + " s";
+
     /// <summary>Entries of an event (the same entry may be there more than once).</summary>
     internal static int Entries(Delegate? handlers) => handlers?.GetInvocationList().Length ?? 0;
 

@@ -81,7 +81,7 @@ public static partial class LevelBuilder
         for (int r = 0; r < level.BayRows.Count; r++)
         {
             var row = level.BayRows[r];
-            var group = Group(root, $"BayRow{r}", new Vector3(row.X, 0f, row.Z), row.Yaw);
+            var group = Group(root, $"BayRow{r}", new Vector3(row.X, row.Y, row.Z), row.Yaw);
             float half = row.Width * row.Count * 0.5f;
             for (int i = 0; i <= row.Count; i++)
                 Paint(group, $"Divider{i}", new Vector3(-half + i * row.Width, 0f, row.Length * 0.5f), 0.14f, row.Length, pal.LineWhite);

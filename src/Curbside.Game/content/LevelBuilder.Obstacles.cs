@@ -10,16 +10,20 @@ public static partial class LevelBuilder
     private static void BuildKerbs(SceneObject root, LevelDefinition level, LevelPalette pal)
     {
         if (level.Kerbs.Count == 0) return;
-        // One solid object for every kerb of the course: touching two stones at once is one crash.
-        var kerbs = Group(root, "Kerbs", Vector3.Zero, tag: LevelTags.Barrier);
-        var lines = new List<(Vector2, Vector2)>();
-        for (int i = 0; i < level.Kerbs.Count; i++)
+        // One solid object for every kerb of a floor: touching two stones at once is one crash.
+        foreach (var height in level.Kerbs.Select(k => k.Y).Distinct())
         {
-            Vector2 a = Xz(level.Kerbs[i].From!), b = Xz(level.Kerbs[i].To!);
-            ObstacleModels.KerbStones(kerbs, $"Kerb{i}", a, b, pal);
-            lines.Add((a, b));
+            var kerbs = Group(root, height == 0f ? "Kerbs" : $"Kerbs{height:0.##}", new Vector3(0f, height, 0f), tag: LevelTags.Barrier);
+            var lines = new List<(Vector2, Vector2)>();
+            for (int i = 0; i < level.Kerbs.Count; i++)
+            {
+                if (level.Kerbs[i].Y != height) continue;
+                Vector2 a = Xz(level.Kerbs[i].From!), b = Xz(level.Kerbs[i].To!);
+                ObstacleModels.KerbStones(kerbs, $"Kerb{i}", a, b, pal);
+                lines.Add((a, b));
+            }
+            kerbs.AddComponent(KerbCollider(lines));
         }
-        kerbs.AddComponent(KerbCollider(lines));
     }
 
     private static CompoundBoxCollider KerbCollider(IEnumerable<(Vector2 a, Vector2 b)> lines)
@@ -44,14 +48,14 @@ public static partial class LevelBuilder
         for (int i = 0; i < level.Walls.Count; i++)
         {
             var w = level.Walls[i];
-            ObstacleModels.Wall(group, $"Wall{i}", Xz(w.From!), Xz(w.To!), w.Height, pal);
+            Raise(ObstacleModels.Wall(group, $"Wall{i}", Xz(w.From!), Xz(w.To!), w.Height, pal), w.Y);
         }
         int cone = 0;
         foreach (var c in level.Cones)
         {
             if (c.From == null || c.To == null)
             {
-                ObstacleModels.Cone(group, $"Cone{cone++}", Ground(c.At!), pal);
+                Raise(ObstacleModels.Cone(group, $"Cone{cone++}", Ground(c.At!), pal), c.Y);
                 continue;
             }
             Vector2 a = Xz(c.From), b = Xz(c.To);
@@ -60,13 +64,13 @@ public static partial class LevelBuilder
             for (int k = 0; k < count; k++)
             {
                 var p = count == 1 ? a : Vector2.Lerp(a, b, k / (float)(count - 1));
-                ObstacleModels.Cone(group, $"Cone{cone++}", new Vector3(p.X, 0f, p.Y), pal);
+                ObstacleModels.Cone(group, $"Cone{cone++}", new Vector3(p.X, c.Y, p.Y), pal);
             }
         }
         for (int i = 0; i < level.Props.Count; i++)
         {
             var p = level.Props[i];
-            var at = Ground(p.At!);
+            var at = Ground(p.At!) + new Vector3(0f, p.Y, 0f);
             switch (p.Kind)
             {
                 case "barrier": ObstacleModels.Barrier(group, $"Barrier{i}", at, p.Yaw, pal); break;
@@ -77,6 +81,11 @@ public static partial class LevelBuilder
         }
     }
 
+    private static void Raise(SceneObject obj, float height)
+    {
+        if (height != 0f) obj.LocalPosition += new Vector3(0f, height, 0f);
+    }
+
     private static void BuildParkedCars(SceneObject root, LevelDefinition level, LevelPalette pal)
     {
         if (level.ParkedCars.Count == 0) return;
@@ -85,7 +94,7 @@ public static partial class LevelBuilder
         {
             var c = level.ParkedCars[i];
             var color = LevelColors.Parse(c.Color, LevelColors.ParkedPalette[i % LevelColors.ParkedPalette.Length]);
-            ParkedCarModel.Build(group, $"Vehicle{i}", Ground(c.At!), c.Yaw, c.Style, pal.OfColor(color, "ParkedPaint"));
+            ParkedCarModel.Build(group, $"Vehicle{i}", Ground(c.At!) + new Vector3(0f, c.Y, 0f), c.Yaw, c.Style, pal.OfColor(color, "ParkedPaint"));
         }
     }
 }

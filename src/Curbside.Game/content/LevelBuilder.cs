@@ -5,8 +5,8 @@ using static Curbside.Game.Content.LevelShapes;
 namespace Curbside.Game.Content;
 
 /// <summary>
-/// Turns a level definition into its model: ground, paint, kerbs, obstacles, parked cars, pickup
-/// zones and the target bay, under one detached root in the level's own space.
+/// Turns a level definition into its model: ground, paint, decks and ramps, tunnels, kerbs,
+/// obstacles, parked cars, moving barriers, street lights, pickup zones and the target bay, under one detached root in the level's own space.
 /// </summary>
 public static partial class LevelBuilder
 {
@@ -21,23 +21,28 @@ public static partial class LevelBuilder
         BuildGround(root, level, pal);
         BuildPaint(root, level, pal);
         BuildBayRows(root, level, pal);
+        BuildSlabs(root, level, pal);
+        BuildTunnels(root, level, pal);
         BuildKerbs(root, level, pal);
         BuildObstacles(root, level, pal);
         BuildParkedCars(root, level, pal);
+        BuildMovers(root, level, pal);
+        BuildLights(root, level, pal);
         BuildPickups(root, level);
         TargetBayModel.Build(root, level.TargetBay, level.Target!, pal);
         BuildStartMarks(root, level, pal);
+        if (level.Night) root.AddComponent(new NightLighting());
         MarkScenery(root);
         return root;
     }
 
-    // Everything but the pickups and the target bay (both spin and light up) stays put for the whole level.
+    // Everything but the pickups and the target bay (both spin and light up) and the moving barriers stays put for the whole level.
     private static void MarkScenery(SceneObject root)
     {
         for (int i = 0; i < root.ChildCount; i++)
         {
             var part = root.GetChild(i)!;
-            if (part.Name != "Pickups" && part.Name != TargetBayModel.BayName) part.IsStatic = true;
+            if (part.Name is not ("Pickups" or "Movers" or TargetBayModel.BayName)) part.IsStatic = true;
         }
     }
 
@@ -48,7 +53,7 @@ public static partial class LevelBuilder
         for (int i = 0; i < level.Pickups.Count; i++)
         {
             var p = level.Pickups[i];
-            PickupModel.Build(group, $"Pickup{i}{p.Color}", Ground(p.At!), p);
+            PickupModel.Build(group, $"Pickup{i}{p.Color}", Ground(p.At!) + new Vector3(0f, p.Y, 0f), p);
         }
     }
 

@@ -32,6 +32,20 @@ public sealed class LevelDefinition
     public List<LevelParkedCar> ParkedCars { get; init; } = new();
     public List<LevelBayRow> BayRows { get; init; } = new();
     public List<LevelPickup> Pickups { get; init; } = new();
+    public List<LevelSlab> Decks { get; init; } = new();
+    public List<LevelSlab> Ramps { get; init; } = new();
+    public List<LevelTunnel> Tunnels { get; init; } = new();
+    public List<LevelMover> Movers { get; init; } = new();
+    public List<LevelLight> Lights { get; init; } = new();
+
+    /// <summary>A night level: dark sky, the street lights lit and the car's headlights on.</summary>
+    public bool Night { get; init; }
+
+    /// <summary>Seconds a good drive takes: a clean park within par earns three stars.</summary>
+    public int Par { get; init; } = DefaultPar;
+
+    public const int DefaultPar = 60;
+
     public LevelTarget? Target { get; init; }
     public List<LevelRoutePoint> Route { get; init; } = new();
 

@@ -32,6 +32,11 @@ internal sealed class LevelPalette
     public readonly Material TargetFrame = new("TargetFrame", Rgb(1f, 0.82f, 0.1f)) { Emission = new Vector3(0.35f, 0.26f, 0.02f) };
     public readonly Material TargetArrow = new("TargetArrow", Rgb(0.2f, 0.95f, 0.42f)) { Emission = new Vector3(0.08f, 0.45f, 0.16f) };
 
+    public readonly Material TunnelGlass = new("TunnelGlass", new Vector4(0.35f, 0.5f, 0.6f, 0.35f));
+    public readonly Material LampLit = new("LampLit", Rgb(1f, 0.93f, 0.75f)) { Emission = new Vector3(1f, 0.86f, 0.55f) };
+    public readonly Material LampDark = new("LampDark", Rgb(0.85f, 0.85f, 0.8f));
+    public readonly Material GateArm = new("GateArm", Rgb(0.95f, 0.95f, 0.93f));
+
     private readonly Dictionary<Vector4, Material> byColor = new();
 
     /// <summary>A material of a colour from a file, made once per level.</summary>

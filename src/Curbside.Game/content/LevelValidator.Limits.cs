@@ -36,6 +36,11 @@ internal static partial class LevelValidator
         NoNulls("bayRows", l.BayRows, p);
         NoNulls("pickups", l.Pickups, p);
         NoNulls("route", l.Route, p);
+        NoNulls("decks", l.Decks, p);
+        NoNulls("ramps", l.Ramps, p);
+        NoNulls("tunnels", l.Tunnels, p);
+        NoNulls("movers", l.Movers, p);
+        NoNulls("lights", l.Lights, p);
         return p.Count == before;
     }
 
@@ -62,6 +67,11 @@ internal static partial class LevelValidator
         Count("bayRows", l.BayRows.Count, p);
         Count("pickups", l.Pickups.Count, p);
         Count("route", l.Route.Count, p);
+        Count("decks", l.Decks.Count, p);
+        Count("ramps", l.Ramps.Count, p);
+        Count("tunnels", l.Tunnels.Count, p);
+        Count("movers", l.Movers.Count, p);
+        Count("lights", l.Lights.Count, p);
         if (l.Experience > MaxExperience) p.Add($"experience {l.Experience} is above the most a level may pay ({MaxExperience})");
         for (int i = 0; i < l.Walls.Count; i++)
             if (l.Walls[i].Height > MaxWallHeight) p.Add($"walls[{i}] height {l.Walls[i].Height} is above {MaxWallHeight} m");

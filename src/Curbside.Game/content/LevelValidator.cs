@@ -6,6 +6,10 @@ internal static partial class LevelValidator
     public static readonly string[] PropKinds = { "barrier", "roadblock", "crate", "cone" };
     public static readonly string[] SurfaceKinds = { "asphalt", "concrete", "grass", "kerbside", "paint" };
     public static readonly string[] PickupColors = { "Blue", "Purple", "Yellow", "Green", "Red" };
+    public static readonly string[] MoverKinds = { "boom", "slider" };
+
+    /// <summary>Highest floor, metres, a deck, ramp or anything standing on one may reach.</summary>
+    private const float MaxHeight = 30f;
 
     /// <summary>Largest sensible coordinate, in metres, of anything in a level.</summary>
     private const float Reach = 500f;
@@ -69,12 +73,71 @@ internal static partial class LevelValidator
             if (!PickupColors.Contains(level.Pickups[i].Color)) p.Add($"pickups[{i}] colour \"{level.Pickups[i].Color}\" is not one of {string.Join(", ", PickupColors)}");
             if (!(level.Pickups[i].Size > 0.5f)) p.Add($"pickups[{i}] size must be above 0.5 m");
         }
+        CheckStructures(level, p);
+        if (level.Par is < 10 or > 600) p.Add($"par {level.Par} must be 10 to 600 seconds");
         CheckTarget(level, p);
         for (int i = 0; i < level.Route.Count; i++)
-            Numbers($"route[{i}]", p, level.Route[i].X, level.Route[i].Z, level.Route[i].Speed);
+            Numbers($"route[{i}]", p, level.Route[i].X, level.Route[i].Z, level.Route[i].Speed, level.Route[i].Wait);
         CheckLimits(level, p);
         if (p.Count == 0) CheckLaidOut(level, p);
         return p;
+    }
+
+    private static void CheckStructures(LevelDefinition level, List<string> p)
+    {
+        Slabs("decks", level.Decks, p);
+        Slabs("ramps", level.Ramps, p);
+        for (int i = 0; i < level.Tunnels.Count; i++)
+        {
+            var t = level.Tunnels[i];
+            Point($"tunnels[{i}].from", t.From, p);
+            Point($"tunnels[{i}].to", t.To, p);
+            if (!(t.Width >= 2f) || t.Width > 30f || !(t.Height >= 2f) || t.Height > 10f) p.Add($"tunnels[{i}] must be 2 to 30 m wide and 2 to 10 m high");
+        }
+        for (int i = 0; i < level.Movers.Count; i++)
+        {
+            var m = level.Movers[i];
+            if (!MoverKinds.Contains(m.Kind)) p.Add($"movers[{i}] kind \"{m.Kind}\" is not one of {string.Join(", ", MoverKinds)}");
+            Point($"movers[{i}].at", m.At, p);
+            if (m.Kind == "slider") Point($"movers[{i}].to", m.To, p);
+            Numbers($"movers[{i}]", p, m.Yaw, m.Offset);
+            if (!(m.Width >= 0.5f) || m.Width > 20f) p.Add($"movers[{i}] width must be 0.5 to 20 m");
+            if (!(m.ClosedSeconds >= 0f) || !(m.OpenSeconds >= 0f) || !(m.MoveSeconds > 0f) || m.ClosedSeconds + m.OpenSeconds + m.MoveSeconds > 600f)
+                p.Add($"movers[{i}] times must be at least 0 (the move above 0) and 600 s at most together");
+            Height($"movers[{i}]", m.Y, p);
+        }
+        for (int i = 0; i < level.Lights.Count; i++)
+        {
+            Point($"lights[{i}].at", level.Lights[i].At, p);
+            Height($"lights[{i}]", level.Lights[i].Y, p);
+        }
+        foreach (var (what, y) in level.Kerbs.Select((k, i) => ($"kerbs[{i}]", k.Y))
+                     .Concat(level.Walls.Select((k, i) => ($"walls[{i}]", k.Y)))
+                     .Concat(level.Cones.Select((k, i) => ($"cones[{i}]", k.Y)))
+                     .Concat(level.Props.Select((k, i) => ($"props[{i}]", k.Y)))
+                     .Concat(level.ParkedCars.Select((k, i) => ($"parkedCars[{i}]", k.Y)))
+                     .Concat(level.Pickups.Select((k, i) => ($"pickups[{i}]", k.Y)))
+                     .Concat(level.BayRows.Select((k, i) => ($"bayRows[{i}]", k.Y))))
+            Height(what, y, p);
+        if (level.Target != null) Height("target", level.Target.Y, p);
+    }
+
+    private static void Slabs(string what, List<LevelSlab> list, List<string> p)
+    {
+        for (int i = 0; i < list.Count; i++)
+        {
+            var s = list[i];
+            Numbers($"{what}[{i}]", p, s.X, s.Z, s.Yaw);
+            Positive($"{what}[{i}]", s.Width, s.Length, p);
+            Height($"{what}[{i}] bottom", s.Bottom, p);
+            Height($"{what}[{i}] top", s.Top, p);
+            if (!(s.Top > 0f)) p.Add($"{what}[{i}] top must be above the ground");
+        }
+    }
+
+    private static void Height(string what, float y, List<string> p)
+    {
+        if (!(y >= 0f) || y > MaxHeight) p.Add($"{what} height {y} must be 0 to {MaxHeight} m");
     }
 
     private static void CheckTarget(LevelDefinition level, List<string> p)
@@ -103,7 +166,7 @@ internal static partial class LevelValidator
     public static BayFrame ResolveTarget(LevelDefinition level)
     {
         var t = level.Target!;
-        if (t.Row is not { } row || t.Bay is not { } bay) return new BayFrame(t.X, t.Z, t.Yaw, t.Width, t.Length);
+        if (t.Row is not { } row || t.Bay is not { } bay) return new BayFrame(t.X, t.Z, t.Yaw, t.Width, t.Length) { Y = t.Y };
         var r = level.BayRows[row];
         return BayRowLayout.Bay(r, bay);
     }

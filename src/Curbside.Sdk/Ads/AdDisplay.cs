@@ -135,7 +135,8 @@ public sealed class AdDisplay : Component
             bool done = session.Rewarded || seconds == 0;
             full.Countdown.Text = done ? "Reward earned" : rewardInLabels[seconds];
             full.CloseLabel.Text = done ? "X  Close" : "Skip (no reward)";
-            full.Close.Object.SetActive(true);
+            // A rewarded interstitial pays when it is dismissed, so it is watched to its reward before it can be closed.
+            full.Close.Object.SetActive(done || session.Ad.Kind != AdKind.RewardedInterstitial);
         }
         else
         {

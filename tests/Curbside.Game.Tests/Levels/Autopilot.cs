@@ -14,6 +14,15 @@ internal sealed class Autopilot : IInputFeed
 {
     private readonly IDriveProbe probe;
     private readonly List<Leg> legs = new();
+    private readonly Vector2 bayCenter;
+
+    /// <summary>On the last leg, within this many metres of the bay's middle, the car creeps.</summary>
+    public float ApproachDistance { get; set; } = 6f;
+
+    public float ApproachSpeed { get; set; } = 1.3f;
+
+    /// <summary>At a point that waits for a barrier, drive on once it stays open at least this long.</summary>
+    public float OpenNeeded { get; set; } = 4f;
     private int leg;
     private int shiftFrames;
     private bool shiftHeld;
@@ -33,6 +42,8 @@ internal sealed class Autopilot : IInputFeed
     public bool TracePoses { get; set; }
 
     private int traceFrames;
+    private double frame;
+    private double waited;
 
     public bool Done => leg >= legs.Count;
 
@@ -42,18 +53,23 @@ internal sealed class Autopilot : IInputFeed
     private sealed class Leg
     {
         public bool Reverse;
+        public float WaitAfter;
+        public bool WaitOpen;
         public readonly List<Vector2> Points = new();
         public readonly List<float> Speeds = new();
     }
 
-    public Autopilot(IDriveProbe probe, LevelDefinition level)
+    /// <summary>Drives <paramref name="route"/> (the level's own when null) through <paramref name="level"/>.</summary>
+    public Autopilot(IDriveProbe probe, LevelDefinition level, IReadOnlyList<LevelRoutePoint>? route = null)
     {
         this.probe = probe;
         var (origin, turn) = LevelCatalog.Placement(level);
+        var bay = origin + Vector3.Transform(level.TargetBay.Center, turn);
+        bayCenter = new Vector2(bay.X, bay.Z);
         Leg? current = null;
-        foreach (var p in level.Route)
+        foreach (var p in route ?? level.Route)
         {
-            if (current == null || current.Reverse != p.Reverse)
+            if (current == null || current.Reverse != p.Reverse || current.WaitAfter > 0f || current.WaitOpen)
             {
                 var prev = current;
                 current = new Leg { Reverse = p.Reverse };
@@ -64,11 +80,14 @@ internal sealed class Autopilot : IInputFeed
             var w = origin + Vector3.Transform(new Vector3(p.X, 0f, p.Z), turn);
             current.Points.Add(new Vector2(w.X, w.Z));
             current.Speeds.Add(p.Speed);
+            current.WaitAfter = p.Wait;
+            current.WaitOpen = p.WaitOpen;
         }
     }
 
     public void OnInput(EngineHost host, InputState input, ref double frameSeconds)
     {
+        frame = frameSeconds;
         Drive(input);
         Next?.OnInput(host, input, ref frameSeconds);
     }
@@ -115,14 +134,22 @@ internal sealed class Autopilot : IInputFeed
         float remaining = Remaining(l, rear, out var look, out int segment);
         bool last = leg == legs.Count - 1;
         if (TracePoses && ++traceFrames % 30 == 0)
-            Trace.Add($"leg {leg} at ({car.Position.X:0.00}, {car.Position.Z:0.00}) yaw {car.EulerAngles.Y:0} speed {along:0.00} in bay {probe.InBay}");
+            Trace.Add($"leg {leg} at ({car.Position.X:0.00}, {car.Position.Y:0.00}, {car.Position.Z:0.00}) yaw {car.EulerAngles.Y:0} pitch {car.EulerAngles.X:0} speed {along:0.00} in bay {probe.InBay}");
         // The last leg ends as soon as the car lies within the bay's lines and along it: it stops and waits there.
         if (last && probe.InBay) remaining = 0f;
         if (remaining < 0.35f)
         {
             // Stop at the end of the leg before the next one shifts.
             Press(input, false, MathF.Abs(along) > 0.05f, false, false);
-            if (!last && MathF.Abs(along) <= 0.05f) { leg++; Trace.Add($"leg {leg} begins at {rear}"); }
+            if (!last && MathF.Abs(along) <= 0.05f)
+            {
+                // A waiting point holds the car still for its seconds first.
+                if ((waited += frame) < l.WaitAfter) return;
+                if (l.WaitOpen && probe.OpenSecondsLeftNear(l.Points[^1]) < OpenNeeded) return;
+                waited = 0;
+                leg++;
+                Trace.Add($"leg {leg} begins at {rear}");
+            }
             return;
         }
 
@@ -149,6 +176,7 @@ internal sealed class Autopilot : IInputFeed
         if (cruise <= 0f) cruise = l.Reverse ? ReverseSpeed : ForwardSpeed;
         float wanted = MathF.Min(cruise, 0.9f + remaining * 0.6f);
         if (MathF.Abs(steer - now) > 15f) wanted = MathF.Min(wanted, 1.4f);
+        if (last && Vector2.Distance(Flat(car.Position), bayCenter) < ApproachDistance) wanted = MathF.Min(wanted, ApproachSpeed);
         float speed = l.Reverse ? -along : along;
         bool gas = speed < wanted - 0.15f;
         bool brake = speed > wanted + 0.6f || speed < -0.3f;

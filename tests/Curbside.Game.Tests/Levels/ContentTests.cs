@@ -14,14 +14,15 @@ public sealed class ContentTests
     [Fact]
     public void Every_level_file_loads_as_itself_and_grows_harder()
     {
-        Assert.True(Levels.Count >= 20);
+        Assert.Equal(80, Levels.Count);
         Assert.All(Levels, l => Assert.False(l.IsFallback, $"{l.Source} fell back to the practice lane."));
         Assert.All(Levels, l => Assert.NotEmpty(l.Route));
+        Assert.Equal(Levels.Count, Levels.Select(l => l.Title).Distinct().Count());
+        Assert.All(Levels, l => Assert.False(string.IsNullOrWhiteSpace(l.Title)));
         // Experience rises with the level number, so harder levels pay more.
         for (int i = 1; i < Levels.Count; i++) Assert.True(Levels[i].Experience > Levels[i - 1].Experience, Levels[i].Source);
         var table = LevelCatalog.Shipped().ExperienceTable(80);
-        Assert.Equal(80, table.Length);
-        Assert.Equal(Levels[^1].Experience + LevelCatalog.ExperienceStep, table[Levels.Count]);
+        Assert.Equal(Levels.Select(l => l.Experience), table);
     }
 
     [Fact]
@@ -43,6 +44,34 @@ public sealed class ContentTests
             Collect(root, o => o.GetComponent<ParkingCheckPointScript>() != null, pickups);
             Assert.All(pickups, p => Assert.True(p.GetComponent<BoxCollider>()!.IsTrigger));
         }
+    }
+
+    [Fact]
+    public void Moving_barriers_are_kinematic_obstacles_and_the_floors_they_drive_on_are_ground()
+    {
+        int movers = 0, floors = 0;
+        for (int i = 0; i < Levels.Count; i++)
+        {
+            var root = LevelBuilder.Build(Levels[i], i);
+            var found = new List<SceneObject>();
+            Collect(root, o => o.GetComponent<TimedMover>() != null, found);
+            Assert.Equal(Levels[i].Movers.Count, found.Count);
+            Assert.All(found, m =>
+            {
+                Assert.True(m.GetComponent<Rigidbody>()!.IsKinematic, $"{m.Name} of level {i + 1}");
+                Assert.Contains(m.Tag, LevelTags.CrashTags);
+                Assert.NotNull(m.GetComponent<Collider>());
+            });
+            movers += found.Count;
+            var slabs = new List<SceneObject>();
+            Collect(root, o => o.Name == "Floor" && o.GetComponent<BoxCollider>() != null, slabs);
+            Assert.Equal(Levels[i].Decks.Count + Levels[i].Ramps.Count, slabs.Count);
+            Assert.All(slabs, f => Assert.Equal(LevelTags.Ground, f.Tag));
+            floors += slabs.Count;
+            Assert.Equal(Levels[i].Night, root.GetComponent<NightLighting>() != null);
+        }
+        // The new kinds of level are there to be played.
+        Assert.True(movers >= 10 && floors >= 10, $"{movers} moving barriers, {floors} decks and ramps");
     }
 
     public static TheoryData<int> CarIndices()

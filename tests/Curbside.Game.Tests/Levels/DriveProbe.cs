@@ -22,6 +22,9 @@ internal interface IDriveProbe
     /// <summary>The car's body lies within the target bay's lines and faces along it (the bay sensor's view).</summary>
     bool InBay { get; }
 
+    /// <summary>Seconds the moving barrier nearest <paramref name="point"/> stays open from now (0 while it is not fully open).</summary>
+    float OpenSecondsLeftNear(System.Numerics.Vector2 point);
+
     /// <summary>Distance from the car's origin back to its rear axle, metres (positive).</summary>
     float RearAxleBack { get; }
 

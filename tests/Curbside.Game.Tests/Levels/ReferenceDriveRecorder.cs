@@ -54,12 +54,11 @@ public sealed class ReferenceDriveRecorder
         string temp = path + ".new";
         Autopilot? pilot = null;
         InputRecorder? recorder = null;
-        var steer = new LevelDefinition { Placement = level.Placement, Route = route };
         using var h = PlayHarness.Start(seed: p => ReferenceDrives.SeedLevel(p, index),
             beforeStart: host =>
             {
                 recorder = InputRecorder.Start(host, temp, Scenes.GameScenes.GameplayName);
-                pilot = new Autopilot(new GameDriveProbe(), steer)
+                pilot = new Autopilot(new GameDriveProbe(), level, route)
                 {
                     Next = recorder, TracePoses = Environment.GetEnvironmentVariable("CURBSIDE_ROUTE_TRACE") == "1",
                 };
@@ -95,10 +94,10 @@ public sealed class ReferenceDriveRecorder
         {
             X = MathF.Round(p.X + (float)(random.NextDouble() * 2 - 1) * reach, 2),
             Z = MathF.Round(p.Z + (float)(random.NextDouble() * 2 - 1) * reach, 2),
-            Reverse = p.Reverse, Speed = p.Speed,
+            Reverse = p.Reverse, Speed = p.Speed, Wait = p.Wait, WaitOpen = p.WaitOpen,
         }).ToList();
 
     private static string RouteJson(List<LevelRoutePoint> route) =>
         "[" + string.Join(",", route.Select(p => string.Create(CultureInfo.InvariantCulture,
-            $"[{p.X},{p.Z}{(p.Reverse ? ",\"r\"" : "")}{(p.Speed > 0 ? "," + p.Speed.ToString(CultureInfo.InvariantCulture) : "")}]"))) + "]";
+            $"[{p.X},{p.Z}{(p.Reverse ? ",\"r\"" : "")}{(p.Speed > 0 ? "," + p.Speed.ToString(CultureInfo.InvariantCulture) : "")}{(p.Wait > 0 ? ",\"w" + p.Wait.ToString(CultureInfo.InvariantCulture) + "\"" : "")}{(p.WaitOpen ? ",\"g\"" : "")}]"))) + "]";
 }

@@ -76,27 +76,32 @@ public sealed class SpawnTests
         Assert.Equal(!banners, AdmobAdsManager.MediumBannerShowdOnce);
     }
 
-    [Fact]
-    public void The_random_level_scene_plays_the_drawn_level_and_car_and_leaves_the_next_level_current()
+    [Theory]
+    [InlineData(0, 2, 1)]
+    [InlineData(2, 42, 3)]
+    public void The_random_level_scene_plays_a_drawn_level_of_the_current_mode_and_car_and_leaves_the_next_level_current(
+        int mode, int level, int gameMode)
     {
         var draws = new List<(int, int)>();
-        using var h = PlayHarness.Start(GameScenes.RandomLevelName, beforeStart: _ => SpawnDice.Range = (min, max) =>
-        {
-            draws.Add((min, max));
-            return 2;
-        });
+        using var h = PlayHarness.Start(GameScenes.RandomLevelName, seed: p => p.WriteInt(PrefKeys.CurrentMode, mode),
+            beforeStart: _ => SpawnDice.Range = (min, max) =>
+            {
+                draws.Add((min, max));
+                return 2;
+            });
         Assert.True(h.WaitForCar());
 
         Assert.Equal(new[] { (0, 20), (0, 13) }, draws);
 
-        Assert.Equal(2, h.LevelSpawner.levelIndex);
-        Assert.Equal(3, h.Prefs.ReadInt(PrefKeys.CurrentLevel(0)));
-        Assert.Equal(3, h.Prefs.ReadInt(PrefKeys.LevelNumber));
+        Assert.Equal(level, h.LevelSpawner.levelIndex);
+        Assert.Equal(3, h.Prefs.ReadInt(PrefKeys.CurrentLevel(mode)));
+        Assert.Equal(level + 1, h.Prefs.ReadInt(PrefKeys.LevelNumber));
+        Assert.Equal(gameMode, h.Prefs.ReadInt(PrefKeys.GameMode));
         Assert.Equal(2, h.CarSpawner.carIndex);
         Assert.Equal(2, h.Prefs.ReadInt(PrefKeys.CurrentPlayer));
         Assert.Equal(CarCatalog.Shipped().Cars[2].Name, h.CarSpawner.player!.Name);
         Assert.True(h.Host.RunUntil(() => h.LevelSpawner.level != null, 1));
-        Assert.Equal("Level03", h.LevelSpawner.level!.Name);
+        Assert.Equal($"Level{level + 1:00}", h.LevelSpawner.level!.Name);
     }
 
     [Theory]

@@ -1,3 +1,4 @@
+using Curbside.Game.Content;
 using System.Numerics;
 using Curbside.Engine;
 using Curbside.Game.Menu;
@@ -77,7 +78,8 @@ public sealed class LevelSelectionTests
     [Fact]
     public void A_mode_without_levels_yet_says_so_instead_of_showing_buttons()
     {
-        using var h = MenuHarness.Start();
+        // A list that stops after the third mode.
+        using var h = MenuHarness.Start(levels: new LevelCatalog(LevelCatalog.Shipped().Levels.Take(60).ToList()));
         h.Menu.Play();
         h.Menu.SelectMode(3);
         Assert.Equal(0, h.Menu.Modes[3].TotalLevels);

@@ -1,3 +1,4 @@
+using Curbside.Game.Content;
 using Curbside.Engine;
 using Curbside.Game.Menu;
 using Curbside.Game.Platform;
@@ -29,11 +30,16 @@ internal sealed class MenuHarness : IDisposable
     public PrefStore Prefs => Host.Prefs;
 
     /// <summary>The menu on a store seeded by <paramref name="seed"/>, after its first frames; a rewarded video is filled when <paramref name="videoReady"/>.</summary>
-    public static MenuHarness Start(Action<PrefStore>? seed = null, bool videoReady = true, float canvasWidth = 1280f)
+    /// <param name="levels">The level list the menu shows; the shipped one when null.</param>
+    public static MenuHarness Start(Action<PrefStore>? seed = null, bool videoReady = true, float canvasWidth = 1280f, LevelCatalog? levels = null)
     {
         LevelHarness.ResetShared();
         MainMenuHandler.ins = null;
-        var host = new HeadlessHost(GameScenes.CreateBuildList(), new HostOptions
+        var list = GameScenes.CreateBuildList();
+        if (levels != null)
+            list.Replace(new SceneDefinition(GameScenes.MenuIndex, GameScenes.MenuName,
+                s => MenuSceneBuilder.Build(s, levels, ModeCatalog.Load(ModeCatalog.DefaultPath, s.Host.Log)), GameScenes.MenuLoadSeconds));
+        var host = new HeadlessHost(list, new HostOptions
         {
             PrefsPath = ":memory:", LogToFile = false, LogToConsole = false,
             DataDirectory = Path.Combine(Path.GetTempPath(), "curbside-tests", Guid.NewGuid().ToString("N")),

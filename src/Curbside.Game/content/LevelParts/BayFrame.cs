@@ -9,7 +9,10 @@ namespace Curbside.Game.Content;
 /// </summary>
 public readonly record struct BayFrame(float X, float Z, float Yaw, float Width, float Length)
 {
-    public Vector3 Center => new(X, 0f, Z);
+    /// <summary>Height of the bay's floor (a deck's), metres.</summary>
+    public float Y { get; init; }
+
+    public Vector3 Center => new(X, Y, Z);
     public Quaternion Rotation => Mathx.FromEuler(0f, Yaw, 0f);
 
     /// <summary>A point given in bay space, in the level's space.</summary>

@@ -9,6 +9,6 @@ public static class BayRowLayout
         var rowFrame = new BayFrame(row.X, row.Z, row.Yaw, row.Width * row.Count, row.Length);
         float x = (index - (row.Count - 1) * 0.5f) * row.Width;
         var c = rowFrame.ToLevel(x, row.Length * 0.5f);
-        return new BayFrame(c.X, c.Z, row.Yaw, row.Width, row.Length);
+        return new BayFrame(c.X, c.Z, row.Yaw, row.Width, row.Length) { Y = row.Y };
     }
 }

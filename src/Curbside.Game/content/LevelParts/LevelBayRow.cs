@@ -10,6 +10,9 @@ public sealed class LevelBayRow
     public float X { get; init; }
     public float Z { get; init; }
     public float Yaw { get; init; }
+
+    /// <summary>Height of the floor it stands on (a deck's), metres; 0 is the ground.</summary>
+    public float Y { get; init; }
     public int Count { get; init; }
     public float Width { get; init; } = 2.7f;
     public float Length { get; init; } = 5.5f;

@@ -6,6 +6,9 @@ public sealed class LevelParkedCar
     public float[]? At { get; init; }
     public float Yaw { get; init; }
 
+    /// <summary>Height of the floor it stands on (a deck's), metres; 0 is the ground.</summary>
+    public float Y { get; init; }
+
     /// <summary>"sedan" (the default), "hatchback", "suv", "van" or "pickup".</summary>
     public string Style { get; init; } = "sedan";
 

@@ -8,4 +8,7 @@ public sealed class LevelPickup
 
     /// <summary>Diameter of the zone in metres.</summary>
     public float Size { get; init; } = 2.4f;
+
+    /// <summary>Height of the floor it stands on (a deck's), metres; 0 is the ground.</summary>
+    public float Y { get; init; }
 }

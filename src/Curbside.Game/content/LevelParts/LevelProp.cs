@@ -6,4 +6,7 @@ public sealed class LevelProp
     public string Kind { get; init; } = "";
     public float[]? At { get; init; }
     public float Yaw { get; init; }
+
+    /// <summary>Height of the floor it stands on (a deck's), metres; 0 is the ground.</summary>
+    public float Y { get; init; }
 }

@@ -12,4 +12,10 @@ public sealed class LevelRoutePoint
 
     /// <summary>Speed to drive toward this point, metres per second (0 uses the driver's own).</summary>
     public float Speed { get; init; }
+
+    /// <summary>Seconds to stand still at this point before driving on (to let a gate open, say).</summary>
+    public float Wait { get; init; }
+
+    /// <summary>Waits at this point until the nearest moving barrier has just opened, then drives on through it.</summary>
+    public bool WaitOpen { get; init; }
 }

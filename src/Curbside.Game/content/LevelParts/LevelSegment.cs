@@ -17,4 +17,7 @@ public sealed class LevelSegment
 
     /// <summary>Height of a wall in metres.</summary>
     public float Height { get; init; } = 1.2f;
+
+    /// <summary>Height of the floor it stands on (a deck's), metres; 0 is the ground.</summary>
+    public float Y { get; init; }
 }

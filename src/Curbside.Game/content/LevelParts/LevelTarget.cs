@@ -11,6 +11,9 @@ public sealed class LevelTarget
     public float X { get; init; }
     public float Z { get; init; }
     public float Yaw { get; init; }
+
+    /// <summary>Height of the floor it stands on (a deck's), metres; 0 is the ground.</summary>
+    public float Y { get; init; }
     public float Width { get; init; } = 3f;
     public float Length { get; init; } = 5.6f;
     public int? Row { get; init; }
