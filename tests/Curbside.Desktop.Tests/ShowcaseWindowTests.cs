@@ -66,7 +66,8 @@ public class ShowcaseWindowTests
     }
 
     // Not blank, not one colour: a grid of samples finds many colours, sky and ground among them.
-    private static void AssertShowsAScene(string path)
+    // A dusk scene passes daylightSky false: its sky is dark, so only the variety of colours counts.
+    internal static void AssertShowsAScene(string path, bool daylightSky = true)
     {
         var image = Raylib.LoadImage(path);
         try
@@ -82,7 +83,7 @@ public class ShowcaseWindowTests
                 }
             Assert.True(colours.Count > 40, $"only {colours.Count} distinct colours in the frame");
             var sky = Raylib.GetImageColor(image, 700, 100);
-            Assert.True(sky.B > sky.R && sky.B > 150, $"the sky at the top is blue ({sky.R},{sky.G},{sky.B})");
+            if (daylightSky) Assert.True(sky.B > sky.R && sky.B > 150, $"the sky at the top is blue ({sky.R},{sky.G},{sky.B})");
         }
         finally
         {
