@@ -174,7 +174,7 @@ public partial class AdmobAdsManager
         mediumBannerStatus = AdLoadingStatus.NotLoaded;
         isMediumBannerLoaded = false;
         MediumBannerShowdOnce = false;
-        SetTier(AdTier.High, ref MediumBanner_High_Ecpm, ref MediumBanner_Medium_Ecpm, ref MediumBanner_Low_Ecpm);
+        MediumBannerWaterfall.Pin(AdTier.High);
         LoadMediumBanner();
     }
 

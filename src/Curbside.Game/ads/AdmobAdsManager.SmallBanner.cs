@@ -156,7 +156,7 @@ public partial class AdmobAdsManager
     {
         Check_SM_Medium_Ecpm = false;
         Check_SM_High_Ecpm = true;
-        SetTier(AdTier.High, ref SmallBanner_High_Ecpm, ref SmallBanner_Medium_Ecpm, ref SmallBanner_LowEcpm);
+        SmallBannerWaterfall.Pin(AdTier.High);
         SM_High_Ecpm_Loaded = SM_Medium_Ecpm_Loaded = SM_LowEcpm_Loaded = false;
         DestroySmallBannerViews("Tolm >> Admob:smallBanner:Destroy High");
         smallBannerStatus = AdLoadingStatus.NotLoaded;
