@@ -54,12 +54,7 @@ public static class RenderRatioReport
     // The splash while its bar fills, against clearing and swapping an empty frame in the same window.
     private static void MeasureSplash(int quality, int rounds, double seconds)
     {
-        LevelHosts.ResetShared();
-        var options = new Curbside.App.AppOptions { DataDirectory = Path.Combine(Path.GetTempPath(), "curbside-bench") };
-        using var host = Curbside.App.AppComposition.CreateHost(options, new HostOptions
-        {
-            PrefsPath = ":memory:", LogToFile = false, LogToConsole = false, DataDirectory = options.DataDirectory,
-        });
+        using var host = NewHost();
         using var window = new WindowHost(host, new WindowOptions { Width = 1280, Height = 720, Multisample = RaylibBackend.MultisamplesAt(quality) });
         host.Start();
         window.Open();
@@ -67,19 +62,12 @@ public static class RenderRatioReport
         host.Display.QualityLevel = quality;
         host.Display.TargetFrameRate = 0;
         Raylib.SetTargetFPS(0);
-        double gameTime = 0, bareTime = 0;
-        int gameFrames = 0, bareFrames = 0;
-        for (int r = 0; r < rounds; r++)
+        var (gameFps, bareFps) = Interleaved(rounds, seconds, () => host.RunFrame(0), () =>
         {
-            gameTime += Time(seconds, () => host.RunFrame(0), ref gameFrames);
-            bareTime += Time(seconds, () =>
-            {
-                Raylib.BeginDrawing();
-                Raylib.ClearBackground(Color.Black);
-                Raylib.EndDrawing();
-            }, ref bareFrames);
-        }
-        double gameFps = gameFrames / gameTime, bareFps = bareFrames / bareTime;
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Color.Black);
+            Raylib.EndDrawing();
+        });
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"splash quality {quality}: game {gameFps:0.0} fps, bare clear-and-swap {bareFps:0.0} fps, ratio {bareFps / gameFps:0.00} " +
             $"(window multisampled: {window.Multisampled}; scene {host.Scenes.ActiveName})"));
@@ -87,13 +75,8 @@ public static class RenderRatioReport
 
     private static void Measure(int level, double at, int quality, int rounds, double seconds)
     {
-        LevelHosts.ResetShared();
         var drive = InputRecording.Load(LevelHosts.DrivePath(level - 1));
-        var options = new Curbside.App.AppOptions { DataDirectory = Path.Combine(Path.GetTempPath(), "curbside-bench") };
-        using var host = Curbside.App.AppComposition.CreateHost(options, new HostOptions
-        {
-            PrefsPath = ":memory:", LogToFile = false, LogToConsole = false, DataDirectory = options.DataDirectory,
-        });
+        using var host = NewHost();
         drive.ApplyPrefs(host.Prefs);
         host.Display.QualityLevel = quality;
         InputPlayer.Attach(host, drive);
@@ -109,21 +92,14 @@ public static class RenderRatioReport
         var recording = backend.World.RecordNextFrame();
         host.RunFrame(0);
         using var bare = new BareReplay(recording);
-        double gameTime = 0, bareTime = 0;
-        int gameFrames = 0, bareFrames = 0;
-        for (int r = 0; r < rounds; r++)
+        var (gameFps, bareFps) = Interleaved(rounds, seconds, () => host.RunFrame(0), () =>
         {
-            gameTime += Time(seconds, () => host.RunFrame(0), ref gameFrames);
-            bareTime += Time(seconds, () =>
-            {
-                Raylib.BeginDrawing();
-                backend.Ui.Prepare(host);
-                bare.DrawWorld();
-                backend.Ui.Draw(host);
-                Raylib.EndDrawing();
-            }, ref bareFrames);
-        }
-        double gameFps = gameFrames / gameTime, bareFps = bareFrames / bareTime;
+            Raylib.BeginDrawing();
+            backend.Ui.Prepare(host);
+            bare.DrawWorld();
+            backend.Ui.Draw(host);
+            Raylib.EndDrawing();
+        });
         int clearFrames = 0, uiFrames = 0;
         double clearTime = Time(seconds, () => { Raylib.BeginDrawing(); Raylib.ClearBackground(Color.Black); Raylib.EndDrawing(); }, ref clearFrames);
         double uiTime = Time(seconds, () => { Raylib.BeginDrawing(); Raylib.ClearBackground(Color.Black); backend.Ui.Prepare(host); backend.Ui.Draw(host); Raylib.EndDrawing(); }, ref uiFrames);
@@ -132,6 +108,29 @@ public static class RenderRatioReport
             $"({backend.World.DrawnLastFrame} lit draws, {backend.World.ShadowDrawnLastFrame} shadow draws per frame; " +
             $"{backend.World.StaticBatches.Count} scenery batches; multisampling {(RaylibBackend.MultisamplesAt(quality) ? "on" : "off")}); " +
             $"in the same window an empty clear-and-swap runs at {clearFrames / clearTime:0} fps and the HUD alone at {uiFrames / uiTime:0} fps"));
+    }
+
+    // Rounds of each in turn, so both meet the same load on a shared machine; frames per second of each.
+    private static (double Game, double Bare) Interleaved(int rounds, double seconds, Action game, Action bare)
+    {
+        double gameTime = 0, bareTime = 0;
+        int gameFrames = 0, bareFrames = 0;
+        for (int r = 0; r < rounds; r++)
+        {
+            gameTime += Time(seconds, game, ref gameFrames);
+            bareTime += Time(seconds, bare, ref bareFrames);
+        }
+        return (gameFrames / gameTime, bareFrames / bareTime);
+    }
+
+    private static EngineHost NewHost()
+    {
+        LevelHosts.ResetShared();
+        var options = new Curbside.App.AppOptions { DataDirectory = Path.Combine(Path.GetTempPath(), "curbside-bench") };
+        return Curbside.App.AppComposition.CreateHost(options, new HostOptions
+        {
+            PrefsPath = ":memory:", LogToFile = false, LogToConsole = false, DataDirectory = options.DataDirectory,
+        });
     }
 
     private static double Time(double seconds, Action frame, ref int frames)
