@@ -110,8 +110,9 @@ public sealed class WindowHost : IDisposable
             Backend!.RequestScreenshot(options.ScreenshotPath);
         }
         host.Display.InFront = Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized();
-        host.RunFrame(dt);
-        if (!firstFrameLogged)
+        // A replay runs at its recorded speed: several of its frames per slow drawn one, or a short wait when drawing is quicker.
+        if (!host.RunPaced(dt)) Thread.Sleep(1);
+        else if (!firstFrameLogged)
         {
             firstFrameLogged = true;
             host.Log.Info($"First frame drawn {SinceProcessStart().TotalMilliseconds:0} ms after the process started.");
@@ -119,6 +120,7 @@ public sealed class WindowHost : IDisposable
             host.Sounds.SynthesiseAll();
             Backend?.PreloadSounds(host.Sounds);
         }
+        WaitForFrameTime(now);
         if (host.QuitRequested || Raylib.WindowShouldClose()) return false;
         if (options.QuitAfterSeconds is { } quit && now >= quit && (options.ScreenshotPath == null || screenshotDone)) return false;
         return true;
@@ -137,7 +139,24 @@ public sealed class WindowHost : IDisposable
         int fps = host.Display.TargetFrameRate;
         if (fps == appliedFps) return;
         appliedFps = fps;
-        Raylib.SetTargetFPS(fps > 0 ? fps : 0);
+        // The frame rate is kept here, not by the window's own wait, which would sleep with the
+        // events unread: a click that went down and up during it would be lost.
+        Raylib.SetTargetFPS(0);
+    }
+
+    // Waits out the rest of the frame begun at frameStart, reading the window's events about once
+    // a millisecond so a click or key tap shorter than a frame reaches the next one.
+    private void WaitForFrameTime(double frameStart)
+    {
+        if (appliedFps <= 0 || Backend == null) return;
+        double end = frameStart + 1.0 / appliedFps;
+        while (true)
+        {
+            double left = end - clock.Elapsed.TotalSeconds;
+            if (left <= 0) return;
+            if (left > 0.0015) Thread.Sleep(1);
+            Backend.PollBetweenFrames();
+        }
     }
 
     private void ApplyFullscreen()

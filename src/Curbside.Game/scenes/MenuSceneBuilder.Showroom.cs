@@ -20,7 +20,7 @@ public static partial class MenuSceneBuilder
     public const float StatMax = 100f;
 
     private static readonly Vector2 ActionButton = new(270f, 68f);
-    private static readonly Vector2 StatCard = new(420f, 430f);
+    private static readonly Vector2 StatCard = new(420f, 390f);
 
     private static UiButton BuildSelectionPanel(SceneObject canvas, MainMenuHandler menu)
     {
@@ -65,14 +65,15 @@ public static partial class MenuSceneBuilder
 
     private static void BuildStatCard(SceneObject panel, MainMenuHandler menu)
     {
-        var card = Panel(panel, "StatCard", UiPlace.At(Left, new Vector2(24f, 30f), StatCard, new Vector2(0f, 0.5f)), Colors.Card, Theme.Radii.Card);
-        Column(card, 12f, UiAlign.Start, padding: new UiPadding(24f, 22f, 24f, 18f));
-        menu.GunDesc = Label(card, "Description", new Vector2(StatCard.X - 48f, 96f), "", Theme.Fonts.Body, Colors.TextDim, TextAlign.Left);
+        // Clear of the price tag below it at every window width.
+        var card = Panel(panel, "StatCard", UiPlace.At(Left, new Vector2(24f, -10f), StatCard, new Vector2(0f, 0.5f)), Colors.Card, Theme.Radii.Card);
+        Column(card, 12f, UiAlign.Start, padding: new UiPadding(24f, 20f, 24f, 16f));
+        menu.GunDesc = Label(card, "Description", new Vector2(StatCard.X - 48f, 76f), "", Theme.Fonts.Body, Colors.TextDim, TextAlign.Left);
         var sliders = new UiSlider[4];
         var values = new UiText[4];
         for (int s = 0; s < 4; s++)
         {
-            var row = Node(card, "Stat" + s, new Vector2(StatCard.X - 48f, 64f));
+            var row = Node(card, "Stat" + s, new Vector2(StatCard.X - 48f, 56f));
             Label(row, "Name", UiPlace.At(TopLeft, Vector2.Zero, new Vector2(260f, 26f)), StatNames[s], Theme.Fonts.Hint, Colors.TextDim, TextAlign.Left, bold: true);
             values[s] = Label(row, "Value", UiPlace.At(TopRight, Vector2.Zero, new Vector2(100f, 26f)), "0", Theme.Fonts.Hint + 2f, Colors.Gold, TextAlign.Right, bold: true);
             var bar = Node(row, "Bar", UiPlace.At(BottomLeft, new Vector2(0f, -6f), new Vector2(StatCard.X - 48f, 20f)));
@@ -92,10 +93,13 @@ public static partial class MenuSceneBuilder
         var tag = Panel(panel, "PriceTag", UiPlace.At(BottomRight, new Vector2(-24f, -104f), new Vector2(ActionButton.X * 2f + 16f, 64f)), Colors.HudBackStrong, 32f);
         var coins = Node(tag, "CoinPrice", UiPlace.At(Left, new Vector2(18f, 0f), new Vector2(300f, 64f), new Vector2(0f, 0.5f)));
         Row(coins, 10f);
-        Picture(coins, "Coin", GameplayPictures.Coin, new Vector2(40f, 40f));
+        menu.PriceCoin = Picture(coins, "Coin", GameplayPictures.Coin, new Vector2(40f, 40f)).Object;
         menu.PriceText = Label(coins, "PriceText", new Vector2(240f, 56f), "", Theme.Fonts.ButtonLarge + 4f, Colors.Gold, TextAlign.Left, bold: true);
-        menu.ShopCashText = Label(tag, "ShopCashText", UiPlace.At(Right, new Vector2(-20f, 0f), new Vector2(220f, 56f), new Vector2(1f, 0.5f)),
-            "", Theme.Fonts.Body, Colors.TextDim, TextAlign.Right, bold: true);
+        var cash = Node(tag, "CashPrice", UiPlace.At(Right, new Vector2(-20f, 0f), new Vector2(220f, 56f), new Vector2(1f, 0.5f)));
+        Row(cash, 10f, UiAlign.End);
+        Label(cash, "Caption", new Vector2(70f, 40f), "CASH", Theme.Fonts.Hint, Colors.TextDim, TextAlign.Right, bold: true);
+        menu.ShopCashText = Label(cash, "ShopCashText", new Vector2(90f, 56f), "", Theme.Fonts.Button, Colors.White, TextAlign.Left, bold: true);
+        menu.CashPrice = cash;
         var lockImage = Picture(panel, "LockImage", MenuPictures.Lock, UiPlace.At(BottomRight, new Vector2(-24f - ActionButton.X * 2f - 30f, -106f), new Vector2(60f, 60f)));
         menu.LockImage = lockImage.Object;
     }
