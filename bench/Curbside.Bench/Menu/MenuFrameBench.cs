@@ -1,8 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Curbside.Engine;
-using Curbside.Game.Boot;
 using Curbside.Game.Menu;
-using Curbside.Game.Progress;
 using Curbside.Game.Scenes;
 
 namespace Curbside.Bench.Menu;
@@ -23,24 +21,11 @@ public class MenuFrameBench
     [GlobalSetup]
     public void Setup()
     {
-        mainPanel = Start();
-        levelSelection = Start();
+        mainPanel = MenuBenchHosts.Start();
+        levelSelection = MenuBenchHosts.Start();
         MainMenuHandler.ins!.Play();
         for (int i = 0; i < 60; i++) levelSelection.Step();
-        loads = Start();
-    }
-
-    private static HeadlessHost Start()
-    {
-        var host = new HeadlessHost(GameScenes.CreateBuildList(), new HostOptions { PrefsPath = ":memory:", LogToFile = false, LogToConsole = false,
-            DataDirectory = Path.GetTempPath(), Device = new DeviceInfo() });
-        host.Prefs.WriteInt(PrefKeys.FirstTimeGameStartedMainMenu, 1);
-        host.Start(GameScenes.MenuName);
-        // The frame-rate read-out makes its one string every half second in every scene; this
-        // measures the menu's own frame.
-        host.Scenes.FindComponent<FPSCSHARP>()!.Enabled = false;
-        for (int i = 0; i < 3 * 60; i++) host.Step();
-        return host;
+        loads = MenuBenchHosts.Start();
     }
 
     /// <summary>One frame of the main panel with the car turning (100 frames per operation).</summary>
