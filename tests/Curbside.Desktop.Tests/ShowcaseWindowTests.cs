@@ -7,6 +7,8 @@ using Raylib_cs;
 
 namespace Curbside.Desktop.Tests;
 
+// One window at a time: raylib keeps a single window per process.
+[Collection(WindowFactAttribute.Collection)]
 public class ShowcaseWindowTests
 {
     [WindowFact]

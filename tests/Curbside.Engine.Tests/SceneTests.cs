@@ -147,4 +147,22 @@ public class SceneTests
         Assert.True(obj.IsRemoved);
         Assert.Null(host.Scenes.FindObject("x"));
     }
+
+    [Fact]
+    public void A_child_moves_to_a_sibling_place_clamped_to_the_list()
+    {
+        using var host = TestHosts.Make(TwoScenes());
+        host.Start();
+        var parent = host.Scenes.Active!.CreateObject("parent");
+        var a = host.Scenes.Active.CreateObject("a", parent);
+        var b = host.Scenes.Active.CreateObject("b", parent);
+        var c = host.Scenes.Active.CreateObject("c", parent);
+
+        c.SetSiblingIndex(0);
+        Assert.Equal(new[] { c, a, b }, parent.Children);
+        c.SetSiblingIndex(99);
+        Assert.Equal(new[] { a, b, c }, parent.Children);
+        a.SetSiblingIndex(-4);
+        Assert.Equal(new[] { a, b, c }, parent.Children);
+    }
 }

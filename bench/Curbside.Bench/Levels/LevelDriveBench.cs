@@ -8,7 +8,7 @@ namespace Curbside.Bench.Levels;
 /// Headless frames (1/60 s each) of a shipped level while its reference drive plays: the whole
 /// game frame with the car's physics, its controller and feedback, the camera rig, the level
 /// controller and HUD, over 600 frames of forward driving, stopping, shifting and reversing.
-/// Figures are per frame.
+/// Figures are per frame, in steady state: the drive is played through twice before measuring.
 /// </summary>
 [MemoryDiagnoser]
 [InvocationCount(1)]
@@ -23,7 +23,11 @@ public class LevelDriveBench
     public int LevelIndex { get; set; }
 
     [GlobalSetup]
-    public void Load() => drive = InputRecording.Load(LevelHosts.DrivePath(LevelIndex));
+    public void Load()
+    {
+        drive = InputRecording.Load(LevelHosts.DrivePath(LevelIndex));
+        LevelHosts.WarmUp(drive);
+    }
 
     [IterationSetup]
     public void Setup()

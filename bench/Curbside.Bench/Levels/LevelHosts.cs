@@ -29,6 +29,24 @@ internal static class LevelHosts
         return host;
     }
 
+    /// <summary>
+    /// Plays <paramref name="drive"/> through twice on throwaway hosts, then waits for the runtime's
+    /// optimising recompilation of what ran, so the frames measured next run steady-state code
+    /// (without this each new host's first frames run first-tier code, and the figure is several times too high).
+    /// </summary>
+    public static void WarmUp(InputRecording drive)
+    {
+        for (int run = 0; run < 2; run++)
+        {
+            ResetShared();
+            using var host = Make(drive, out var player);
+            host.Start(Curbside.Game.Scenes.GameScenes.GameplayName);
+            while (!player.Finished) host.Step();
+            for (int i = 0; i < 120; i++) host.Step();
+        }
+        Thread.Sleep(1500);
+    }
+
     /// <summary>The shared state a fresh start of the game has.</summary>
     public static void ResetShared()
     {

@@ -30,8 +30,10 @@ public sealed class RaylibBackend : IHostBackend, IDisposable
         scene = new SceneRenderer(log);
         ui = new UiRenderer(log, scene);
         audio = new AudioOut(log);
-        audio.Preload(host.Sounds);
     }
+
+    /// <summary>Loads every sound of the bank into the audio device, so none stalls the frame that first plays it.</summary>
+    public void PreloadSounds(SoundBank bank) => audio.Preload(bank);
 
     public bool ShowFps { get; set; }
 

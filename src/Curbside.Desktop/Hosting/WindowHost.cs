@@ -20,6 +20,7 @@ public sealed class WindowHost : IDisposable
     private int appliedFps = int.MinValue;
     private ScreenOrientation appliedOrientation;
     private bool screenshotDone;
+    private bool firstFrameLogged;
 
     public WindowHost(EngineHost host, WindowOptions? options = null)
     {
@@ -68,7 +69,6 @@ public sealed class WindowHost : IDisposable
         if (host.Device.GraphicsMemoryMB == 0) host.Device.GraphicsMemoryMB = GraphicsMemory.ReadMegabytes();
         host.Display.Width = Raylib.GetScreenWidth();
         host.Display.Height = Raylib.GetScreenHeight();
-        host.Sounds.SynthesiseAll();
         Backend = new RaylibBackend(host, options.ShowFps) { Multisampled = Multisampled };
         host.AttachBackend(Backend);
         ApplyFrameRate();
@@ -111,6 +111,14 @@ public sealed class WindowHost : IDisposable
         }
         host.Display.InFront = Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized();
         host.RunFrame(dt);
+        if (!firstFrameLogged)
+        {
+            firstFrameLogged = true;
+            host.Log.Info($"First frame drawn {SinceProcessStart().TotalMilliseconds:0} ms after the process started.");
+            // The sounds are made once the window shows something; a sound asked for sooner is made on the spot.
+            host.Sounds.SynthesiseAll();
+            Backend?.PreloadSounds(host.Sounds);
+        }
         if (host.QuitRequested || Raylib.WindowShouldClose()) return false;
         if (options.QuitAfterSeconds is { } quit && now >= quit && (options.ScreenshotPath == null || screenshotDone)) return false;
         return true;
@@ -154,6 +162,9 @@ public sealed class WindowHost : IDisposable
         Raylib.SetWindowSize(h, w);
         host.Log.Info($"Window turned to {(portrait ? "portrait" : "landscape")} ({h}×{w}).");
     }
+
+    /// <summary>Real time since this process started (for the start-up figure).</summary>
+    public static TimeSpan SinceProcessStart() => DateTime.Now - Process.GetCurrentProcess().StartTime;
 
     private static bool IsPortrait(ScreenOrientation o) => o is ScreenOrientation.Portrait or ScreenOrientation.PortraitUpsideDown;
 

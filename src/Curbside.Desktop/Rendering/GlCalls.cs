@@ -16,32 +16,33 @@ internal static unsafe class GlCalls
     private const int ReadFramebuffer = 0x8CA8, DrawFramebuffer = 0x8CA9;
     private const int Nearest = 0x2600;
 
-    private static bool loaded;
-    private static delegate* unmanaged<int, void> enable, disable;
-    private static delegate* unmanaged<int, byte*> getString;
-    private static delegate* unmanaged<int, uint, void> bindFramebuffer;
-    private static delegate* unmanaged<int, int, int, int, int, int, int, int, int, int, void> blitFramebuffer;
+    // Where raylib's loader keeps each entry point. The slots stay put; what they hold is filled
+    // again for every new window (the driver behind a closed one may be gone), so it is read at each call.
+    private static bool found;
+    private static void** enableSlot, disableSlot, getStringSlot, bindFramebufferSlot, blitFramebufferSlot;
 
     private static void Load()
     {
-        if (loaded) return;
-        loaded = true;
-        // raylib-cs loads the native library under this name; its loader keeps each entry point in an exported variable.
+        if (found) return;
+        found = true;
+        // raylib-cs loads the native library under this name.
         if (!NativeLibrary.TryLoad("raylib", typeof(Raylib).Assembly, null, out var lib)) return;
-        enable = (delegate* unmanaged<int, void>)Entry(lib, "glad_glEnable");
-        disable = (delegate* unmanaged<int, void>)Entry(lib, "glad_glDisable");
-        getString = (delegate* unmanaged<int, byte*>)Entry(lib, "glad_glGetString");
-        bindFramebuffer = (delegate* unmanaged<int, uint, void>)Entry(lib, "glad_glBindFramebuffer");
-        blitFramebuffer = (delegate* unmanaged<int, int, int, int, int, int, int, int, int, int, void>)Entry(lib, "glad_glBlitFramebuffer");
+        enableSlot = Slot(lib, "glad_glEnable");
+        disableSlot = Slot(lib, "glad_glDisable");
+        getStringSlot = Slot(lib, "glad_glGetString");
+        bindFramebufferSlot = Slot(lib, "glad_glBindFramebuffer");
+        blitFramebufferSlot = Slot(lib, "glad_glBlitFramebuffer");
     }
 
-    private static void* Entry(IntPtr lib, string name) =>
-        NativeLibrary.TryGetExport(lib, name, out var slot) ? *(void**)slot : null;
+    private static void** Slot(IntPtr lib, string name) => NativeLibrary.TryGetExport(lib, name, out var slot) ? (void**)slot : null;
+
+    private static void* Read(void** slot) => slot == null ? null : *slot;
 
     /// <summary>The renderer's name as the driver reports it ("llvmpipe (LLVM 15.0.6, 256 bits)"), or "" when unknown.</summary>
     public static string RendererName()
     {
         Load();
+        var getString = (delegate* unmanaged<int, byte*>)Read(getStringSlot);
         if (getString == null) return "";
         var text = getString(Renderer);
         return text == null ? "" : Marshal.PtrToStringUTF8((IntPtr)text) ?? "";
@@ -51,7 +52,7 @@ internal static unsafe class GlCalls
     public static void SetMultisample(bool on)
     {
         Load();
-        var f = on ? enable : disable;
+        var f = (delegate* unmanaged<int, void>)Read(on ? enableSlot : disableSlot);
         if (f != null) f(Multisample);
     }
 
@@ -59,6 +60,8 @@ internal static unsafe class GlCalls
     public static bool BlitDepth(uint from, uint to, int size)
     {
         Load();
+        var bindFramebuffer = (delegate* unmanaged<int, uint, void>)Read(bindFramebufferSlot);
+        var blitFramebuffer = (delegate* unmanaged<int, int, int, int, int, int, int, int, int, int, void>)Read(blitFramebufferSlot);
         if (bindFramebuffer == null || blitFramebuffer == null) return false;
         bindFramebuffer(ReadFramebuffer, from);
         bindFramebuffer(DrawFramebuffer, to);

@@ -11,43 +11,40 @@ namespace Curbside.Desktop.Ui;
 internal sealed unsafe class FontSet : IDisposable
 {
     private static readonly int[] Sizes = { 12, 14, 18, 24, 32, 40, 48, 64, 96 };
-    private readonly Font[] regular;
-    private readonly Font[]? bold;
-    private readonly float[][] asciiAdvance;
+    private readonly int[] codepoints = Codepoints();
+    private readonly string? regularPath;
+    private readonly string? boldPath;
+    // Regular sizes first, then bold ones; each size is rasterised the first time text needs it.
+    private readonly Font?[] fonts;
+    private readonly float[]?[] asciiAdvance;
     private readonly Dictionary<(int Font, int Codepoint), float> otherAdvance = new();
 
     public FontSet(EngineLog log)
     {
-        var codepoints = Codepoints();
-        var path = FindFont("sans-serif");
-        if (path != null)
+        // Both lookups start a process; they run side by side.
+        var boldLookup = Task.Run(() => FindFont("sans-serif:bold"));
+        regularPath = FindFont("sans-serif");
+        var bold = boldLookup.Result;
+        Font? probe = regularPath != null ? LoadSize(regularPath, 0) : null;
+        if (probe is not { } valid || valid.Texture.Id == 0)
         {
-            regular = Load(path, codepoints);
-            if (regular[0].Texture.Id == 0) regular = Array.Empty<Font>();
-        }
-        else regular = Array.Empty<Font>();
-        if (regular.Length == 0)
-        {
+            if (probe is { } bad) Raylib.UnloadFont(bad);
             log.Warning("No TrueType font found through fontconfig; UI text uses the built-in font.");
-            regular = new[] { Raylib.GetFontDefault() };
+            regularPath = null;
+            fonts = new Font?[] { Raylib.GetFontDefault() };
             IsFallback = true;
         }
         else
         {
-            log.Info($"UI font: {path}");
-            var boldPath = FindFont("sans-serif:bold");
-            if (boldPath != null && boldPath != path) bold = Load(boldPath, codepoints);
+            log.Info($"UI font: {regularPath}");
+            boldPath = bold != null && bold != regularPath ? bold : null;
+            fonts = new Font?[Sizes.Length * (boldPath != null ? 2 : 1)];
+            fonts[0] = valid;
         }
-        int fonts = regular.Length + (bold?.Length ?? 0);
-        asciiAdvance = new float[fonts][];
-        for (int f = 0; f < fonts; f++)
-        {
-            var font = FontAt(f);
-            var table = new float[128];
-            for (int cp = 32; cp < 128; cp++) table[cp] = MeasureGlyph(font, cp);
-            asciiAdvance[f] = table;
-        }
+        asciiAdvance = new float[fonts.Length][];
     }
+
+    private int RegularCount => IsFallback ? 1 : Sizes.Length;
 
     /// <summary>True when no TrueType font was found.</summary>
     public bool IsFallback { get; }
@@ -55,28 +52,43 @@ internal sealed unsafe class FontSet : IDisposable
     /// <summary>The font to draw <paramref name="pixelSize"/> text with: the smallest rasterisation at least that big.</summary>
     public int Pick(float pixelSize, bool wantBold)
     {
-        var set = wantBold && bold != null ? bold : regular;
-        int offset = set == bold ? regular.Length : 0;
-        if (set.Length == 1) return offset;
+        if (IsFallback) return 0;
+        int offset = wantBold && boldPath != null ? Sizes.Length : 0;
         for (int i = 0; i < Sizes.Length; i++)
             if (Sizes[i] >= pixelSize * 0.97f) return offset + i;
         return offset + Sizes.Length - 1;
     }
 
-    public Font FontAt(int index) => index < regular.Length ? regular[index] : bold![index - regular.Length];
+    public Font FontAt(int index)
+    {
+        if (fonts[index] is { } f) return f;
+        var path = index < RegularCount ? regularPath! : boldPath!;
+        var loaded = LoadSize(path, index % Sizes.Length);
+        fonts[index] = loaded;
+        return loaded;
+    }
 
     /// <summary>How far the pen moves after <paramref name="codepoint"/> at <paramref name="pixelSize"/>.</summary>
     public float Advance(int font, int codepoint, float pixelSize)
     {
         var f = FontAt(font);
         float unit;
-        if (codepoint < 128 && codepoint >= 32) unit = asciiAdvance[font][codepoint];
+        if (codepoint < 128 && codepoint >= 32) unit = AsciiAdvance(font, f)[codepoint];
         else if (!otherAdvance.TryGetValue((font, codepoint), out unit))
         {
             unit = MeasureGlyph(f, codepoint);
             otherAdvance[(font, codepoint)] = unit;
         }
         return unit * pixelSize / f.BaseSize;
+    }
+
+    private float[] AsciiAdvance(int index, Font font)
+    {
+        if (asciiAdvance[index] is { } table) return table;
+        table = new float[128];
+        for (int cp = 32; cp < 128; cp++) table[cp] = MeasureGlyph(font, cp);
+        asciiAdvance[index] = table;
+        return table;
     }
 
     // Spacing raylib adds between glyphs of its built-in font (scaled to its base size).
@@ -89,15 +101,11 @@ internal sealed unsafe class FontSet : IDisposable
         return adv != 0 ? adv : font.Recs[i].Width;
     }
 
-    private static Font[] Load(string path, int[] codepoints)
+    private Font LoadSize(string path, int size)
     {
-        var fonts = new Font[Sizes.Length];
-        for (int i = 0; i < Sizes.Length; i++)
-        {
-            fonts[i] = Raylib.LoadFontEx(path, Sizes[i], codepoints, codepoints.Length);
-            Raylib.SetTextureFilter(fonts[i].Texture, TextureFilter.Bilinear);
-        }
-        return fonts;
+        var font = Raylib.LoadFontEx(path, Sizes[size], codepoints, codepoints.Length);
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        return font;
     }
 
     private static int[] Codepoints()
@@ -147,7 +155,7 @@ internal sealed unsafe class FontSet : IDisposable
     public void Dispose()
     {
         if (IsFallback) return;
-        foreach (var f in regular) Raylib.UnloadFont(f);
-        if (bold != null) foreach (var f in bold) Raylib.UnloadFont(f);
+        foreach (var f in fonts)
+            if (f is { } loaded) Raylib.UnloadFont(loaded);
     }
 }

@@ -122,9 +122,18 @@ public sealed partial class SceneObject
     /// </summary>
     internal int TransformVersion;
 
+    /// <summary>The physics world holding a static body of this object: told when the object moves, so it need not check every static body each step.</summary>
+    internal PhysicsWorld? StaticBodyWorld;
+    internal bool StaticMoveQueued;
+
     internal void MarkTransformDirty()
     {
         TransformVersion++;
+        if (StaticBodyWorld != null && !StaticMoveQueued)
+        {
+            StaticMoveQueued = true;
+            StaticBodyWorld.StaticMoved(this);
+        }
         if (worldDirty) return;
         worldDirty = true;
         for (int i = 0; i < children.Count; i++) children[i].MarkTransformDirty();

@@ -80,6 +80,17 @@ public sealed partial class SceneObject
     }
 
     public IReadOnlyList<SceneObject> Children => children;
+
+    /// <summary>Moves the object to place <paramref name="index"/> among its parent's children (0: first), clamped to the list.</summary>
+    /// <remarks>Children draw and lay out in this order. A root object keeps its place.</remarks>
+    public void SetSiblingIndex(int index)
+    {
+        if (Parent == null) return;
+        var list = Parent.children;
+        list.Remove(this);
+        list.Insert(Math.Clamp(index, 0, list.Count), this);
+    }
+
     public IReadOnlyList<Component> Components => components;
 
     /// <summary>Adds a component of type <typeparamref name="T"/>.</summary>

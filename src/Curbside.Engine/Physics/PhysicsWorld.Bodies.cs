@@ -9,6 +9,8 @@ public sealed partial class PhysicsWorld
 {
     private readonly List<Collider> scratchColliders = new();
     private readonly List<ColliderShape> scratchShapes = new();
+    private readonly List<SceneObject> movedStatics = new();
+    private readonly List<PhysicsBody> pushes = new();
 
     internal void RigidbodyActivated(Rigidbody rb)
     {
@@ -133,6 +135,7 @@ public sealed partial class PhysicsWorld
         }
         PushPose(pb);
         bodies.Add(pb);
+        if (rb == null) owner.StaticBodyWorld = this;
         if (rb != null)
         {
             movingBodies.Add(pb);
@@ -147,7 +150,11 @@ public sealed partial class PhysicsWorld
         pb.Removed = true;
         bodies.Remove(pb);
         movingBodies.Remove(pb);
-        if (pb.IsStatic) staticBodies.Remove(pb.Owner);
+        if (pb.IsStatic)
+        {
+            staticBodies.Remove(pb.Owner);
+            if (pb.Owner.StaticBodyWorld == this) pb.Owner.StaticBodyWorld = null;
+        }
         if (!IsDisposed) world.Remove(pb.Body);
     }
 
@@ -271,13 +278,35 @@ public sealed partial class PhysicsWorld
         pb.SyncedVersion = pb.Owner.TransformVersion;
     }
 
+    /// <summary>Called by an object with a static body here when it (or a parent) moves.</summary>
+    internal void StaticMoved(SceneObject owner) => movedStatics.Add(owner);
+
+    // Moving bodies are checked every step; static ones only when their object reported a move.
+    // The poses go out in the order the bodies were made, whichever of them moved.
     private void PushMovedObjects()
     {
-        for (int i = 0; i < bodies.Count; i++)
+        pushes.Clear();
+        for (int i = 0; i < movingBodies.Count; i++)
         {
-            var pb = bodies[i];
-            if (pb.Owner.TransformVersion != pb.SyncedVersion) PushPose(pb);
+            var pb = movingBodies[i];
+            if (pb.Owner.TransformVersion != pb.SyncedVersion) pushes.Add(pb);
         }
+        for (int i = 0; i < movedStatics.Count; i++)
+        {
+            var owner = movedStatics[i];
+            owner.StaticMoveQueued = false;
+            if (staticBodies.TryGetValue(owner, out var pb) && owner.TransformVersion != pb.SyncedVersion && !pushes.Contains(pb)) pushes.Add(pb);
+        }
+        movedStatics.Clear();
+        if (pushes.Count > 1) pushes.Sort(BodyOrder.Instance);
+        for (int i = 0; i < pushes.Count; i++) PushPose(pushes[i]);
+        pushes.Clear();
+    }
+
+    private sealed class BodyOrder : IComparer<PhysicsBody>
+    {
+        public static readonly BodyOrder Instance = new();
+        public int Compare(PhysicsBody? a, PhysicsBody? b) => a!.Id.CompareTo(b!.Id);
     }
 
     private void ApplyPendingForces(float dt)

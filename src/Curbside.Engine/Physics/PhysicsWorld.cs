@@ -122,6 +122,7 @@ public sealed partial class PhysicsWorld : IPhysicsWorld
         {
             var b = bodies[i];
             b.Removed = true;
+            if (b.IsStatic && b.Owner.StaticBodyWorld == this) b.Owner.StaticBodyWorld = null;
             if (b.Rigidbody != null)
             {
                 if (MovedToAnotherScene(b.Rigidbody)) movers.Add(b.Rigidbody);
@@ -139,6 +140,7 @@ public sealed partial class PhysicsWorld : IPhysicsWorld
         bodies.Clear();
         movingBodies.Clear();
         staticBodies.Clear();
+        movedStatics.Clear();
         shapesById.Clear();
         triggerShapes.Clear();
         wheels.Clear();

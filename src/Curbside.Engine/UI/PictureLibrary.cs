@@ -7,16 +7,32 @@ namespace Curbside.Engine;
 public sealed class PictureLibrary
 {
     private readonly Dictionary<string, PictureData> pictures = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Func<PictureData>> later = new(StringComparer.Ordinal);
 
-    public void Register(string name, PictureData picture) => pictures[name] = picture;
+    public void Register(string name, PictureData picture)
+    {
+        later.Remove(name);
+        pictures[name] = picture;
+    }
 
     /// <summary>Registers a picture once, making it only when the name is not yet known.</summary>
     public void RegisterOnce(string name, Func<PictureData> make)
     {
-        if (!pictures.ContainsKey(name)) pictures[name] = make();
+        if (!Contains(name)) pictures[name] = make();
     }
 
-    public bool TryGet(string name, out PictureData picture) => pictures.TryGetValue(name, out picture!);
+    /// <summary>Registers a picture that is made (or waited for, when another thread paints it) the first time it is asked for.</summary>
+    public void RegisterLater(string name, Func<PictureData> make)
+    {
+        pictures.Remove(name);
+        later[name] = make;
+    }
 
-    public bool Contains(string name) => pictures.ContainsKey(name);
+    public bool TryGet(string name, out PictureData picture)
+    {
+        if (later.Remove(name, out var make)) pictures[name] = make();
+        return pictures.TryGetValue(name, out picture!);
+    }
+
+    public bool Contains(string name) => pictures.ContainsKey(name) || later.ContainsKey(name);
 }

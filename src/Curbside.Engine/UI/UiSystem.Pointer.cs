@@ -28,6 +28,8 @@ public sealed partial class UiSystem
 
     private readonly Capture[] captures = new Capture[InputState.MaxTouches];
     private UiButton? hovered;
+    private Vector2 lastMouse = new(float.NaN);
+    private (int W, int H) lastSize;
 
     private UiButton? focused;
 
@@ -50,6 +52,21 @@ public sealed partial class UiSystem
     internal void ProcessPointers(InputState input)
     {
         if (canvases.Count == 0 && hovered == null && !AnyCapture()) return;
+        // With no touch, no wheel and the mouse where it was, nothing can be pressed or newly
+        // hovered, so the layout is not walked again; a hovered button that went away lets go.
+        var size = (host.Display.Width, host.Display.Height);
+        bool still = input.TouchCount == 0 && input.MouseWheel == 0f && input.MousePosition == lastMouse && size == lastSize && !AnyCapture();
+        lastMouse = input.MousePosition;
+        lastSize = size;
+        if (still)
+        {
+            if (hovered is { IsActiveAndEnabled: false })
+            {
+                hovered.Hovered = false;
+                hovered = null;
+            }
+            return;
+        }
         BuildDrawList(pointerList);
         float height = host.Display.Height;
         for (int i = 0; i < captures.Length; i++) captures[i].Seen = false;

@@ -27,4 +27,7 @@ public sealed class Gun
 
     /// <summary>The paint material the paint offer recolours.</summary>
     public Material? carMat;
+
+    /// <summary>The car's name, shown above it.</summary>
+    public string Name = "";
 }

@@ -30,8 +30,8 @@ public static partial class MenuSceneBuilder
         var play = Button(column, PlayButtonName, new Vector2(MenuButton.X, 96f), Colors.Green, "PLAY", menu.Play, GameplayPictures.PlayIcon, 44f);
         Button(column, "CoinOfferButton", MenuButton, Colors.Orange,
             "+" + Economy.CoinsOffer.ToString(System.Globalization.CultureInfo.InvariantCulture) + " COINS", menu.callForCoins, GameplayPictures.AdIcon);
-        var shop = Button(column, "ShopButton", MenuButton, Colors.Slate, "SHOP  ·  SOON", null, MenuPictures.Cart);
-        shop.Interactable = false;
+        // The shop screen wires this button to open it.
+        Button(column, "ShopButton", MenuButton, Colors.Purple, "SHOP", null, MenuPictures.Cart);
         Button(column, "SettingsButton", MenuButton, Colors.Blue, "SETTINGS", openSettings, MenuPictures.Gear);
 
         var links = Node(panel, "Links", UiPlace.At(BottomRight, new Vector2(-24f, -22f), new Vector2(4 * 150f + 3 * 12f, 52f)));

@@ -14,7 +14,7 @@ public static partial class MenuSceneBuilder
     public const string ShowCarName = "ShowCar";
 
     /// <summary>The turntable with the saved car on it (the controller's showcase).</summary>
-    private static SceneObject BuildWorld(Scene scene)
+    private static SceneObject BuildWorld(Scene scene, out SceneObject showcaseCar)
     {
         var camera = scene.CreateObject("Main Camera");
         camera.AddComponent(new Camera { FieldOfView = 40f, Background = UiKit.Rgba(0x1c, 0x22, 0x3d), Far = 200f });
@@ -53,6 +53,7 @@ public static partial class MenuSceneBuilder
         top.SetParent(spinning);
         top.LocalPosition = new Vector3(0f, 0.06f, 0f);
         var car = ShowcaseCar(scene);
+        showcaseCar = car;
         car.SetParent(spinning);
         car.LocalEulerAngles = new Vector3(0f, 210f, 0f);
         var spot = scene.CreateObject("TurntableSpot");
@@ -65,17 +66,16 @@ public static partial class MenuSceneBuilder
     private static SceneObject ShowcaseCar(Scene scene)
     {
         var cars = CarCatalog.Shipped(scene.Host.Log).Cars;
-        int index = ProgressService.Of(scene.Host).CurrentPlayer;
+        var progress = ProgressService.Of(scene.Host);
+        int index = progress.CurrentPlayer;
         if ((uint)index >= (uint)cars.Count)
         {
             scene.Host.Log.Warning($"Menu: the saved car {index} is not one of the {cars.Count} cars; the first car is shown.");
             index = 0;
         }
-        var def = cars[index].Definition;
-        var model = ShowcaseCarModel.Build(def, scene.Host.Sounds);
-        scene.Add(model);
-        model.LocalPosition = new Vector3(0f, 0.12f + def.Physics.RideHeight, 0f);
-        return model;
+        // The level drives only a car the player owns, so the menu shows that one too.
+        if (index != 0 && !progress.IsCarUnlocked(index)) index = 0;
+        return TurntableCar(scene, cars[index], index);
     }
 
     private static void AddStreetLamp(Scene scene, Vector3 at)

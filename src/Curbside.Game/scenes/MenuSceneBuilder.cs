@@ -1,5 +1,7 @@
 using Curbside.Engine;
 using Curbside.Game.Content;
+using Curbside.Game.Content.Cars;
+using Curbside.Game.Content.Shop;
 using Curbside.Game.Menu;
 using static Curbside.Game.Scenes.UiKit;
 
@@ -38,7 +40,10 @@ public static partial class MenuSceneBuilder
         });
         menu.BtnClick = menu.Object.AddComponent(new AudioSource { Clip = scene.Host.Sounds.Get(GameSounds.Click), Volume = 0.7f });
         AddMusic(scene);
-        menu.ShowCar = BuildWorld(scene);
+        menu.ShowCar = BuildWorld(scene, out var showcaseCar);
+        menu.MenuShowcaseCar = showcaseCar;
+        menu.Players = BuildShowroomCars(scene, menu.ShowCar, CarCatalog.Shipped(scene.Host.Log));
+        menu.Object.AddComponent<PreviewExit>();
 
         var canvas = Canvas(scene, "Canvas");
         menu.Canvas = canvas;
@@ -49,6 +54,8 @@ public static partial class MenuSceneBuilder
         var play = BuildMainPanel(canvas, menu, () => settings!.Open(), () => quit!.SetActive(true));
         BuildModeSelection(canvas, menu);
         var next = BuildLevelSelection(canvas, menu);
+        var select = BuildSelectionPanel(canvas, menu);
+        var shop = BuildShop(canvas, menu, ShopLoader.Load(ShopLoader.DefaultPath, scene.Host.Log));
         BuildOfferPanel(canvas, menu);
         menu.LoadingScreen = BuildLoadingScreen(canvas);
         // Built last, so they draw over the screens.
@@ -59,6 +66,11 @@ public static partial class MenuSceneBuilder
         navigator.Layers.Add(new NavigationLayer(quit, () => quit.SetActive(false)));
         navigator.Layers.Add(new NavigationLayer(settings.Object, settings.Close));
         navigator.Layers.Add(new NavigationLayer(menu.WatchVideoPanel!, () => DeclineOffer(menu)));
+        navigator.Layers.Add(new NavigationLayer(menu.NotEnoughPanel!, () => menu.NotEnoughPanel!.SetActive(false)));
+        navigator.Layers.Add(new NavigationLayer(menu.BuySuccessPanel!, () => menu.BuySuccessPanel!.SetActive(false)));
+        navigator.Layers.Add(new NavigationLayer(menu.ItemParent!, null));
+        navigator.Layers.Add(new NavigationLayer(shop, () => shop.SetActive(false)));
+        navigator.Layers.Add(new NavigationLayer(menu.SelectionPanel!, menu.ShopBack, select));
         navigator.Layers.Add(new NavigationLayer(menu.LevelSelection!, menu.LevelSelectionBack, next));
         navigator.Layers.Add(new NavigationLayer(menu.ModeSelection!, menu.ModeSelectionBack));
         navigator.Layers.Add(new NavigationLayer(menu.MainMenuPanel!, () => quit.SetActive(true), play));

@@ -50,7 +50,10 @@ public static class SplashSceneBuilder
     {
         int height = Mathx.Clamp(host.Display.Height, 360, MaxPictureHeight);
         int width = (int)System.Math.Round(height * (double)System.Math.Max(host.Display.Width, 1) / System.Math.Max(host.Display.Height, 1));
-        host.Pictures.Register(SplashArt.PictureName, SplashArt.For(Mathx.Clamp(width, 360, 4 * MaxPictureHeight), height));
+        // Painted on a worker while the window opens; the first frame that shows it waits for it if need be.
+        width = Mathx.Clamp(width, 360, 4 * MaxPictureHeight);
+        var painting = Task.Run(() => SplashArt.For(width, height));
+        host.Pictures.RegisterLater(SplashArt.PictureName, () => painting.GetAwaiter().GetResult());
         host.Pictures.RegisterOnce(SplashArt.ShadeName, SplashArt.PaintShade);
     }
 

@@ -147,7 +147,8 @@ public static class UiKit
     private static UiStack Stack(SceneObject obj, UiAxis axis, float spacing, UiAlign align, UiAlign cross, UiPadding padding, bool fit) =>
         obj.AddComponent(new UiStack { Direction = axis, Spacing = spacing, Align = align, CrossAlign = cross, Padding = padding, FitContent = fit });
 
-    private static UiButton AddButton(SceneObject obj, Action? onClick)
+    /// <summary>Makes <paramref name="obj"/> (a panel or picture) a themed button.</summary>
+    public static UiButton AddButton(SceneObject obj, Action? onClick)
     {
         var button = obj.AddComponent(new UiButton { Look = Theme.Buttons });
         if (onClick != null) button.AddClick(onClick);

@@ -153,6 +153,16 @@ public class BodyTests
         Assert.Same(compound, right.Collider);
         Assert.Equal(0.5f, right.Point.Y, 0.01f);
         Assert.Equal(3, f.World.BodyCount); // ground, wall, one body for both kerbs
+
+        // Moving a parent moves the static colliders under it, twice between steps included.
+        var lot = f.Scene.CreateObject("Lot");
+        kerbs.SetParent(lot);
+        lot.Position = new Vector3(0f, 0f, 20f);
+        lot.Position = new Vector3(0f, 0f, 40f);
+        f.Seconds(0.1f);
+        Assert.False(f.World.Raycast(new Vector3(3f, 2f, 0f), -Vector3.UnitY, 1.9f, out _));
+        Assert.True(f.World.Raycast(new Vector3(3f, 2f, 40f), -Vector3.UnitY, 5f, out right));
+        Assert.Same(compound, right.Collider);
     }
 
     [Theory]

@@ -49,13 +49,16 @@ public sealed class LevelSelectionTests
     }
 
     [Fact]
-    public void NEXT_sends_the_level_event_and_loads_the_selected_level()
+    public void NEXT_sends_the_level_event_and_goes_through_the_car_selection_to_the_selected_level()
     {
         using var h = MenuHarness.Start(p => Played(p, 2));
         h.Menu.Play();
         h.Menu.Levels[1].LevelButton!.Click();
         MenuHarness.Click(h.Menu.LevelSelection!, MenuSceneBuilder.LevelNextName);
         Assert.Contains("Campaign_Mode_Level_1_Selected", h.Events());
+        Assert.False(h.Menu.LevelSelection!.ActiveSelf);
+        Assert.True(h.Menu.SelectionPanel!.ActiveSelf);
+        MenuHarness.Click(h.Menu.SelectionPanel, "SelectButton");
         Assert.True(h.Menu.LoadingScreen!.ActiveSelf);
         h.Step();
         Assert.Equal(GameScenes.GameplayName, h.Host.Scenes.ActiveName);

@@ -31,7 +31,9 @@ internal sealed class MenuHarness : IDisposable
 
     /// <summary>The menu on a store seeded by <paramref name="seed"/>, after its first frames; a rewarded video is filled when <paramref name="videoReady"/>.</summary>
     /// <param name="levels">The level list the menu shows; the shipped one when null.</param>
-    public static MenuHarness Start(Action<PrefStore>? seed = null, bool videoReady = true, float canvasWidth = 1280f, LevelCatalog? levels = null)
+    /// <param name="prefsPath">A save file to keep between runs; a store in memory when null.</param>
+    public static MenuHarness Start(Action<PrefStore>? seed = null, bool videoReady = true, float canvasWidth = 1280f, LevelCatalog? levels = null,
+        string? prefsPath = null)
     {
         LevelHarness.ResetShared();
         MainMenuHandler.ins = null;
@@ -41,7 +43,7 @@ internal sealed class MenuHarness : IDisposable
                 s => MenuSceneBuilder.Build(s, levels, ModeCatalog.Load(ModeCatalog.DefaultPath, s.Host.Log)), GameScenes.MenuLoadSeconds));
         var host = new HeadlessHost(list, new HostOptions
         {
-            PrefsPath = ":memory:", LogToFile = false, LogToConsole = false,
+            PrefsPath = prefsPath ?? ":memory:", LogToFile = false, LogToConsole = false,
             DataDirectory = Path.Combine(Path.GetTempPath(), "curbside-tests", Guid.NewGuid().ToString("N")),
             Device = new DeviceInfo { SystemMemoryMB = 4096, ProcessorCount = 8, ProcessorFrequencyMHz = 2000 },
         });

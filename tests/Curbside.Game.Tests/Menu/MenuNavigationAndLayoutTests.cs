@@ -21,9 +21,11 @@ public sealed class MenuNavigationAndLayoutTests
         Assert.True(ui.FocusedButton.Focused);
         h.Press(Key.Down);
         Assert.Equal("CoinOfferButton", ui.FocusedButton!.Object.Name);
-        // The shop is not open yet: the focus passes over it.
+        h.Press(Key.Down);
+        Assert.Equal("ShopButton", ui.FocusedButton!.Object.Name);
         h.Press(Key.Down);
         Assert.Equal("SettingsButton", ui.FocusedButton!.Object.Name);
+        h.Press(Key.Up);
         h.Press(Key.Up);
         h.Press(Key.Up);
         h.Press(Key.Enter);

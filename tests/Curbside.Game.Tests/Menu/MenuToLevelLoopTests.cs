@@ -34,6 +34,9 @@ public sealed class MenuToLevelLoopTests
         Assert.True(menu.Levels[0].LevelButton!.Click());
         Assert.True(menu.Levels[1].LevelButton!.Click());
         MenuHarness.Click(menu.LevelSelection!, MenuSceneBuilder.LevelNextName);
+        // The car selection's first visit adds its 500 coins; SELECT goes on with the first car.
+        Assert.True(menu.SelectionPanel!.ActiveSelf);
+        MenuHarness.Click(menu.SelectionPanel, "SelectButton");
         h.Step();
         Assert.Equal(GameScenes.GameplayName, host.Scenes.ActiveName);
 
@@ -46,7 +49,7 @@ public sealed class MenuToLevelLoopTests
         Assert.True(host.RunUntil(() => host.Scenes.ActiveName == GameScenes.MenuName && MainMenuHandler.ins != menu, 2));
         h.Step();
         var back = MainMenuHandler.ins!;
-        Assert.Equal("1000", back.CoinsText!.Text);
+        Assert.Equal("1500", back.CoinsText!.Text);
         back.Play();
         Assert.Equal(2, h.Prefs.ReadInt(PrefKeys.CompletedLevels(0)));
         Assert.True(back.Levels[2].Active!.ActiveSelf);

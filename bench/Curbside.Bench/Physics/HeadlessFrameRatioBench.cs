@@ -1,0 +1,83 @@
+using BenchmarkDotNet.Attributes;
+using Curbside.Bench.Levels;
+using Curbside.Engine;
+using Curbside.Game.Gameplay;
+using Curbside.Game.Scenes;
+
+namespace Curbside.Bench.Physics;
+
+/// <summary>
+/// The headless game frame of Back It In while its reference drive plays, against bare Jitter2
+/// stepping copies of the same bodies with the same four wheel rays (<see cref="BareJitterWorld"/>)
+/// as many steps as the game's frames took. Both figures are per game frame of 1/60 s, in steady
+/// state (the drive is played through twice first); the ratio column is game ÷ bare.
+/// </summary>
+[MemoryDiagnoser]
+[InvocationCount(1)]
+public class HeadlessFrameRatioBench
+{
+    private const int FramesMeasured = 600;
+    private const int LevelIndex = 7;
+    private InputRecording drive = null!;
+    private HeadlessHost? host;
+    private BareJitterWorld? bare;
+    private int steps;
+
+    [GlobalSetup]
+    public void Load()
+    {
+        drive = InputRecording.Load(LevelHosts.DrivePath(LevelIndex));
+        LevelHosts.WarmUp(drive);
+        using var probe = StartedHost();
+        var world = (PhysicsWorld)probe.Scenes.Active!.Physics!;
+        long before = world.StepCount;
+        for (int i = 0; i < FramesMeasured; i++) probe.Step();
+        steps = (int)(world.StepCount - before);
+        Console.WriteLine($"// {FramesMeasured} frames took {steps} physics steps; {world.BodyCount} bodies");
+    }
+
+    private HeadlessHost StartedHost()
+    {
+        LevelHosts.ResetShared();
+        var h = LevelHosts.Make(drive, out _);
+        h.Start(GameScenes.GameplayName);
+        // Past the level's start: the car settles and drives off.
+        for (int i = 0; i < 240; i++) h.Step();
+        return h;
+    }
+
+    [IterationSetup(Target = nameof(GameFrame))]
+    public void SetupGame() => host = StartedHost();
+
+    [IterationSetup(Target = nameof(BareJitterStep))]
+    public void SetupBare()
+    {
+        using var h = StartedHost();
+        var car = h.Scenes.FindComponent<CarController>()!;
+        var wheels = new List<WheelCollider>();
+        car.Object.GetComponentsInChildren(wheels);
+        var body = car.Object.GetComponent<Rigidbody>()!.Body!.Body;
+        bare = new BareJitterWorld((PhysicsWorld)h.Scenes.Active!.Physics!, wheels, body);
+    }
+
+    [Benchmark(Baseline = true, OperationsPerInvoke = FramesMeasured)]
+    public void BareJitterStep()
+    {
+        for (int i = 0; i < steps; i++) bare!.Step(FrameTime.FixedStep);
+    }
+
+    [Benchmark(OperationsPerInvoke = FramesMeasured)]
+    public void GameFrame()
+    {
+        for (int i = 0; i < FramesMeasured; i++) host!.Step();
+    }
+
+    [IterationCleanup]
+    public void Cleanup()
+    {
+        host?.Dispose();
+        host = null;
+        bare?.Dispose();
+        bare = null;
+    }
+}

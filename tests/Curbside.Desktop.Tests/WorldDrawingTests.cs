@@ -1,0 +1,115 @@
+using System.Numerics;
+using Curbside.Desktop.Hosting;
+using Curbside.Engine;
+
+namespace Curbside.Desktop.Tests;
+
+// One window at a time: raylib keeps a single window per process.
+[Collection(WindowFactAttribute.Collection)]
+public class WorldDrawingTests
+{
+    private sealed class Parts
+    {
+        public SceneObject Scenery = null!;
+        public SceneObject Mover = null!;
+        public SceneObject Mirror = null!;
+        public Camera RearCamera = null!;
+    }
+
+    // A lot of twenty static kerb blocks in two colours, one moving box, a sun, the main camera and
+    // a rear camera whose picture sits on a panel that starts hidden.
+    private static Parts Build(Scene scene)
+    {
+        var parts = new Parts();
+        var sun = scene.CreateObject("Sun");
+        sun.EulerAngles = new Vector3(50f, -30f, 0f);
+        sun.AddComponent(new Light { Kind = LightKind.Directional, Color = Vector3.One, Intensity = 1f });
+        var eye = scene.CreateObject("Eye");
+        eye.Position = new Vector3(0f, 6f, -14f);
+        eye.LookAt(Vector3.Zero);
+        eye.AddComponent(new Camera());
+        var back = scene.CreateObject("Back");
+        back.Position = new Vector3(0f, 3f, 10f);
+        back.LookAt(Vector3.Zero);
+        parts.RearCamera = back.AddComponent(new Camera { TargetTexture = new RenderTexture(160, 90) });
+
+        parts.Scenery = scene.CreateObject("Lot");
+        parts.Scenery.IsStatic = true;
+        var red = Material.Of(0.9f, 0.2f, 0.2f);
+        var white = Material.Of(0.9f, 0.9f, 0.9f);
+        for (int i = 0; i < 20; i++)
+        {
+            var kerb = scene.CreateObject("Kerb" + i, parts.Scenery);
+            kerb.Position = new Vector3(-9.5f + i, 0.25f, 2f);
+            kerb.LocalScale = new Vector3(0.9f, 0.5f, 0.4f);
+            kerb.AddComponent(new MeshRenderer { Material = i % 2 == 0 ? red : white });
+        }
+        parts.Mover = scene.CreateObject("Mover");
+        parts.Mover.Position = new Vector3(0f, 0.5f, -2f);
+        parts.Mover.AddComponent(new MeshRenderer { Material = Material.Of(0.2f, 0.4f, 0.9f) });
+
+        var canvas = scene.CreateObject("Hud");
+        canvas.AddComponent(new UiCanvas());
+        parts.Mirror = scene.CreateObject("Mirror", canvas);
+        parts.Mirror.AddComponent(new UiRect().Place(new Vector2(0.5f, 1f), new Vector2(0f, -60f), new Vector2(320f, 180f)));
+        parts.Mirror.AddComponent(new UiImage { Picture = UiPicture.OfCamera(parts.RearCamera) });
+        parts.Mirror.SetActive(false);
+        return parts;
+    }
+
+    [WindowFact]
+    public void SceneryDrawsMergedItsShadowsAreKeptAndAHiddenPictureCostsNothing()
+    {
+        VirtualDisplay.Ensure();
+        Parts? parts = null;
+        using var host = new EngineHost(new BuildList().Add(new SceneDefinition(0, "Lot", s => parts = Build(s))), new HostOptions
+        {
+            DataDirectory = Path.Combine(Path.GetTempPath(), "curbside-window-test", Guid.NewGuid().ToString("N")),
+            PrefsPath = ":memory:", LogToFile = false, LogToConsole = false,
+        });
+        host.Display.QualityLevel = 2;
+        host.Start();
+        using var window = new WindowHost(host, new WindowOptions { Width = 640, Height = 360 });
+        window.Open();
+        for (int i = 0; i < 3; i++) window.Step();
+        var world = window.Backend!.World;
+
+        // Two colours of kerbs: two merged meshes and the moving box, one draw each.
+        Assert.Equal(new[] { 10, 10 }, world.StaticBatches.Select(b => b.Parts).ToArray());
+        Assert.Equal(3, world.DrawnLastFrame);
+        Assert.Equal(1, world.StaticShadowRenders);
+        Assert.False(world.TryGetTexture(parts!.RearCamera.TargetTexture!, out _));
+
+        // The box moves: the kerbs' shadows are not drawn again, only the box's over them.
+        for (int i = 0; i < 3; i++)
+        {
+            parts.Mover.Position += new Vector3(0.5f, 0f, 0f);
+            window.Step();
+        }
+        Assert.Equal(1, world.StaticShadowRenders);
+        Assert.Equal(1, world.ShadowDrawnLastFrame);
+
+        // Hiding, recolouring or moving a kerb shows at once.
+        parts.Scenery.GetChild(0)!.SetActive(false);
+        window.Step();
+        Assert.Equal(new[] { 9, 10 }, world.StaticBatches.Select(b => b.Parts).OrderBy(n => n).ToArray());
+        Assert.Equal(2, world.StaticShadowRenders);
+        parts.Scenery.GetChild(1)!.GetComponent<MeshRenderer>()!.Material = Material.Of(0.1f, 0.8f, 0.1f);
+        window.Step();
+        Assert.Equal(3, world.StaticBatches.Count);
+        var before = world.StaticBatches.Max(b => b.Max.Z);
+        parts.Scenery.GetChild(2)!.Position += new Vector3(0f, 0f, 3f);
+        window.Step();
+        Assert.True(world.StaticBatches.Max(b => b.Max.Z) > before + 2.5f);
+
+        // The rear camera draws only while its picture is on screen.
+        int hidden = world.DrawnLastFrame;
+        parts.Mirror.SetActive(true);
+        window.Step();
+        Assert.True(world.TryGetTexture(parts.RearCamera.TargetTexture!, out _));
+        Assert.Equal(2 * hidden, world.DrawnLastFrame);
+        parts.Mirror.SetActive(false);
+        window.Step();
+        Assert.Equal(hidden, world.DrawnLastFrame);
+    }
+}

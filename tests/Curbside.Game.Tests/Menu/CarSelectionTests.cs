@@ -1,0 +1,255 @@
+using System.Numerics;
+using Curbside.Engine;
+using Curbside.Game.Menu;
+using Curbside.Game.Progress;
+using Curbside.Game.Scenes;
+using Curbside.Sdk.Toast;
+
+namespace Curbside.Game.Tests.Menu;
+
+/// <summary>The car selection on the real menu scene: locks, prices, buying, videos, paint, preview and the way on.</summary>
+public sealed class CarSelectionTests
+{
+    /// <summary>The menu on the car selection, as NEXT from the level selection leaves it.</summary>
+    private static MenuHarness OnCars(Action<PrefStore>? seed = null)
+    {
+        var h = MenuHarness.Start(seed);
+        h.Menu.Play();
+        MenuHarness.Click(h.Menu.LevelSelection!, MenuSceneBuilder.LevelNextName);
+        Assert.True(h.Menu.SelectionPanel!.ActiveSelf);
+        return h;
+    }
+
+    /// <summary>A store that has seen the car selection before, with <paramref name="coins"/> and the first <paramref name="owned"/> cars.</summary>
+    private static Action<PrefStore> Visited(int coins, int owned = 1) => p =>
+    {
+        p.WriteInt(PrefKeys.FirstTimeGunsSelection, 1);
+        p.WriteInt(PrefKeys.FirstTimeGameStartedMainMenu, 1);
+        p.WriteInt(PrefKeys.Coins, coins);
+        for (int i = 0; i < owned; i++) p.WriteInt(PrefKeys.Gun(i), 1);
+    };
+
+    private static string CoinsShown(MainMenuHandler m) => m.SelectionPanel!.FindInChildren("CoinsText")!.GetComponent<UiText>()!.Text;
+
+    private static bool Shown(SceneObject? obj) => obj is { ActiveInHierarchy: true };
+
+    [Fact]
+    public void The_first_opening_adds_500_unlocks_car_0_only_and_keeps_CurrentPlayer_1_until_select()
+    {
+        using var h = OnCars();
+        var m = h.Menu;
+        Assert.Equal(1000, h.Prefs.ReadInt(PrefKeys.Coins));
+        Assert.Equal(new[] { true }.Concat(Enumerable.Repeat(false, 12)), m.Players.Select(p => p.isUnlocked));
+        Assert.Equal(1, h.Prefs.ReadInt(PrefKeys.Gun(0)));
+        Assert.All(Enumerable.Range(1, 12), i => Assert.Equal(0, h.Prefs.ReadInt(PrefKeys.Gun(i))));
+        Assert.Equal(0, m.GunIndex);
+        Assert.Equal((MainMenuHandler.UnlockedText, MainMenuHandler.UnlockedText), (m.PriceText!.Text, m.ShopCashText!.Text));
+        Assert.True(Shown(m.SelectBtn));
+        Assert.False(Shown(m.BuyBtn) || Shown(m.WatchVideoBtn) || Shown(m.LockImage));
+        Assert.Equal(new[] { true }.Concat(Enumerable.Repeat(false, 12)), m.Players.Select(p => p.PlayerModel!.ActiveSelf));
+        Assert.Equal("1000", CoinsShown(m));
+        Assert.Equal(1, h.Prefs.ReadInt(PrefKeys.CurrentPlayer));
+
+        m.ItemParent!.SetActive(false); // past the walkthrough
+        MenuHarness.Click(m.SelectionPanel!, "SelectButton");
+        Assert.Equal(0, h.Prefs.ReadInt(PrefKeys.CurrentPlayer));
+        Assert.Contains("Selected_Player0", h.Events());
+        Assert.True(m.LoadingScreen!.ActiveSelf);
+        h.Step();
+        Assert.Equal(GameScenes.GameplayName, h.Host.Scenes.ActiveName);
+    }
+
+    [Theory]
+    [InlineData(1500, true, 0)]     // exactly the price
+    [InlineData(1499, false, 1499)] // one short: the panel, nothing else
+    public void Buying_takes_the_price_only_when_the_coins_reach_it(int coins, bool bought, int after)
+    {
+        using var h = OnCars(Visited(coins));
+        var m = h.Menu;
+        m.Next();
+        Assert.Equal(1500, m.Players[1].Price);
+        Assert.Equal(("1500", "3"), (m.PriceText!.Text, m.ShopCashText!.Text));
+        Assert.True(Shown(m.LockImage) && Shown(m.BuyBtn) && Shown(m.WatchVideoBtn));
+        Assert.False(Shown(m.SelectBtn));
+
+        MenuHarness.Click(m.SelectionPanel!, "BuyButton");
+
+        Assert.Equal(after, h.Prefs.ReadInt(PrefKeys.Coins));
+        Assert.Equal(after.ToString(), CoinsShown(m));
+        Assert.Equal(bought, m.Players[1].isUnlocked);
+        Assert.Equal(bought ? 1 : 0, h.Prefs.ReadInt(PrefKeys.Gun(1)));
+        Assert.Equal(!bought, m.NotEnoughPanel!.ActiveSelf);
+        Assert.Equal(bought, m.BuySuccessPanel!.ActiveSelf);
+        Assert.Equal(bought, Shown(m.SelectBtn));
+        Assert.Equal(bought ? MainMenuHandler.UnlockedText : "1500", m.PriceText.Text);
+    }
+
+    [Fact]
+    public void Browsing_wraps_round_and_jumps_and_shows_one_model_at_a_time()
+    {
+        using var h = OnCars(Visited(0));
+        var m = h.Menu;
+        m.Pre();
+        Assert.Equal(12, m.GunIndex);
+        m.Next();
+        Assert.Equal(0, m.GunIndex);
+        m.CustomIndexButtonCall(5);
+        Assert.Equal(5, m.GunIndex);
+        Assert.Equal(m.Players[5].Name, m.CarNameText!.Text);
+        Assert.Single(m.Players, p => p.PlayerModel!.ActiveSelf);
+        Assert.True(m.Players[5].PlayerModel!.ActiveSelf);
+        m.CustomIndexButtonCall(13);
+        Assert.Equal(5, m.GunIndex);
+        Assert.Equal(1, h.LogCount("there is no car 13 of 13"));
+    }
+
+    [Fact]
+    public void Stats_come_from_the_build_and_one_past_the_bar_shows_the_bars_end()
+    {
+        using var h = OnCars(Visited(0));
+        var m = h.Menu;
+        // The line-up's stats tell the cars apart: every bar has cars near both ends.
+        Assert.All(new Func<Gun, float>[] { g => g.Damage, g => g.ZoomLevel, g => g.Stability, g => g.Range }, stat =>
+        {
+            Assert.Equal(100f, m.Players.Max(stat));
+            Assert.Equal(10f, m.Players.Min(stat));
+        });
+        m.Players[0].Damage = 250f;
+        m.Players[0].Range = 37.5f;
+        m.UpdateStats(0);
+        Assert.Equal("100", m.DamageText!.Text);
+        Assert.Equal("37.5", m.RangeText!.Text);
+        Assert.Equal(m.Players[0].Description, m.GunDesc!.Text);
+    }
+
+    [Fact]
+    public void The_unlock_video_unlocks_the_car_shown_when_it_pays_after_one_and_a_half_scaled_seconds()
+    {
+        using var h = OnCars(Visited(0));
+        var m = h.Menu;
+        m.CustomIndexButtonCall(3);
+        MenuHarness.Click(m.SelectionPanel!, "WatchVideoButton");
+        h.AcceptOffer();
+        m.CustomIndexButtonCall(4); // browsed on while the video played
+        h.FinishVideo();
+        Assert.False(m.Players[4].isUnlocked);
+
+        h.Host.Time.TimeScale = 0f;
+        h.Advance(3);
+        Assert.False(m.Players[4].isUnlocked);
+        h.Host.Time.TimeScale = 1f;
+        h.Advance(1.3);
+        Assert.False(m.Players[4].isUnlocked);
+        h.Advance(0.3);
+        Assert.True(m.Players[4].isUnlocked);
+        Assert.Equal(1, h.Prefs.ReadInt(PrefKeys.Gun(4)));
+        Assert.False(m.Players[3].isUnlocked);
+        Assert.True(m.BuySuccessPanel!.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData("green", "green", 0f, 1f, 0f)]
+    [InlineData("gold", null, 0.78f, 0.12f, 0.1f)] // outside the colour table: nothing changes
+    public void A_paint_video_paints_the_shown_car_and_the_colour_is_kept(string colour, string? saved, float r, float g, float b)
+    {
+        using var h = OnCars(Visited(0));
+        var m = h.Menu;
+        Assert.True(Shown(m.MatPanel));
+        m.ChangeMat(colour);
+        h.AcceptOffer();
+        h.FinishVideo();
+        Assert.Equal(new Vector4(r, g, b, 1f), m.Players[0].carMat!.Color);
+        Assert.Equal(saved, ProgressService.Of(h.Host).CarPaint(0));
+    }
+
+    [Fact]
+    public void The_paint_panel_is_only_for_owned_cars_that_take_paint_and_asks_no_video_otherwise()
+    {
+        using var h = OnCars(Visited(0, owned: 13));
+        var m = h.Menu;
+        var toasts = ToastService.Install(h.Host);
+        int taxi = Array.FindIndex(m.Players, p => !p.useColoChangeing);
+        Assert.True(Shown(m.MatPanel));
+        m.CustomIndexButtonCall(taxi);
+        Assert.False(Shown(m.MatPanel));
+        m.ChangeMat("red");
+        Assert.Equal(MainMenuHandler.NoPaintToast, toasts.Current);
+        Assert.False(m.WatchVideoPanel!.ActiveSelf);
+
+        h.Prefs.WriteInt(PrefKeys.Gun(1), 0);
+        m.InitGuns();
+        m.Next();
+        Assert.False(Shown(m.MatPanel));
+        m.ChangeMat("red");
+        Assert.Equal(MainMenuHandler.LockedPaintToast, toasts.Current);
+        Assert.False(m.WatchVideoPanel.ActiveSelf);
+        Assert.Null(m._action);
+    }
+
+    [Fact]
+    public void Preview_hides_the_interface_under_fog_until_a_click_or_Esc()
+    {
+        using var h = OnCars(Visited(0));
+        var m = h.Menu;
+        MenuHarness.Click(m.SelectionPanel!, "PreviewButton");
+        h.Step();
+        h.Step();
+        Assert.False(m.Canvas!.ActiveSelf);
+        Assert.True(h.Host.Display.Fog);
+        h.Press(Key.Escape);
+        Assert.True(m.Canvas.ActiveSelf);
+        Assert.False(h.Host.Display.Fog);
+        Assert.True(m.SelectionPanel!.ActiveSelf); // the same Esc does not also leave the screen
+
+        m.Preview();
+        h.Step();
+        h.Host.Input.MouseLeftPressed = true;
+        h.Host.FrameStarted += Click;
+        h.Step();
+        h.Host.FrameStarted -= Click;
+        Assert.True(m.Canvas.ActiveSelf);
+        void Click() => h.Host.Input.MouseLeftPressed = true;
+    }
+
+    [Fact]
+    public void The_first_visit_walks_through_the_next_arrow_and_the_video_button_then_ends()
+    {
+        using var h = OnCars();
+        var m = h.Menu;
+        var holder = m.ItemParent!;
+        var next = m.BuyItemForceFully[0]!;
+        var watch = m.BuyItemForceFully[1]!;
+        var (nextHome, watchHome) = (h.Host.Scenes.FindObject("NextSlot")!, h.Host.Scenes.FindObject("WatchSlot")!);
+        Assert.True(holder.ActiveInHierarchy);
+        Assert.Same(holder, next.Parent);
+
+        Assert.True(next.GetComponent<UiButton>()!.Click());
+        Assert.Equal(1, m.GunIndex);
+        Assert.Same(nextHome, next.Parent);
+        Assert.Same(holder, watch.Parent);
+
+        Assert.True(watch.GetComponent<UiButton>()!.Click());
+        Assert.True(m.WatchVideoPanel!.ActiveSelf);
+        Assert.False(holder.ActiveSelf);
+        Assert.Same(watchHome, watch.Parent);
+        Assert.Same(watch, watchHome.Children[0]);
+
+        // A later visit has no walkthrough.
+        m.ShopBack();
+        m.levelSelectionNext();
+        Assert.False(holder.ActiveSelf);
+    }
+
+    [Fact]
+    public void Back_returns_to_the_level_selection_with_the_menus_own_car_on_the_turntable()
+    {
+        using var h = OnCars(Visited(0));
+        var m = h.Menu;
+        Assert.False(m.MenuShowcaseCar!.ActiveSelf);
+        MenuHarness.Click(m.SelectionPanel!, "BackButton");
+        Assert.False(m.SelectionPanel!.ActiveSelf);
+        Assert.True(m.LevelSelection!.ActiveSelf);
+        Assert.True(m.MenuShowcaseCar.ActiveSelf);
+        Assert.All(m.Players, p => Assert.False(p.PlayerModel!.ActiveSelf));
+    }
+}
