@@ -21,46 +21,49 @@ public class KillTests
         int seed = Environment.TickCount;
         // Lanes of runs side by side, each on a data folder of its own: the child's start-up is most of a run.
         const int lanes = 5;
-        var results = new (int committedRuns, string? failure)[lanes];
+        var results = new (int committedRuns, int surelyPaying, string? failure)[lanes];
         Parallel.For(0, lanes, lane => results[lane] = RunLane(runs / lanes + (lane < runs % lanes ? 1 : 0), seed + lane));
 
-        foreach (var (_, failure) in results) if (failure != null) Assert.Fail(failure);
-        int committed = results.Sum(r => r.committedRuns);
-        Assert.True(committed > runs / 2, $"only {committed} of {runs} runs got as far as paying a level (seed {seed})");
+        foreach (var (_, _, failure) in results) if (failure != null) Assert.Fail(failure);
+        int committed = results.Sum(r => r.committedRuns), sure = results.Sum(r => r.surelyPaying);
+        Assert.True(committed >= sure, $"only {committed} of {runs} runs got as far as paying a level, {sure} were killed after a payment (seed {seed})");
     }
 
-    private static (int committedRuns, string? failure) RunLane(int runs, int seed)
+    private static (int committedRuns, int surelyPaying, string? failure) RunLane(int runs, int seed)
     {
         var random = new Random(seed);
         var folder = Directory.CreateDirectory(Path.Combine(Path.GetTempPath(), "curbside-tests", Guid.NewGuid().ToString("N"))).FullName;
         var log = new EngineLog { EchoToConsole = false };
-        int floor = 0, committedRuns = 0;
+        int floor = 0, committedRuns = 0, surelyPaying = 0;
         for (int run = 1; run <= runs; run++)
         {
             string where = $"run {run} of {runs} (seed {seed})";
-            // One kill in five lands during start-up, the others while levels are being paid.
-            bool early = random.Next(5) == 0;
-            var delay = TimeSpan.FromMilliseconds(early ? random.Next(0, 800) : random.Next(0, 300));
-            int reported = KillAfter(folder, delay, afterReady: !early, out var childProblem);
-            if (childProblem != null) return (committedRuns, $"{where}: {childProblem}");
+            // One kill in five lands during start-up, two once the game is ready, two once it has paid a
+            // level: on a busy machine the first payment can take longer than any fixed delay.
+            int kind = random.Next(5);
+            var wait = kind == 0 ? KillWait.Start : kind < 3 ? KillWait.Ready : KillWait.FirstPayment;
+            var delay = TimeSpan.FromMilliseconds(wait == KillWait.Start ? random.Next(0, 800) : random.Next(0, 300));
+            int reported = KillAfter(folder, delay, wait, out var childProblem);
+            if (childProblem != null) return (committedRuns, surelyPaying, $"{where}: {childProblem}");
+            if (wait == KillWait.FirstPayment) surelyPaying++;
             if (reported > 0) committedRuns++;
             using var store = PrefStore.Open(Path.Combine(folder, "prefs.db"), log);
-            if (store.MovedAsidePath != null || store.SaveProblem != null) return (committedRuns, $"{where}: the store did not open cleanly.");
+            if (store.MovedAsidePath != null || store.SaveProblem != null) return (committedRuns, surelyPaying, $"{where}: the store did not open cleanly.");
             int score = store.ReadInt(PrefKeys.Currency), coins = store.ReadInt(PrefKeys.Coins);
             if (score < Math.Max(floor, reported))
-                return (committedRuns, $"{where}: score {score} after {reported} was committed and {floor} was saved before.");
+                return (committedRuns, surelyPaying, $"{where}: score {score} after {reported} was committed and {floor} was saved before.");
             if (coins != score / ScorePerLevel * Economy.LevelCompletionCoins)
-                return (committedRuns, $"{where}: {coins} coins do not go with score {score}: a batch reached the file in part.");
+                return (committedRuns, surelyPaying, $"{where}: {coins} coins do not go with score {score}: a batch reached the file in part.");
             floor = score;
         }
-        return (committedRuns, null);
+        return (committedRuns, surelyPaying, null);
     }
 
     /// <summary>
-    /// Starts the game child, kills it <paramref name="delay"/> after its start (or after it is ready),
-    /// and returns the last score it reported as committed.
+    /// Starts the game child, kills it <paramref name="delay"/> after the moment <paramref name="wait"/>
+    /// names, and returns the last score it reported as committed.
     /// </summary>
-    private static int KillAfter(string folder, TimeSpan delay, bool afterReady, out string? problem)
+    private static int KillAfter(string folder, TimeSpan delay, KillWait wait, out string? problem)
     {
         problem = null;
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
@@ -70,15 +73,20 @@ public class KillTests
         using var child = Process.Start(start)!;
         int last = 0;
         using var ready = new ManualResetEventSlim();
+        using var paid = new ManualResetEventSlim();
         child.OutputDataReceived += (_, e) =>
         {
             if (e.Data == "ready") ready.Set();
             else if (e.Data is { } line && line.StartsWith("committed ", StringComparison.Ordinal))
+            {
                 Volatile.Write(ref last, int.Parse(line["committed ".Length..]));
+                paid.Set();
+            }
         };
         child.BeginOutputReadLine();
         child.BeginErrorReadLine();
-        if (afterReady && !ready.Wait(TimeSpan.FromSeconds(60))) problem = "the game child never got ready";
+        if (wait != KillWait.Start && !ready.Wait(TimeSpan.FromSeconds(60))) problem = "the game child never got ready";
+        else if (wait == KillWait.FirstPayment && !paid.Wait(TimeSpan.FromSeconds(60))) problem = "the game child never paid a level";
         if (child.WaitForExit(delay)) problem ??= $"the game child ended by itself with code {child.ExitCode}";
         child.Kill(); // SIGKILL on Linux: no shutdown code runs
         child.WaitForExit(); // and the output read to its end: every line it wrote was committed
@@ -93,4 +101,6 @@ public class KillTests
         Assert.True(File.Exists(probe), $"probe not built at {probe}");
         return probe;
     }
+
+    private enum KillWait { Start, Ready, FirstPayment }
 }

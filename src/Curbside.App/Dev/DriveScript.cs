@@ -7,7 +7,8 @@ namespace Curbside.App.Dev;
 /// <summary>
 /// Development only (--drive-script): plays a short scripted drive in the gameplay scene for
 /// screenshots: "reverse" swings the view round to the tail and backs the car up in reverse gear; "top" drives off in the top view;
-/// "continue" ends the level as failed, opens the continue-for-coins panel and says yes (a fresh save has too few coins).
+/// "continue" ends the level as failed, opens the continue-for-coins panel and says yes (a fresh save has too few coins);
+/// "incar" switches to the car's own camera and drives off; "flyover" only closes the tutorial, for the sweep over the bay; "guides" backs up as "reverse" does, steering right, to show the guide lines.
 /// Keys are pressed after the window's input is read, so the controls kit sees them as held.
 /// </summary>
 public sealed class DriveScript
@@ -25,7 +26,7 @@ public sealed class DriveScript
 
     private const float OrbitDegreesPerSecond = 125f;
 
-    public static readonly string[] Names = { "reverse", "top", "continue" };
+    public static readonly string[] Names = { "reverse", "top", "continue", "incar", "guides", "flyover" };
 
     public static void Install(EngineHost host, string name)
     {
@@ -41,10 +42,18 @@ public sealed class DriveScript
     private void Tick()
     {
         if (host.Scenes.ActiveName != GameplaySceneBuilder.SceneName || General.Instance is not { } level) return;
-        if (startedAt < 0) startedAt = host.Time.RealTime;
+        // The script's clock starts with the car, however long the first frames of the window take.
+        if (startedAt < 0)
+        {
+            if (level.thisCarController is not { IsRemoved: false }) return;
+            startedAt = host.Time.RealTime;
+        }
         double t = host.Time.RealTime - startedAt;
-        var actions = name switch { "reverse" => ReverseActions, "continue" => ContinueActions, _ => TopActions };
-        if (name == "continue")
+        var actions = name switch
+        {
+            "reverse" or "guides" => ReverseActions, "continue" => ContinueActions, "incar" => InCarActions, "flyover" => FlyOverActions, _ => TopActions,
+        };
+        if (name is "continue" or "flyover")
         {
             while (nextAction < actions.Length && t >= actions[nextAction].At)
                 actions[nextAction++].Run(level);
@@ -52,12 +61,12 @@ public sealed class DriveScript
         }
         while (nextAction < actions.Length && t >= actions[nextAction].At)
             actions[nextAction++].Run(level);
-        bool reversing = name == "reverse";
+        bool reversing = name is "reverse" or "guides";
         // Reversing: swing the view round to the car's tail, as the camera pad does, then back up.
         if (reversing && t is > 1.1 and < 2.3 && level.cameraPoint is { } pivot)
             pivot.LocalEulerAngles = new System.Numerics.Vector3(0f, pivot.LocalEulerAngles.Y + OrbitDegreesPerSecond * host.Time.Delta, 0f);
         Hold(Key.W, reversing ? t is > 2.0 and < 3.6 : t is > 1.8 and < 4.0);
-        Hold(Key.D, !reversing && t is > 2.6 and < 3.3);
+        Hold(Key.D, !reversing ? t is > 2.6 and < 3.3 : name == "guides" && t > 1.6);
     }
 
     private void Hold(Key key, bool scripted)
@@ -78,6 +87,15 @@ public sealed class DriveScript
         new(0.1, CloseTutorial),
         new(1.0, l => l.ChangeCamera()),
     };
+
+    private static readonly Step[] InCarActions =
+    {
+        new(0.1, CloseTutorial),
+        new(1.0, l => l.ChangeCamera()),
+        new(1.1, l => l.ChangeCamera()),
+    };
+
+    private static readonly Step[] FlyOverActions = { new(0.1, CloseTutorial) };
 
     private static readonly Step[] ContinueActions =
     {

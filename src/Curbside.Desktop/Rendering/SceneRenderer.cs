@@ -313,23 +313,24 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Begin3D(view, proj, cullFront: true);
         // The moving things (the car, right in front of the camera) first, then the scenery from
         // small to wide, then the see-through surfaces over all of it.
-        DrawRenderers(eye, far, quality, seeThrough: false);
+        DrawRenderers(eye, far, quality, cam.LeavesOut, seeThrough: false);
         var batches = batcher.Batches;
         for (int i = 0; i < batches.Count; i++)
         {
             var b = batches[i];
             DrawSurface(b.Mesh, b.Color, b.Emission, b.Glow, Matrix4x4.Identity);
         }
-        DrawRenderers(eye, far, quality, seeThrough: true);
+        DrawRenderers(eye, far, quality, cam.LeavesOut, seeThrough: true);
         End3D();
     }
 
-    private void DrawRenderers(Vector3 eye, float far, QualityProfile quality, bool seeThrough)
+    private void DrawRenderers(Vector3 eye, float far, QualityProfile quality, SceneObject? leftOut, bool seeThrough)
     {
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
             if (r.DrawnMaterial is not { } m || (m.Color.W < 0.99f) != seeThrough) continue;
+            if (leftOut != null && r.Object.IsWithin(leftOut)) continue;
             if (!WithinReach(r.Object, eye, far)) continue;
             DrawWithMaterial(meshes.Get(r.Shape, quality.MeshDetail), m, ModelMatrix(r));
         }

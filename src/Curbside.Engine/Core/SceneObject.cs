@@ -30,6 +30,14 @@ public sealed partial class SceneObject
 
     public SceneObject? Parent { get; private set; }
 
+    /// <summary>Whether this object is <paramref name="ancestor"/> or lies anywhere under it.</summary>
+    public bool IsWithin(SceneObject ancestor)
+    {
+        for (var o = this; o != null; o = o.Parent)
+            if (ReferenceEquals(o, ancestor)) return true;
+        return false;
+    }
+
     /// <summary>The object's own active flag.</summary>
     public bool ActiveSelf => activeSelf;
 

@@ -77,6 +77,22 @@ public sealed class InputState
     public bool WasPressed(Key key) => (uint)key < KeyCount && held[(int)key] && !heldLastFrame[(int)key];
     public bool WasReleased(Key key) => (uint)key < KeyCount && !held[(int)key] && heldLastFrame[(int)key];
 
+    /// <summary>
+    /// Whether the player does anything at all this frame: a key or mouse button held, a touch, the
+    /// wheel turned, or a gamepad stick or trigger moved.
+    /// </summary>
+    public bool AnyInput
+    {
+        get
+        {
+            for (int i = 0; i < KeyCount; i++)
+                if (held[i]) return true;
+            if (MouseLeftHeld || MouseLeftPressed || MouseRightHeld || MouseWheel != 0f || TouchCount > 0) return true;
+            return GamepadConnected && (MathF.Abs(GamepadStickX) > 0.3f || MathF.Abs(GamepadStickY) > 0.3f
+                || MathF.Abs(GamepadRightStickX) > 0.3f || GamepadLeftTrigger > 0.2f || GamepadRightTrigger > 0.2f);
+        }
+    }
+
     public void SetHeld(Key key, bool down)
     {
         if ((uint)key < KeyCount) held[(int)key] = down;

@@ -16,4 +16,10 @@ public interface IPhysicsWorld : IDisposable
     /// <paramref name="maxDistance"/> metres. Triggers are skipped.
     /// </summary>
     bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, out RaycastHit hit);
+
+    /// <summary>
+    /// As <see cref="Raycast(Vector3, Vector3, float, out RaycastHit)"/>, passing through the shapes of
+    /// <paramref name="ignore"/> (a ray cast from inside a car past its own body).
+    /// </summary>
+    bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, Rigidbody? ignore, out RaycastHit hit);
 }

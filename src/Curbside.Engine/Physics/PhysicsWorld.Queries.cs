@@ -22,6 +22,14 @@ public sealed partial class PhysicsWorld
         return Cast(origin, direction, maxDistance, null, out hit);
     }
 
+    public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, Rigidbody? ignore, out RaycastHit hit)
+    {
+        hit = default;
+        if (IsDisposed) return false;
+        if (!stepping) PushMovedObjects();
+        return Cast(origin, direction, maxDistance, ignore?.Body?.Body, out hit);
+    }
+
     /// <summary>Casts against solid colliders, skipping <paramref name="ignore"/>'s own shapes.</summary>
     internal bool Cast(Vector3 origin, Vector3 direction, float maxDistance, RigidBody? ignore, out RaycastHit hit)
     {

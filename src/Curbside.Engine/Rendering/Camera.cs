@@ -14,4 +14,10 @@ public sealed class Camera : Component
     public float Depth { get; set; }
     public RenderTexture? TargetTexture { get; set; }
     public System.Numerics.Vector4 Background { get; set; } = new(0.55f, 0.75f, 0.95f, 1f);
+
+    /// <summary>
+    /// Objects under this one (and it) are not drawn by this camera: a car's own body and cabin,
+    /// seen from the driver's seat. Their shadows still fall.
+    /// </summary>
+    public SceneObject? LeavesOut { get; set; }
 }

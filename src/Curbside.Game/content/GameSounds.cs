@@ -15,6 +15,7 @@ public static class GameSounds
     public const string CheckpointChime = "checkpoint";
     public const string MenuMusic = "menu_music";
     public const string Click = "click";
+    public const string ProximityBeep = "proximity_beep";
 
     private static readonly (string Name, Func<AudioClip> Make)[] generators =
     {
@@ -25,6 +26,7 @@ public static class GameSounds
         (CheckpointChime, SoundSynth.CheckpointChime),
         (MenuMusic, SoundSynth.MenuMusic),
         (Click, SoundSynth.Click),
+        (ProximityBeep, SoundSynth.ProximityBeep),
     };
 
     /// <summary>Names of every game sound.</summary>

@@ -68,6 +68,16 @@ public static class SoundSynth
     /// <summary>A two-tone chime for a checkpoint.</summary>
     public static AudioClip CheckpointChime() => Notes(GameSounds.CheckpointChime, 0.09f, 0.6f, 880f, 1318.5f);
 
+    /// <summary>One short, bright pip of the parking sensor; repeated faster as an obstacle comes closer.</summary>
+    public static AudioClip ProximityBeep()
+    {
+        int n = (int)(Rate * 0.07f);
+        var s = new float[n];
+        for (int i = 0; i < n; i++)
+            s[i] = 0.55f * Envelope(i, n, 80, 300) * MathF.Sin(2 * MathF.PI * 1600f * i / Rate);
+        return new AudioClip(GameSounds.ProximityBeep, s);
+    }
+
     /// <summary>A short tick for buttons.</summary>
     public static AudioClip Click()
     {

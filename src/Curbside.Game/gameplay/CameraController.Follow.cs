@@ -25,7 +25,7 @@ public partial class CameraController
             distance = backCameraDistance;
         }
 
-        if (!CarExists) return;
+        if (!CarExists || StepFlyOver(Host.Time.UnscaledDelta)) return;
         Follow(target!, Host.Time.Delta);
     }
 
@@ -35,7 +35,8 @@ public partial class CameraController
         var targetPosition = followed.Position;
         float wantedHeight = targetPosition.Y + height;
         float currentYaw = Transform.EulerAngles.Y;
-        float currentHeight = Transform.Position.Y;
+        // Pulled in, the camera stands lower on its line to the car; the rig eases the height it wants.
+        float currentHeight = pulledIn > 0f ? unpulledHeight : Transform.Position.Y;
 
         // The shorter way round: a target 350° ahead is 10° behind.
         float turn = Mathx.WrapAngle(wantedYaw - currentYaw);
@@ -46,7 +47,8 @@ public partial class CameraController
         var back = Vector3.Transform(Vector3.UnitZ, Quaternion.CreateFromAxisAngle(Vector3.UnitY, currentYaw * Mathx.Deg2Rad));
         var position = targetPosition - back * distance;
         position.Y = currentHeight;
-        Transform.Position = position;
+        unpulledHeight = currentHeight;
+        Transform.Position = PullIn(targetPosition, position, dt);
         Transform.LookAt(targetPosition);
     }
 }

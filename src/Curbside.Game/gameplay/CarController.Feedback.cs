@@ -25,7 +25,8 @@ public partial class CarController
         if (reverseBeep != null)
         {
             // The lights still follow the gear while the level is paused or over; only the beep goes quiet.
-            if (General.soundsOff) reverseBeep.Stop();
+            // With something close behind, the proximity beep sounds in its place.
+            if (General.soundsOff || assist is { ObstacleBehind: true }) reverseBeep.Stop();
             else if (!reverseBeep.IsPlaying)
             {
                 reverseBeep.Play();

@@ -66,11 +66,13 @@ public partial class CarController : Component
     public const string HorizontalAxis = "Horizontal";
 
     private IControlsKit? controls;
+    private ReverseAssist? assist;
     private bool missingControlsReported;
 
     protected override void OnFirstRun()
     {
         reverse = false;
+        assist = GetComponent<ReverseAssist>();
         if (General.Instance is { } level) rearViewImg = level.rearViewimg;
     }
 

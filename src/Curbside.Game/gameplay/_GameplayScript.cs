@@ -113,7 +113,26 @@ public class _GameplayScript : Component
     private IEnumerator WaitForGameStart()
     {
         yield return new WaitSeconds(GameStartSeconds);
-        if (General.Instance is { } controller) controller.fadeScreen?.SetActive(false);
+        if (General.Instance is not { } controller) yield break;
+        controller.fadeScreen?.SetActive(false);
+        StartRoutine(FlyOverTheBay(controller));
+    }
+
+    /// <summary>How long the sweep over the bay waits for the player to let go of what they hold before it gives up.</summary>
+    public const float FlyOverWaitSeconds = 1f;
+
+    // The camera shows where to park once the lot is in view: after the tutorial, and not over a
+    // player who is already driving.
+    private IEnumerator FlyOverTheBay(General controller)
+    {
+        while (controller.tutorialPanel is { ActiveSelf: true }) yield return null;
+        for (float waited = 0f; Host.Input.AnyInput; waited += Host.Time.UnscaledDelta)
+        {
+            if (waited > FlyOverWaitSeconds) yield break;
+            yield return null;
+        }
+        if (level?.FindInChildren(Content.TargetBayModel.BayName) is { } bay)
+            controller.thisCameraController?.FlyOver(bay.Position);
     }
 
     private void LoadMediumBannerDelay()

@@ -22,6 +22,39 @@ public sealed class CameraControllerTests
     }
 
     [Fact]
+    public void A_wall_between_car_and_camera_pulls_the_camera_in_and_a_clear_view_eases_it_back_out()
+    {
+        using var rig = CameraRig.Start();
+        // The car's own body round the pivot never blocks the view.
+        var car = rig.Pivot.Parent!;
+        car.AddComponent(new BoxCollider { Size = new Vector3(1.8f, 1.4f, 4.4f), Center = new Vector3(0f, 0.7f, 0f) });
+        car.AddComponent(new Rigidbody { IsKinematic = true });
+        rig.Step(600);
+        float Distance() => Vector3.Distance(rig.CameraObject.Position, rig.Pivot.Position);
+        float settled = Distance();
+        Assert.Equal(0f, rig.Rig.PulledIn);
+
+        // A wall across the line 4 m behind the car: the next frame the camera stands on the car's side of it.
+        var wall = rig.Host.Scenes.Active!.CreateObject("Wall");
+        wall.Position = new Vector3(0f, 2f, -4f);
+        wall.AddComponent(new BoxCollider { Size = new Vector3(12f, 4f, 0.4f) });
+        rig.Step();
+        Assert.True(rig.CameraObject.Position.Z > -3.8f, $"the camera at z {rig.CameraObject.Position.Z} is behind the wall");
+        Assert.True(Vector3.Dot(rig.CameraObject.Forward, Vector3.Normalize(rig.Pivot.Position - rig.CameraObject.Position)) > 0.999f);
+        rig.Step(120);
+        Assert.True(rig.CameraObject.Position.Z > -3.8f, "the camera drifted back through the wall");
+
+        // Clear again: back out gradually, not in one jump, to the view's own place.
+        wall.Remove();
+        rig.Step(2);
+        float easing = Distance();
+        Assert.InRange(easing, 0.5f, settled - 1f);
+        rig.Step(180);
+        Assert.Equal(settled, Distance(), 2);
+        Assert.Equal(0f, rig.Rig.PulledIn);
+    }
+
+    [Fact]
     public void A_target_350_degrees_ahead_is_reached_the_shorter_way()
     {
         using var rig = CameraRig.Start();

@@ -38,11 +38,13 @@ public static partial class CarModels
         var meshh = BuildBody(body, frame, materials);
         BuildExtras(body, frame, materials, def.Extras);
         BuildCarCamera(root, frame);
-        Child(root, BackCamName, new Vector3(0f, frame.Waist + 0.08f, frame.Rear - 0.06f), new Vector3(14f, 180f, 0f));
+        // Tipped down so the ground and the kerbs just behind the bumper fill the lower half.
+        Child(root, BackCamName, new Vector3(0f, frame.Waist + 0.08f, frame.Rear - 0.06f), new Vector3(24f, 180f, 0f));
         var wheels = BuildWheels(root, frame, materials);
         var lamps = BuildLamps(root, frame, materials);
         var confetti = EffectModels.Confetti(root, new Vector3(0f, frame.RoofTop + 0.25f, 0f));
-        var (engine, beep) = BuildSounds(root, sounds ?? EngineHost.Current?.Sounds);
+        var bank = sounds ?? EngineHost.Current?.Sounds;
+        var (engine, beep) = BuildSounds(root, bank);
 
         var rig = CarRigBuilder.Build(root, def.Physics);
         root.AddComponent(new CarController
@@ -66,6 +68,7 @@ public static partial class CarModels
             revereLight01 = lamps.ReverseRight,
             reverseLight02 = lamps.ReverseLeft,
         });
+        BuildReverseAids(root, frame, bank);
         root.AddComponent(new Player_Handler
         {
             meshh = meshh,
@@ -93,7 +96,8 @@ public static partial class CarModels
         float z = f.Z(p.RoofRear + (p.RoofFront - p.RoofRear) * 0.45f);
         float y = f.Waist + (f.RoofTop - f.Waist) * 0.55f;
         var cam = Child(root, CarCameraName, new Vector3(-f.Width * 0.2f, y, z), new Vector3(6f, 0f, 0f));
-        cam.AddComponent(new Camera { FieldOfView = 62f, Near = 0.05f, Depth = 1f });
+        // The car itself is left out of its own view, so the road ahead fills it.
+        cam.AddComponent(new Camera { FieldOfView = 62f, Near = 0.05f, Depth = 1f, LeavesOut = root });
         cam.SetActive(false);
     }
 
