@@ -22,6 +22,10 @@ public partial class MainMenuHandler
     /// <summary>The name of the shown car (set by the scene beyond the editor's fields).</summary>
     public UiText? CarNameText;
 
+    /// <summary>The coin picture of the price tag and the cash price with its caption: shown for a car still to buy.</summary>
+    public SceneObject? PriceCoin;
+    public SceneObject? CashPrice;
+
     /// <summary>The menu's own car on the turntable, put away while the showroom shows its cars.</summary>
     public SceneObject? MenuShowcaseCar;
 
@@ -96,6 +100,8 @@ public partial class MainMenuHandler
             SetText(ShopCashText, cash);
             SetText(PanelCashText, cash);
         }
+        PriceCoin?.SetActive(!c.isUnlocked);
+        CashPrice?.SetActive(!c.isUnlocked);
         // Only an owned car that takes paint offers the colours.
         MatPanel?.SetActive(c.isUnlocked && c.useColoChangeing);
     }

@@ -11,7 +11,7 @@ namespace Curbside.Game.Scenes;
 public static partial class MenuSceneBuilder
 {
     public const string ShopPanelName = "ShopPanel";
-    public static readonly Vector2 ShopCard = new(250f, 360f);
+    public static readonly Vector2 ShopCard = new(250f, 330f);
     public static readonly Vector2 ShopListSize = new(1180f, 400f);
 
     private static SceneObject BuildShop(SceneObject canvas, MainMenuHandler menu, IReadOnlyList<ShopData> items)
@@ -19,13 +19,13 @@ public static partial class MenuSceneBuilder
         var panel = Fill(canvas, ShopPanelName);
         Image(panel, Colors.Backdrop, null, 0f, blocksPointer: true);
         Button(panel, "BackButton", UiPlace.At(TopLeft, new Vector2(24f, 18f), new Vector2(170f, 56f)), Colors.Slate, "BACK",
-            () => panel.SetActive(false), MenuPictures.Back);
+            () => CloseShop(panel, menu), MenuPictures.Back);
         CoinPill(panel, "Coins");
         Label(panel, "Title", UiPlace.At(Top, new Vector2(0f, BannerRoom + 4f), new Vector2(600f, 48f)), "FREE REWARDS", Theme.Fonts.Title, bold: true);
         Label(panel, "Hint", UiPlace.At(Top, new Vector2(0f, BannerRoom + 52f), new Vector2(800f, 30f)),
             "Each tap plays one short video. Watch enough and the reward is yours.", Theme.Fonts.Body, Colors.TextDim);
 
-        var viewport = Node(panel, "ShopList", UiPlace.At(Top, new Vector2(0f, BannerRoom + 100f), ShopListSize));
+        var viewport = Node(panel, "ShopList", UiPlace.At(Center, new Vector2(0f, 60f), ShopListSize));
         var scroll = viewport.AddComponent(new UiScrollView { Horizontal = true, Vertical = false });
         var content = Node(viewport, "Context", UiPlace.At(Left, Vector2.Zero, new Vector2(ShopListSize.X, ShopCard.Y), new Vector2(0f, 0.5f)));
         Row(content, 20f, padding: UiPadding.Sides(20f, 0f), fit: true);
@@ -41,10 +41,21 @@ public static partial class MenuSceneBuilder
             Label(viewport, "Empty", UiPlace.Fill(), "The shop is closed for now.", Theme.Fonts.Body, Colors.TextDim);
         panel.AddComponent(new InappShopHandler { _Slider = scroll, Context = content, Data = data });
 
+        // The shop takes the main panel's place while it is open.
         var open = menu.MainMenuPanel?.FindInChildren("ShopButton")?.GetComponent<UiButton>();
-        open?.AddClick(() => panel.SetActive(true));
+        open?.AddClick(() =>
+        {
+            menu.MainMenuPanel!.SetActive(false);
+            panel.SetActive(true);
+        });
         panel.SetActive(false);
         return panel;
+    }
+
+    private static void CloseShop(SceneObject panel, MainMenuHandler menu)
+    {
+        panel.SetActive(false);
+        menu.MainMenuPanel?.SetActive(true);
     }
 
     private static ShopButtons BuildShopCard(SceneObject content, ShopData item, int index)

@@ -92,10 +92,13 @@ public static partial class MenuSceneBuilder
         var tag = Panel(panel, "PriceTag", UiPlace.At(BottomRight, new Vector2(-24f, -104f), new Vector2(ActionButton.X * 2f + 16f, 64f)), Colors.HudBackStrong, 32f);
         var coins = Node(tag, "CoinPrice", UiPlace.At(Left, new Vector2(18f, 0f), new Vector2(300f, 64f), new Vector2(0f, 0.5f)));
         Row(coins, 10f);
-        Picture(coins, "Coin", GameplayPictures.Coin, new Vector2(40f, 40f));
+        menu.PriceCoin = Picture(coins, "Coin", GameplayPictures.Coin, new Vector2(40f, 40f)).Object;
         menu.PriceText = Label(coins, "PriceText", new Vector2(240f, 56f), "", Theme.Fonts.ButtonLarge + 4f, Colors.Gold, TextAlign.Left, bold: true);
-        menu.ShopCashText = Label(tag, "ShopCashText", UiPlace.At(Right, new Vector2(-20f, 0f), new Vector2(220f, 56f), new Vector2(1f, 0.5f)),
-            "", Theme.Fonts.Body, Colors.TextDim, TextAlign.Right, bold: true);
+        var cash = Node(tag, "CashPrice", UiPlace.At(Right, new Vector2(-20f, 0f), new Vector2(220f, 56f), new Vector2(1f, 0.5f)));
+        Row(cash, 10f, UiAlign.End);
+        Label(cash, "Caption", new Vector2(70f, 40f), "CASH", Theme.Fonts.Hint, Colors.TextDim, TextAlign.Right, bold: true);
+        menu.ShopCashText = Label(cash, "ShopCashText", new Vector2(90f, 56f), "", Theme.Fonts.Button, Colors.White, TextAlign.Left, bold: true);
+        menu.CashPrice = cash;
         var lockImage = Picture(panel, "LockImage", MenuPictures.Lock, UiPlace.At(BottomRight, new Vector2(-24f - ActionButton.X * 2f - 30f, -106f), new Vector2(60f, 60f)));
         menu.LockImage = lockImage.Object;
     }

@@ -69,7 +69,7 @@ public static partial class MenuSceneBuilder
         navigator.Layers.Add(new NavigationLayer(menu.NotEnoughPanel!, () => menu.NotEnoughPanel!.SetActive(false)));
         navigator.Layers.Add(new NavigationLayer(menu.BuySuccessPanel!, () => menu.BuySuccessPanel!.SetActive(false)));
         navigator.Layers.Add(new NavigationLayer(menu.ItemParent!, null));
-        navigator.Layers.Add(new NavigationLayer(shop, () => shop.SetActive(false)));
+        navigator.Layers.Add(new NavigationLayer(shop, () => CloseShop(shop, menu)));
         navigator.Layers.Add(new NavigationLayer(menu.SelectionPanel!, menu.ShopBack, select));
         navigator.Layers.Add(new NavigationLayer(menu.LevelSelection!, menu.LevelSelectionBack, next));
         navigator.Layers.Add(new NavigationLayer(menu.ModeSelection!, menu.ModeSelectionBack));

@@ -1,0 +1,77 @@
+using Curbside.Desktop.Hosting;
+using Curbside.Engine;
+using Curbside.Game.Menu;
+using Curbside.Game.Progress;
+using Curbside.Game.Scenes;
+
+namespace Curbside.Bench.Menu;
+
+/// <summary>
+/// A screenshot of the car showroom or the ad-reward shop in a 1280×720 window (needs a display).
+/// `dotnet run -c Release --project bench/Curbside.Bench -- showroom-shot --screen locked|owned|preview|shop --screenshot FILE`
+/// </summary>
+public static class ShowroomShotReport
+{
+    [Report("showroom-shot")]
+    public static void Run(string[] args)
+    {
+        string screen = "locked", path = "showroom.png";
+        for (int i = 0; i < args.Length - 1; i++)
+        {
+            if (args[i] == "--screen") screen = args[i + 1];
+            if (args[i] == "--screenshot") path = args[i + 1];
+        }
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            Console.WriteLine("showroom-shot needs a display: run it under Xvfb.");
+            return;
+        }
+        var options = new Curbside.App.AppOptions { DataDirectory = Path.Combine(Path.GetTempPath(), "curbside-bench") };
+        using var host = Curbside.App.AppComposition.CreateHost(options, new HostOptions
+        {
+            PrefsPath = ":memory:", LogToFile = false, LogToConsole = false, DataDirectory = options.DataDirectory,
+        });
+        Seed(host.Prefs, screen);
+        host.Start(GameScenes.MenuName);
+        using var window = new WindowHost(host, new WindowOptions { Width = 1280, Height = 720 });
+        window.Open();
+        for (int i = 0; i < 10; i++) window.Step();
+        var menu = MainMenuHandler.ins!;
+        switch (screen)
+        {
+            case "locked":
+                menu.CustomIndexButtonCall(2);
+                break;
+            case "preview":
+                menu.CustomIndexButtonCall(5);
+                menu.Preview();
+                break;
+            case "owned":
+                menu.CustomIndexButtonCall(5);
+                break;
+            case "shop":
+                menu.MainMenuPanel!.FindInChildren("ShopButton")!.GetComponent<UiButton>()!.Click();
+                break;
+        }
+        for (int i = 0; i < 50; i++) window.Step();
+        window.Backend!.RequestScreenshot(path);
+        window.Step();
+        window.Step();
+        Console.WriteLine($"Screenshot of the {screen} screen: {path}");
+    }
+
+    // A player some way in: the car selection seen before, a few cars owned, some shop videos watched.
+    private static void Seed(PrefStore p, string screen)
+    {
+        p.WriteInt(PrefKeys.FirstTimeGameStartedMainMenu, 1);
+        p.WriteInt(PrefKeys.FirstTimeGunsSelection, 1);
+        p.WriteInt(PrefKeys.Coins, 2750);
+        foreach (int car in new[] { 0, 1, 5 }) p.WriteInt(PrefKeys.Gun(car), 1);
+        p.WriteString(PrefKeys.CarPaint(5), "red");
+        p.WriteInt("ShopCoinsSmall", 1);
+        p.WriteInt("ShopCoinsLarge", 1);
+        p.WriteInt("ShopAllModes", 4);
+        p.WriteInt("ShopRemoveAds", 2);
+        if (screen != "shop") p.WriteInt(PrefKeys.VisitShop, 1);
+    }
+}
