@@ -19,7 +19,6 @@ public partial class AdmobAdsManager
     /// <summary>The small adaptive banner's tier flags, status and events.</summary>
     internal static readonly AdWaterfall AdaptiveBannerWaterfall = new("small adaptive banner", () => ref smallAdaptiveBanner_High_Ecpm, () => ref SmallAdaptiveBanner_Medium_Ecpm, () => ref SmallAdaptiveBanner_Low_Ecpm, () => ref smallAdaptiveBannerStatus, AdaptiveBannerWaterfallMedium, AdaptiveBannerWaterfallLow);
 
-
     /// <summary>Carries <see cref="LoadSmallAdaptiveBanner"/> after a High request.</summary>
     public static event SmallAdaptiveBannerMediumECPM? SmallAdaptivebannerMediumEcpm
     {
@@ -254,8 +253,6 @@ public partial class AdmobAdsManager
 
     private static void ResetAdaptiveBannerStatics()
     {
-        smallAdaptiveBanner_High_Ecpm = true;
-        SmallAdaptiveBanner_Medium_Ecpm = SmallAdaptiveBanner_Low_Ecpm = false;
         AdaptiveBannerWaterfall.Reset();
     }
 }

@@ -15,6 +15,36 @@ public partial class AdmobAdsManager
     /// <summary>The interstitial set 1's tier flags, status and events.</summary>
     internal static readonly AdWaterfall Set1Waterfall = new("interstitial set 1", () => ref Interstitial_High, () => ref Interstitial_Medium, () => ref Interstitial_Low, () => ref iAdStatus, Set1WaterfallMedium, Set1WaterfallLow);
 
+    // Per step and tier: the diagnostic line, the analytics event and the tier the flags go to.
+    private static readonly AdWaterfall Set1Steps = Set1Waterfall
+        .On(AdStep.Request,
+            new("Tolm >> Admob:iad:LoadRequest_H_Ecpm", AdmobGAEvents.LoadInterstitialHighAd),
+            new("Tolm >> Admob:iad:LoadRequest_M_Ecpm", AdmobGAEvents.LoadInterstitialMediumAd),
+            new("Tolm >> Admob:iad:LoadRequest_L_Ecpm", AdmobGAEvents.LoadInterstitialLowAd))
+        .On(AdStep.Loaded,
+            new("Tolm >> Admob:iad:Loaded_H_Ecpm", AdmobGAEvents.InterstitialAdLoadedHigh, AdTier.High),
+            new("Tolm >> Admob:iad:Loaded_M_Ecpm", AdmobGAEvents.InterstitialAdLoadedMedium, AdTier.Medium),
+            new("Tolm >> Admob:iad:Loaded_L_Ecpm", AdmobGAEvents.InterstitialAdLoadedLow, AdTier.Low))
+        .On(AdStep.Failed,
+            new("Tolm >> Admob:iad:NoInventory_H_Ecpm :: ", AdmobGAEvents.InterstitialAdNoInventoryHigh, AdTier.Medium),
+            new("Tolm >> Admob:iad:NoInventory_M_Ecpm :: ", AdmobGAEvents.InterstitialAdNoInventoryMedium, AdTier.Low),
+            new("Tolm >> Admob:iad:NoInventory_L_Ecpm :: ", AdmobGAEvents.InterstitialAdNoInventorylow, AdTier.High))
+        .On(AdStep.ShowCall,
+            new("Tolm >> Admob:iad:ShowCall_H_Ecpm"),
+            new("Tolm >> Admob:iad:ShowCall_M_Ecmp"),
+            new("Tolm >> Admob:iad:ShowCall_L_Ecmp"))
+        .On(AdStep.WillDisplay,
+            new("Tolm >> Admob:iad:WillDisplay"),
+            new("Tolm >> Admob:iad:WillDisplay_M_Ecpm"),
+            new("Tolm >> Admob:iad:WillDisplay"))
+        .On(AdStep.Opening,
+            new("Tolm >> Admob:iad:Displayed_H_Ecpm", AdmobGAEvents.InterstitialAdDisplayedHigh),
+            new("Tolm >> Admob:iad:Displayed_M_Ecpm", AdmobGAEvents.InterstitialAdDisplayedMedium),
+            new("Tolm >> Admob:iad:Displayed_L_Ecpm", AdmobGAEvents.InterstitialAdDisplayedLow))
+        .On(AdStep.Closed,
+            new("Tolm >> Admob:iad:Closed_H_Ecpm", AdmobGAEvents.InterstitialAdClosed_High_ECPM, AdTier.High),
+            new("Tolm >> Admob:iad:Closed_M_Ecpm", AdmobGAEvents.InterstitialAdClosed_Medium_ECPM, AdTier.High),
+            new("Tolm >> Admob:iad:Closed_L_Ecpm", AdmobGAEvents.InterstitialAdClosed_Low_ECPM, AdTier.High));
 
     /// <summary>Carries <see cref="LoadInterstitial"/> after a High request, so a High failure requests the Medium unit.</summary>
     public static event Action? mediumECPM
@@ -51,55 +81,7 @@ public partial class AdmobAdsManager
         if (!isAdmobInitialized || IsInterstitialAdReady() || iAdStatus == AdLoadingStatus.Loading || !AdsAllowed()
             || !Kelvo_AdIDs.IfUseInetstitial || !Kelvo_AdIDs.IfUseInterinsidegameplay || !IsOnline())
             return;
-        AdTier tier;
-        if (Interstitial_High)
-        {
-            tier = AdTier.High;
-            mediumECPM += LoadInterstitial;
-            AdmobGA_Helper.GA_Log(AdmobGAEvents.LoadInterstitialHighAd);
-        }
-        else if (Interstitial_Medium)
-        {
-            tier = AdTier.Medium;
-            lowEcpm += LoadInterstitial;
-            AdmobGA_Helper.GA_Log(AdmobGAEvents.LoadInterstitialMediumAd);
-        }
-        else if (Interstitial_Low)
-        {
-            tier = AdTier.Low;
-            AdmobGA_Helper.GA_Log(AdmobGAEvents.LoadInterstitialLowAd);
-        }
-        else return;
-        Logging.Log("Tolm >> Admob:iad:LoadRequest_" + Suffix(tier) + "_Ecpm");
-        var ad = InterstitialOf(tier);
-        if (ad == null)
-        {
-            Host.Log.Error("Tolm >> Admob:iad: no ad object for the " + tier + " tier; the ad objects were not created");
-            return;
-        }
-        switch (tier)
-        {
-            case AdTier.High:
-                ad.Loaded += InterstitialHighLoaded;
-                ad.FailedToLoad += InterstitialHighFailed;
-                ad.Opening += InterstitialHighOpening;
-                ad.Closed += InterstitialHighClosed;
-                break;
-            case AdTier.Medium:
-                ad.Loaded += InterstitialMediumLoaded;
-                ad.FailedToLoad += InterstitialMediumFailed;
-                ad.Opening += InterstitialMediumOpening;
-                ad.Closed += InterstitialMediumClosed;
-                break;
-            default:
-                ad.Loaded += InterstitialLowLoaded;
-                ad.FailedToLoad += InterstitialLowFailed;
-                ad.Opening += InterstitialLowOpening;
-                ad.Closed += InterstitialLowClosed;
-                break;
-        }
-        ad.Load();
-        iAdStatus = AdLoadingStatus.Loading;
+        RequestInterstitialTier(Set1Kind);
     }
 
     public override bool IsInterstitialAdReady()
@@ -186,22 +168,12 @@ public partial class AdmobAdsManager
     public void ShowInterstitial_Set1()
     {
         if (!InterstitialShowAllowed()) return;
-        AdTier tier;
-        if (Interstitial_High) tier = AdTier.High;
-        else if (Interstitial_Medium) tier = AdTier.Medium;
-        else if (Interstitial_Low) tier = AdTier.Low;
-        else return;
-        if (IsOnline())
-            Logging.Log(tier switch
-            {
-                AdTier.High => "Tolm >> Admob:iad:ShowCall_H_Ecpm",
-                AdTier.Medium => "Tolm >> Admob:iad:ShowCall_M_Ecmp",
-                _ => "Tolm >> Admob:iad:ShowCall_L_Ecmp",
-            });
+        if (Set1Steps.Current is not { } tier) return;
+        if (IsOnline()) Set1Steps.Log(AdStep.ShowCall, tier);
         else Host.Log.Info("Tolm >> Admob:iad:ShowCall:Offline");
         var ad = InterstitialOf(tier);
         if (ad == null || !ad.IsLoaded()) return;
-        Logging.Log(tier == AdTier.Medium ? "Tolm >> Admob:iad:WillDisplay_M_Ecpm" : "Tolm >> Admob:iad:WillDisplay");
+        Set1Steps.Log(AdStep.WillDisplay, tier);
         ForeGroundedAD = true;
         ad.Show();
         InterstitialShowd = true;
@@ -236,107 +208,22 @@ public partial class AdmobAdsManager
 
     private static string TierName(int loadedValue) => loadedValue switch { 1 => "H_Ecpm", 2 => "M_Ecpm", _ => "L_Ecpm" };
 
-    // Handlers run on the network's thread and only post their work.
-    private void InterstitialHighLoaded() => Post(() => InterstitialLoadedWork(AdTier.High));
-    private void InterstitialMediumLoaded() => Post(() => InterstitialLoadedWork(AdTier.Medium));
-    private void InterstitialLowLoaded() => Post(() => InterstitialLoadedWork(AdTier.Low));
-    private void InterstitialHighFailed(AdError error) => Post(() => InterstitialFailedWork(AdTier.High, error));
-    private void InterstitialMediumFailed(AdError error) => Post(() => InterstitialFailedWork(AdTier.Medium, error));
-    private void InterstitialLowFailed(AdError error) => Post(() => InterstitialFailedWork(AdTier.Low, error));
-    private void InterstitialHighOpening() => Post(() => InterstitialOpeningWork(AdTier.High));
-    private void InterstitialMediumOpening() => Post(() => InterstitialOpeningWork(AdTier.Medium));
-    private void InterstitialLowOpening() => Post(() => InterstitialOpeningWork(AdTier.Low));
-    private void InterstitialHighClosed() => Post(() => InterstitialClosedWork(AdTier.High));
-    private void InterstitialMediumClosed() => Post(() => InterstitialClosedWork(AdTier.Medium));
-    private void InterstitialLowClosed() => Post(() => InterstitialClosedWork(AdTier.Low));
+    private InterstitialKind? set1Kind;
 
-    private void InterstitialLoadedWork(AdTier tier)
+    private InterstitialKind Set1Kind => set1Kind ??= new()
     {
-        if (!InterstitialFlag(tier)) return;
-        iAdStatus = AdLoadingStatus.Loaded;
-        IsInitilize = true;
-        Logging.Log("Tolm >> Admob:iad:Loaded_" + Suffix(tier) + "_Ecpm");
-        AdmobGA_Helper.GA_Log(tier switch
+        Steps = Set1Steps,
+        Tag = "iad",
+        Get = InterstitialOf,
+        Set = (tier, ad) =>
         {
-            AdTier.High => AdmobGAEvents.InterstitialAdLoadedHigh,
-            AdTier.Medium => AdmobGAEvents.InterstitialAdLoadedMedium,
-            _ => AdmobGAEvents.InterstitialAdLoadedLow,
-        });
-        UnsubscribeInterstitial(tier);
-        SetTier(tier, ref Interstitial_High, ref Interstitial_Medium, ref Interstitial_Low);
-    }
-
-    private void InterstitialFailedWork(AdTier tier, AdError error)
-    {
-        if (!InterstitialFlag(tier)) return;
-        iAdStatus = AdLoadingStatus.NoInventory;
-        Logging.Log("Tolm >> Admob:iad:NoInventory_" + Suffix(tier) + "_Ecpm :: " + error);
-        switch (tier)
-        {
-            case AdTier.High:
-                AdmobGA_Helper.GA_Log(AdmobGAEvents.InterstitialAdNoInventoryHigh);
-                SetTier(AdTier.Medium, ref Interstitial_High, ref Interstitial_Medium, ref Interstitial_Low);
-                Set1Waterfall.MediumEvent.Raise();
-                break;
-            case AdTier.Medium:
-                AdmobGA_Helper.GA_Log(AdmobGAEvents.InterstitialAdNoInventoryMedium);
-                SetTier(AdTier.Low, ref Interstitial_High, ref Interstitial_Medium, ref Interstitial_Low);
-                Set1Waterfall.LowEvent.Raise();
-                break;
-            default:
-                AdmobGA_Helper.GA_Log(AdmobGAEvents.InterstitialAdNoInventorylow);
-                SetTier(AdTier.High, ref Interstitial_High, ref Interstitial_Medium, ref Interstitial_Low);
-                break;
-        }
-    }
-
-    private void InterstitialOpeningWork(AdTier tier)
-    {
-        iAdStatus = AdLoadingStatus.NotLoaded;
-        Constantss.isAdPlaying = true;
-        Logging.Log("Tolm >> Admob:iad:Displayed_" + Suffix(tier) + "_Ecpm");
-        if (tier == AdTier.Low)
-        {
-            AdmobGA_Helper.GA_Log(AdmobGAEvents.InterstitialAdDisplayedLow);
-            return;
-        }
-        if (!InterstitialFlag(tier)) return;
-        AdmobGA_Helper.GA_Log(tier == AdTier.High ? AdmobGAEvents.InterstitialAdDisplayedHigh : AdmobGAEvents.InterstitialAdDisplayedMedium);
-        UnsubscribeInterstitial(tier);
-    }
-
-    private void InterstitialClosedWork(AdTier tier)
-    {
-        AdmobGA_Helper.GA_Log(tier switch
-        {
-            AdTier.High => AdmobGAEvents.InterstitialAdClosed_High_ECPM,
-            AdTier.Medium => AdmobGAEvents.InterstitialAdClosed_Medium_ECPM,
-            _ => AdmobGAEvents.InterstitialAdClosed_Low_ECPM,
-        });
-        Logging.Log("Tolm >> Admob:iad:Closed_" + Suffix(tier) + "_Ecpm");
-        Constantss.isAdPlaying = false;
-        iAdStatus = AdLoadingStatus.NotLoaded;
-        if (!InterstitialFlag(tier)) return;
-        // A shown interstitial cannot be shown again: a fresh object takes the unit, without handlers until its next request.
-        var old = InterstitialOf(tier);
-        old?.Destroy();
-        var fresh = old == null ? null : Network.CreateInterstitial(old.AdUnitId);
-        switch (tier)
-        {
-            case AdTier.High: interstitial = fresh; break;
-            case AdTier.Medium: interstitial2 = fresh; break;
-            default: interstitial3 = fresh; break;
-        }
-        UnsubscribeInterstitial(tier);
-        SetTier(AdTier.High, ref Interstitial_High, ref Interstitial_Medium, ref Interstitial_Low);
-        LoadInterstitial();
-    }
-
-    private bool InterstitialFlag(AdTier tier) => tier switch
-    {
-        AdTier.High => Interstitial_High,
-        AdTier.Medium => Interstitial_Medium,
-        _ => Interstitial_Low,
+            if (tier == AdTier.High) interstitial = ad;
+            else if (tier == AdTier.Medium) interstitial2 = ad;
+            else interstitial3 = ad;
+        },
+        Load = LoadInterstitial,
+        RequestAfterClose = true,
+        MarksInitialised = true,
     };
 
     private IInterstitialAd? InterstitialOf(AdTier tier) => tier switch
@@ -346,16 +233,8 @@ public partial class AdmobAdsManager
         _ => interstitial3,
     };
 
-    private void UnsubscribeInterstitial(AdTier tier)
-    {
-        if (tier == AdTier.High) mediumECPM -= LoadInterstitial;
-        else if (tier == AdTier.Medium) lowEcpm -= LoadInterstitial;
-    }
-
     private static void ResetInterstitialStatics()
     {
-        Interstitial_High = true;
-        Interstitial_Medium = Interstitial_Low = false;
         Set1Waterfall.Reset();
         InterstitialShowd = false;
         firstInerstitial_Set_priority = true;

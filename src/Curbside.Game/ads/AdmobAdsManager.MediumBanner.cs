@@ -19,7 +19,6 @@ public partial class AdmobAdsManager
     /// <summary>The medium banner's tier flags, status and events.</summary>
     internal static readonly AdWaterfall MediumBannerWaterfall = new("medium banner", () => ref MediumBanner_High_Ecpm, () => ref MediumBanner_Medium_Ecpm, () => ref MediumBanner_Low_Ecpm, () => ref mediumBannerStatus, MediumBannerWaterfallMedium, MediumBannerWaterfallLow);
 
-
     /// <summary>Carries <see cref="LoadMediumBanner"/> after a High request.</summary>
     public static event MediumBannerMediumECPM? MediumbannerMediumEcpm
     {
@@ -297,8 +296,6 @@ public partial class AdmobAdsManager
 
     private static void ResetMediumBannerStatics()
     {
-        MediumBanner_High_Ecpm = true;
-        MediumBanner_Medium_Ecpm = MediumBanner_Low_Ecpm = false;
         MediumBannerWaterfall.Reset();
         isMediumBannerLoaded = false;
         MediumBannerShowdOnce = false;

@@ -18,7 +18,6 @@ public partial class AdmobAdsManager
     /// <summary>The rewarded video's tier flags, status and events.</summary>
     internal static readonly AdWaterfall RewardedWaterfall = new("rewarded video", () => ref RewardVideo_High_ECPM, () => ref RewardVideo_Medium_Ecpm, () => ref RewardVideo_Low_Ecpm, () => ref rAdStatus, RewardedWaterfallMedium, RewardedWaterfallLow);
 
-
     /// <summary>Carries <see cref="LoadRewardedVideo"/> after a High request.</summary>
     public static event RewardVideoMediumEcpm? RewardVideoMediumECPM
     {

@@ -20,7 +20,6 @@ public partial class AdmobAdsManager
     /// <summary>The small banner's tier flags, status and events.</summary>
     internal static readonly AdWaterfall SmallBannerWaterfall = new("small banner", () => ref SmallBanner_High_Ecpm, () => ref SmallBanner_Medium_Ecpm, () => ref SmallBanner_LowEcpm, () => ref smallBannerStatus, SmallBannerWaterfallMedium, SmallBannerWaterfallLow);
 
-
     // The tier whose banner is loaded (at most one true).
     public static bool SM_High_Ecpm_Loaded;
     public static bool SM_Medium_Ecpm_Loaded;
@@ -312,8 +311,6 @@ public partial class AdmobAdsManager
         SmallBanner_High_Ecpm = true;
         SmallBanner_Medium_Ecpm = SmallBanner_LowEcpm = false;
         SM_High_Ecpm_Loaded = SM_Medium_Ecpm_Loaded = SM_LowEcpm_Loaded = false;
-        Check_SM_High_Ecpm = true;
-        Check_SM_Medium_Ecpm = Check_SM_LowEcpm = false;
         SmallBannerWaterfall.Reset();
         SmallBannerRecheckEvent.Clear();
         isSmallBannerLoaded = false;

@@ -20,7 +20,6 @@ public partial class AdmobAdsManager
     /// <summary>The small smart banner's tier flags, status and events.</summary>
     internal static readonly AdWaterfall SmartBannerWaterfall = new("small smart banner", () => ref SmallSmartBanner_High_Ecpm, () => ref SmallSmartBanner_Medium_Ecpm, () => ref SmallSmartBanner_Low_Ecpm, () => ref smallSmartBannerStatus, SmartBannerWaterfallMedium, SmartBannerWaterfallLow);
 
-
     /// <summary>Carries <see cref="LoadSmallSmartBanner"/> after a High request.</summary>
     public static event SmallSmartBannerMediumECPM? SmallsmartBannermediumEcpm
     {
@@ -250,8 +249,6 @@ public partial class AdmobAdsManager
 
     private static void ResetSmartBannerStatics()
     {
-        SmallSmartBanner_High_Ecpm = true;
-        SmallSmartBanner_Medium_Ecpm = SmallSmartBanner_Low_Ecpm = false;
         SmartBannerWaterfall.Reset();
     }
 }

@@ -16,6 +16,36 @@ public partial class AdmobAdsManager
     /// <summary>The static interstitial's tier flags, status and events.</summary>
     internal static readonly AdWaterfall StaticWaterfall = new("static interstitial", () => ref StaticInterstitial_High, () => ref StaticInterstitial_Medium, () => ref StaticInterstitial_Low, () => ref iAdStatusStatic, StaticWaterfallMedium, StaticWaterfallLow);
 
+    // Per step and tier: the diagnostic line, the analytics event and the tier the flags go to.
+    private static readonly AdWaterfall StaticSteps = StaticWaterfall
+        .On(AdStep.Request,
+            new("Tolm >> Admob:iadStatic:LoadRequest_H_Ecpm", AdmobGAEvents.LoadStaticInterstitialHighAd),
+            new("Tolm >> Admob:iadStatic:LoadRequest_M_Ecpm", AdmobGAEvents.LoadStaticInterstitialMediumAd),
+            new("Tolm >> Admob:iadStatic:LoadRequest_L_Ecpm", AdmobGAEvents.LoadStaticInterstitialLowAd))
+        .On(AdStep.Loaded,
+            new("Tolm >> Admob:iadStatic:Loaded_H_Ecpm", AdmobGAEvents.StaticInterstitialAdLoadedHigh, AdTier.High),
+            new("Tolm >> Admob:iadStatic:Loaded_M_Ecpm", AdmobGAEvents.StaticInterstitialAdLoadedMedium, AdTier.Medium),
+            new("Tolm >> Admob:iadStatic:Loaded_L_Ecpm", AdmobGAEvents.StaticInterstitialAdLoadedLow, AdTier.Low))
+        .On(AdStep.Failed,
+            new("Tolm >> Admob:iadStatic:NoInventory_H_Ecpm :: ", AdmobGAEvents.StaticInterstitialAdNoInventoryHigh, AdTier.Medium),
+            new("Tolm >> Admob:iadStatic:NoInventory_M_Ecpm :: ", AdmobGAEvents.StaticInterstitialAdNoInventoryMedium, AdTier.Low),
+            new("Tolm >> Admob:iadStatic:NoInventory_L_Ecpm :: ", AdmobGAEvents.StaticInterstitialAdNoInventorylow, AdTier.High))
+        .On(AdStep.ShowCall,
+            new("Tolm >> Admob:iadStatic:ShowCall_H_Ecpm", AdmobGAEvents.ShowStaticInterstitialAdHigh),
+            new("Tolm >> Admob:iadStatic:ShowCall_M_Ecmp", AdmobGAEvents.ShowStaticInterstitialAdMedium),
+            new("Tolm >> Admob:iadStatic:ShowCall_L_Ecmp", AdmobGAEvents.ShowStaticInterstitialAdLow))
+        .On(AdStep.WillDisplay,
+            new("Tolm >> Admob:iadStatic:WillDisplay", AdmobGAEvents.StaticInterstitialAdWillDisplayHigh),
+            new("Tolm >> Admob:iadStatic:WillDisplay_M_Ecpm", AdmobGAEvents.StaticInterstitialAdWillDisplayMedium),
+            new("Tolm >> Admob:iadStatic:WillDisplay", AdmobGAEvents.StaticInterstitialAdWillDisplayLow))
+        .On(AdStep.Opening,
+            new("Tolm >> Admob:iadStatic:Displayed_H_Ecpm", AdmobGAEvents.StaticInterstitialAdDisplayedHigh),
+            new("Tolm >> Admob:iadStatic:Displayed_M_Ecpm", AdmobGAEvents.StaticInterstitialAdDisplayedMedium),
+            new("Tolm >> Admob:iadStatic:Displayed_L_Ecpm", AdmobGAEvents.StaticInterstitialAdDisplayedLow))
+        .On(AdStep.Closed,
+            new("Tolm >> Admob:iadStatic:Closed_H_Ecpm", AdmobGAEvents.StaticInterstitialAdClosed_High_ECPM, AdTier.High),
+            new("Tolm >> Admob:iadStatic:Closed_M_Ecpm", AdmobGAEvents.StaticInterstitialAdClosed_Medium_ECPM, AdTier.High),
+            new("Tolm >> Admob:iadStatic:Closed_L_Ecpm", AdmobGAEvents.StaticInterstitialAdClosed_Low_ECPM, AdTier.High));
 
     /// <summary>Carries <see cref="LoadStaticInterstitial"/> after a High request.</summary>
     public static event Action? mediumECPMStatic
@@ -40,55 +70,7 @@ public partial class AdmobAdsManager
         if (!isAdmobInitialized || IsStaticInterstitialAdReady() || iAdStatusStatic == AdLoadingStatus.Loading || !AdsAllowed()
             || !Kelvo_AdIDs.IfUseInetstitial || !Kelvo_AdIDs.IfUseInterbeforegameplay || !IsOnline())
             return;
-        AdTier tier;
-        if (StaticInterstitial_High)
-        {
-            tier = AdTier.High;
-            mediumECPMStatic += LoadStaticInterstitial;
-            AdmobGA_Helper.GA_Log(AdmobGAEvents.LoadStaticInterstitialHighAd);
-        }
-        else if (StaticInterstitial_Medium)
-        {
-            tier = AdTier.Medium;
-            lowEcpmStatic += LoadStaticInterstitial;
-            AdmobGA_Helper.GA_Log(AdmobGAEvents.LoadStaticInterstitialMediumAd);
-        }
-        else if (StaticInterstitial_Low)
-        {
-            tier = AdTier.Low;
-            AdmobGA_Helper.GA_Log(AdmobGAEvents.LoadStaticInterstitialLowAd);
-        }
-        else return;
-        Logging.Log("Tolm >> Admob:iadStatic:LoadRequest_" + Suffix(tier) + "_Ecpm");
-        var ad = StaticInterstitialOf(tier);
-        if (ad == null)
-        {
-            Host.Log.Error("Tolm >> Admob:iadStatic: no ad object for the " + tier + " tier; the ad objects were not created");
-            return;
-        }
-        switch (tier)
-        {
-            case AdTier.High:
-                ad.Loaded += StaticHighLoaded;
-                ad.FailedToLoad += StaticHighFailed;
-                ad.Opening += StaticHighOpening;
-                ad.Closed += StaticHighClosed;
-                break;
-            case AdTier.Medium:
-                ad.Loaded += StaticMediumLoaded;
-                ad.FailedToLoad += StaticMediumFailed;
-                ad.Opening += StaticMediumOpening;
-                ad.Closed += StaticMediumClosed;
-                break;
-            default:
-                ad.Loaded += StaticLowLoaded;
-                ad.FailedToLoad += StaticLowFailed;
-                ad.Opening += StaticLowOpening;
-                ad.Closed += StaticLowClosed;
-                break;
-        }
-        ad.Load();
-        iAdStatusStatic = AdLoadingStatus.Loading;
+        RequestInterstitialTier(StaticKind);
     }
 
     public override bool IsStaticInterstitialAdReady()
@@ -100,26 +82,8 @@ public partial class AdmobAdsManager
     public override void ShowStaticInterstitial()
     {
         if (!AdsAllowed() || !isAdmobInitialized || !Kelvo_AdIDs.IfUseInetstitial || !Kelvo_AdIDs.IfUseInterbeforegameplay) return;
-        AdTier tier;
-        if (StaticInterstitial_High) tier = AdTier.High;
-        else if (StaticInterstitial_Medium) tier = AdTier.Medium;
-        else if (StaticInterstitial_Low) tier = AdTier.Low;
-        else return;
-        if (IsOnline())
-        {
-            Logging.Log(tier switch
-            {
-                AdTier.High => "Tolm >> Admob:iadStatic:ShowCall_H_Ecpm",
-                AdTier.Medium => "Tolm >> Admob:iadStatic:ShowCall_M_Ecmp",
-                _ => "Tolm >> Admob:iadStatic:ShowCall_L_Ecmp",
-            });
-            AdmobGA_Helper.GA_Log(tier switch
-            {
-                AdTier.High => AdmobGAEvents.ShowStaticInterstitialAdHigh,
-                AdTier.Medium => AdmobGAEvents.ShowStaticInterstitialAdMedium,
-                _ => AdmobGAEvents.ShowStaticInterstitialAdLow,
-            });
-        }
+        if (StaticSteps.Current is not { } tier) return;
+        if (IsOnline()) StaticSteps.Report(AdStep.ShowCall, tier);
         else
         {
             Host.Log.Info("Tolm >> Admob:iadStatic:ShowCall:Offline");
@@ -127,116 +91,28 @@ public partial class AdmobAdsManager
         }
         var ad = StaticInterstitialOf(tier);
         if (ad == null || !ad.IsLoaded()) return;
-        Logging.Log(tier == AdTier.Medium ? "Tolm >> Admob:iadStatic:WillDisplay_M_Ecpm" : "Tolm >> Admob:iadStatic:WillDisplay");
-        AdmobGA_Helper.GA_Log(tier switch
-        {
-            AdTier.High => AdmobGAEvents.StaticInterstitialAdWillDisplayHigh,
-            AdTier.Medium => AdmobGAEvents.StaticInterstitialAdWillDisplayMedium,
-            _ => AdmobGAEvents.StaticInterstitialAdWillDisplayLow,
-        });
+        StaticSteps.Report(AdStep.WillDisplay, tier);
         ForeGroundedAD = true;
         ad.Show();
         InterstitialShowd = true;
     }
 
-    // Handlers run on the network's thread and only post their work.
-    private void StaticHighLoaded() => Post(() => StaticLoadedWork(AdTier.High));
-    private void StaticMediumLoaded() => Post(() => StaticLoadedWork(AdTier.Medium));
-    private void StaticLowLoaded() => Post(() => StaticLoadedWork(AdTier.Low));
-    private void StaticHighFailed(AdError error) => Post(() => StaticFailedWork(AdTier.High, error));
-    private void StaticMediumFailed(AdError error) => Post(() => StaticFailedWork(AdTier.Medium, error));
-    private void StaticLowFailed(AdError error) => Post(() => StaticFailedWork(AdTier.Low, error));
-    private void StaticHighOpening() => Post(() => StaticOpeningWork(AdTier.High));
-    private void StaticMediumOpening() => Post(() => StaticOpeningWork(AdTier.Medium));
-    private void StaticLowOpening() => Post(() => StaticOpeningWork(AdTier.Low));
-    private void StaticHighClosed() => Post(() => StaticClosedWork(AdTier.High));
-    private void StaticMediumClosed() => Post(() => StaticClosedWork(AdTier.Medium));
-    private void StaticLowClosed() => Post(() => StaticClosedWork(AdTier.Low));
+    private InterstitialKind? staticKind;
 
-    private void StaticLoadedWork(AdTier tier)
+    private InterstitialKind StaticKind => staticKind ??= new()
     {
-        if (!StaticInterstitialFlag(tier)) return;
-        iAdStatusStatic = AdLoadingStatus.Loaded;
-        Logging.Log("Tolm >> Admob:iadStatic:Loaded_" + Suffix(tier) + "_Ecpm");
-        AdmobGA_Helper.GA_Log(tier switch
+        Steps = StaticSteps,
+        Tag = "iadStatic",
+        Get = StaticInterstitialOf,
+        Set = (tier, ad) =>
         {
-            AdTier.High => AdmobGAEvents.StaticInterstitialAdLoadedHigh,
-            AdTier.Medium => AdmobGAEvents.StaticInterstitialAdLoadedMedium,
-            _ => AdmobGAEvents.StaticInterstitialAdLoadedLow,
-        });
-        UnsubscribeStaticInterstitial(tier);
-        SetTier(tier, ref StaticInterstitial_High, ref StaticInterstitial_Medium, ref StaticInterstitial_Low);
-    }
-
-    private void StaticFailedWork(AdTier tier, AdError error)
-    {
-        if (!StaticInterstitialFlag(tier)) return;
-        iAdStatusStatic = AdLoadingStatus.NoInventory;
-        Logging.Log("Tolm >> Admob:iadStatic:NoInventory_" + Suffix(tier) + "_Ecpm :: " + error);
-        switch (tier)
-        {
-            case AdTier.High:
-                AdmobGA_Helper.GA_Log(AdmobGAEvents.StaticInterstitialAdNoInventoryHigh);
-                SetTier(AdTier.Medium, ref StaticInterstitial_High, ref StaticInterstitial_Medium, ref StaticInterstitial_Low);
-                StaticWaterfall.MediumEvent.Raise();
-                break;
-            case AdTier.Medium:
-                AdmobGA_Helper.GA_Log(AdmobGAEvents.StaticInterstitialAdNoInventoryMedium);
-                SetTier(AdTier.Low, ref StaticInterstitial_High, ref StaticInterstitial_Medium, ref StaticInterstitial_Low);
-                StaticWaterfall.LowEvent.Raise();
-                break;
-            default:
-                AdmobGA_Helper.GA_Log(AdmobGAEvents.StaticInterstitialAdNoInventorylow);
-                SetTier(AdTier.High, ref StaticInterstitial_High, ref StaticInterstitial_Medium, ref StaticInterstitial_Low);
-                break;
-        }
-    }
-
-    private void StaticOpeningWork(AdTier tier)
-    {
-        iAdStatusStatic = AdLoadingStatus.NotLoaded;
-        Constantss.isAdPlaying = true;
-        Logging.Log("Tolm >> Admob:iadStatic:Displayed_" + Suffix(tier) + "_Ecpm");
-        if (tier == AdTier.Low)
-        {
-            AdmobGA_Helper.GA_Log(AdmobGAEvents.StaticInterstitialAdDisplayedLow);
-            return;
-        }
-        if (!StaticInterstitialFlag(tier)) return;
-        AdmobGA_Helper.GA_Log(tier == AdTier.High ? AdmobGAEvents.StaticInterstitialAdDisplayedHigh : AdmobGAEvents.StaticInterstitialAdDisplayedMedium);
-        UnsubscribeStaticInterstitial(tier);
-    }
-
-    private void StaticClosedWork(AdTier tier)
-    {
-        AdmobGA_Helper.GA_Log(tier switch
-        {
-            AdTier.High => AdmobGAEvents.StaticInterstitialAdClosed_High_ECPM,
-            AdTier.Medium => AdmobGAEvents.StaticInterstitialAdClosed_Medium_ECPM,
-            _ => AdmobGAEvents.StaticInterstitialAdClosed_Low_ECPM,
-        });
-        Logging.Log("Tolm >> Admob:iadStatic:Closed_" + Suffix(tier) + "_Ecpm");
-        Constantss.isAdPlaying = false;
-        iAdStatusStatic = AdLoadingStatus.NotLoaded;
-        if (!StaticInterstitialFlag(tier)) return;
-        var old = StaticInterstitialOf(tier);
-        old?.Destroy();
-        var fresh = old == null ? null : Network.CreateInterstitial(old.AdUnitId);
-        switch (tier)
-        {
-            case AdTier.High: interstitialStatic = fresh; break;
-            case AdTier.Medium: interstitialStatic2 = fresh; break;
-            default: interstitialStatic3 = fresh; break;
-        }
-        UnsubscribeStaticInterstitial(tier);
-        SetTier(AdTier.High, ref StaticInterstitial_High, ref StaticInterstitial_Medium, ref StaticInterstitial_Low);
-    }
-
-    private bool StaticInterstitialFlag(AdTier tier) => tier switch
-    {
-        AdTier.High => StaticInterstitial_High,
-        AdTier.Medium => StaticInterstitial_Medium,
-        _ => StaticInterstitial_Low,
+            if (tier == AdTier.High) interstitialStatic = ad;
+            else if (tier == AdTier.Medium) interstitialStatic2 = ad;
+            else interstitialStatic3 = ad;
+        },
+        Load = LoadStaticInterstitial,
+        RequestAfterClose = false,
+        MarksInitialised = false,
     };
 
     private IInterstitialAd? StaticInterstitialOf(AdTier tier) => tier switch
@@ -246,16 +122,8 @@ public partial class AdmobAdsManager
         _ => interstitialStatic3,
     };
 
-    private void UnsubscribeStaticInterstitial(AdTier tier)
-    {
-        if (tier == AdTier.High) mediumECPMStatic -= LoadStaticInterstitial;
-        else if (tier == AdTier.Medium) lowEcpmStatic -= LoadStaticInterstitial;
-    }
-
     private static void ResetStaticInterstitialStatics()
     {
-        StaticInterstitial_High = true;
-        StaticInterstitial_Medium = StaticInterstitial_Low = false;
         StaticWaterfall.Reset();
     }
 }

@@ -17,6 +17,37 @@ public partial class AdmobAdsManager
     /// <summary>The video interstitial's tier flags, status and events.</summary>
     internal static readonly AdWaterfall VideoWaterfall = new("video interstitial", () => ref Video_High_Ecpm, () => ref Video_Medium_Ecpm, () => ref Video_Low_Ecpm, () => ref vAdStatus, VideoWaterfallMedium, VideoWaterfallLow);
 
+    // Per step and tier: the diagnostic line, the analytics event and the tier the flags go to.
+    // A loaded video leaves the flags as they are, and a Low failure leaves them on Low.
+    private static readonly AdWaterfall VideoSteps = VideoWaterfall
+        .On(AdStep.Request,
+            new("Tolm >> Admob:vad:LoadRequest_H_ECPM", AdmobGAEvents.LoadVideoAd_High_ECPM),
+            new("Tolm >> Admob:vad:LoadRequest_M_ECPM", AdmobGAEvents.LoadVideoAd_Medium_ECPM),
+            new("Tolm >> Admob:vad:LoadRequest_L_ECPM", AdmobGAEvents.LoadVideoAd_Low_ECPM))
+        .On(AdStep.Loaded,
+            new("Tolm >> Admob:vad:Loaded", AdmobGAEvents.VideoAdLoaded_H_ECPM),
+            new("Tolm >> Admob:vad:Loaded", AdmobGAEvents.VideoAdLoaded_M_ECPM),
+            new("Tolm >> Admob:vad:Loaded", AdmobGAEvents.VideoAdLoaded_L_ECPM))
+        .On(AdStep.Failed,
+            new("Tolm >> Admob:vad:NoInventory :: ", AdmobGAEvents.VideoAdNoInventory_H_ECPM, AdTier.Medium),
+            new("Tolm >> Admob:vad:NoInventory :: ", AdmobGAEvents.VideoAdNoInventory_M_ECPM, AdTier.Low),
+            new("Tolm >> Admob:vad:NoInventory :: ", AdmobGAEvents.VideoAdNoInventory_L_ECPM))
+        .On(AdStep.ShowCall,
+            new("Tolm >> Admob:vad:ShowCall_H_Ecpm", AdmobGAEvents.ShowVideoAd_H_ECPM),
+            new("Tolm >> Admob:vad:ShowCall_M_Ecpm", AdmobGAEvents.ShowVideoAd_M_ECPM),
+            new("Tolm >> Admob:vad:ShowCall_L_Ecpm", AdmobGAEvents.ShowVideoAd_L_ECPM))
+        .On(AdStep.WillDisplay,
+            new("Tolm >> Admob:vad:WillDisplay", AdmobGAEvents.VideoAdWillDisplay_H_ECPM),
+            new("Tolm >> Admob:vad:WillDisplay_M_Ecpm", AdmobGAEvents.VideoAdWillDisplay_M_ECPM),
+            new("Tolm >> Admob:vad:WillDisplay_L_Ecpm", AdmobGAEvents.VideoAdWillDisplay_L_ECPM))
+        .On(AdStep.Opening,
+            new(null, AdmobGAEvents.VideoAdDisplayed_H_ECPM),
+            new(null, AdmobGAEvents.VideoAdDisplayed_M_ECPM),
+            new(null, AdmobGAEvents.VideoAdDisplayed_L_ECPM))
+        .On(AdStep.Closed,
+            new("Tolm >> Admob:vad:Closed", AdmobGAEvents.VideoAdClosed_High_ECPM),
+            new("Tolm >> Admob:vad:Closed", AdmobGAEvents.VideoAdClosed_Medium_ECPM),
+            new("Tolm >> Admob:vad:Closed", AdmobGAEvents.VideoAdClosed_Low_ECPM));
 
     /// <summary>Carries <see cref="LoadVideo"/> after a High request.</summary>
     public static event Action? videomediumEcpm
@@ -41,26 +72,9 @@ public partial class AdmobAdsManager
         if (!isAdmobInitialized || IsVideoAdReady() || vAdStatus == AdLoadingStatus.Loading || !AdsAllowed()
             || Constantss.adsRemoteConfigStatus == "0" || !IsOnline())
             return;
-        AdTier tier;
-        if (Video_High_Ecpm)
-        {
-            tier = AdTier.High;
-            videomediumEcpm += LoadVideo;
-            AdmobGA_Helper.GA_Log(AdmobGAEvents.LoadVideoAd_High_ECPM);
-        }
-        else if (Video_Medium_Ecpm)
-        {
-            tier = AdTier.Medium;
-            videoLowEcpm += LoadVideo;
-            AdmobGA_Helper.GA_Log(AdmobGAEvents.LoadVideoAd_Medium_ECPM);
-        }
-        else if (Video_Low_Ecpm)
-        {
-            tier = AdTier.Low;
-            AdmobGA_Helper.GA_Log(AdmobGAEvents.LoadVideoAd_Low_ECPM);
-        }
-        else return;
-        Logging.Log("Tolm >> Admob:vad:LoadRequest_" + Suffix(tier) + "_ECPM");
+        if (VideoSteps.Current is not { } tier) return;
+        VideoSteps.SubscribeRequest(tier, LoadVideo, leaveOther: false);
+        VideoSteps.Report(AdStep.Request, tier);
         var ad = VideoOf(tier);
         if (ad == null)
         {
@@ -81,136 +95,53 @@ public partial class AdmobAdsManager
     /// <summary>Shows the current tier's video when it is loaded; no gate, and nothing else changes.</summary>
     public override void ShowVideo()
     {
-        AdTier tier;
-        if (Video_High_Ecpm) tier = AdTier.High;
-        else if (Video_Medium_Ecpm) tier = AdTier.Medium;
-        else if (Video_Low_Ecpm) tier = AdTier.Low;
-        else return;
-        Logging.Log("Tolm >> Admob:vad:ShowCall_" + Suffix(tier) + "_Ecpm");
-        AdmobGA_Helper.GA_Log(tier switch
-        {
-            AdTier.High => AdmobGAEvents.ShowVideoAd_H_ECPM,
-            AdTier.Medium => AdmobGAEvents.ShowVideoAd_M_ECPM,
-            _ => AdmobGAEvents.ShowVideoAd_L_ECPM,
-        });
+        if (VideoSteps.Current is not { } tier) return;
+        VideoSteps.Report(AdStep.ShowCall, tier);
         var ad = VideoOf(tier);
         if (ad == null || !ad.IsLoaded()) return;
-        Logging.Log(tier switch
-        {
-            AdTier.High => "Tolm >> Admob:vad:WillDisplay",
-            AdTier.Medium => "Tolm >> Admob:vad:WillDisplay_M_Ecpm",
-            _ => "Tolm >> Admob:vad:WillDisplay_L_Ecpm",
-        });
-        AdmobGA_Helper.GA_Log(tier switch
-        {
-            AdTier.High => AdmobGAEvents.VideoAdWillDisplay_H_ECPM,
-            AdTier.Medium => AdmobGAEvents.VideoAdWillDisplay_M_ECPM,
-            _ => AdmobGAEvents.VideoAdWillDisplay_L_ECPM,
-        });
+        VideoSteps.Report(AdStep.WillDisplay, tier);
         ad.Show();
     }
 
+    // The handlers run on the network's thread and only post their work.
     private void AttachVideoHandlers(IInterstitialAd ad, AdTier tier)
     {
-        switch (tier)
-        {
-            case AdTier.High:
-                ad.Loaded += VideoHighLoaded;
-                ad.FailedToLoad += VideoHighFailed;
-                ad.Opening += VideoHighOpening;
-                ad.Closed += VideoHighClosed;
-                break;
-            case AdTier.Medium:
-                ad.Loaded += VideoMediumLoaded;
-                ad.FailedToLoad += VideoMediumFailed;
-                ad.Opening += VideoMediumOpening;
-                ad.Closed += VideoMediumClosed;
-                break;
-            default:
-                ad.Loaded += VideoLowLoaded;
-                ad.FailedToLoad += VideoLowFailed;
-                ad.Opening += VideoLowOpening;
-                ad.Closed += VideoLowClosed;
-                break;
-        }
+        ad.Loaded += () => Post(() => VideoLoadedWork(tier));
+        ad.FailedToLoad += error => Post(() => VideoFailedWork(tier, error));
+        ad.Opening += () => Post(() => VideoOpeningWork(tier));
+        ad.Closed += () => Post(() => VideoClosedWork(tier));
     }
-
-    // Handlers run on the network's thread and only post their work.
-    private void VideoHighLoaded() => Post(() => VideoLoadedWork(AdTier.High));
-    private void VideoMediumLoaded() => Post(() => VideoLoadedWork(AdTier.Medium));
-    private void VideoLowLoaded() => Post(() => VideoLoadedWork(AdTier.Low));
-    private void VideoHighFailed(AdError error) => Post(() => VideoFailedWork(AdTier.High, error));
-    private void VideoMediumFailed(AdError error) => Post(() => VideoFailedWork(AdTier.Medium, error));
-    private void VideoLowFailed(AdError error) => Post(() => VideoFailedWork(AdTier.Low, error));
-    private void VideoHighOpening() => Post(() => VideoOpeningWork(AdTier.High));
-    private void VideoMediumOpening() => Post(() => VideoOpeningWork(AdTier.Medium));
-    private void VideoLowOpening() => Post(() => VideoOpeningWork(AdTier.Low));
-    private void VideoHighClosed() => Post(() => VideoClosedWork(AdTier.High));
-    private void VideoMediumClosed() => Post(() => VideoClosedWork(AdTier.Medium));
-    private void VideoLowClosed() => Post(() => VideoClosedWork(AdTier.Low));
 
     // Only the High handlers test their flag on loading and opening; the lower tiers act whenever their object reports.
     private void VideoLoadedWork(AdTier tier)
     {
         if (tier == AdTier.High && !Video_High_Ecpm) return;
         vAdStatus = AdLoadingStatus.Loaded;
-        Logging.Log("Tolm >> Admob:vad:Loaded");
-        AdmobGA_Helper.GA_Log(tier switch
-        {
-            AdTier.High => AdmobGAEvents.VideoAdLoaded_H_ECPM,
-            AdTier.Medium => AdmobGAEvents.VideoAdLoaded_M_ECPM,
-            _ => AdmobGAEvents.VideoAdLoaded_L_ECPM,
-        });
-        UnsubscribeVideo(tier);
+        VideoSteps.Report(AdStep.Loaded, tier);
+        VideoSteps.Unsubscribe(tier, LoadVideo);
     }
 
     private void VideoFailedWork(AdTier tier, AdError error)
     {
-        if (tier == AdTier.High && !Video_High_Ecpm) return;
-        if (tier == AdTier.Medium && !Video_Medium_Ecpm) return;
+        if (tier != AdTier.Low && !VideoSteps.Is(tier)) return;
         vAdStatus = AdLoadingStatus.NoInventory;
-        Logging.Log("Tolm >> Admob:vad:NoInventory :: " + error);
-        switch (tier)
-        {
-            case AdTier.High:
-                AdmobGA_Helper.GA_Log(AdmobGAEvents.VideoAdNoInventory_H_ECPM);
-                SetTier(AdTier.Medium, ref Video_High_Ecpm, ref Video_Medium_Ecpm, ref Video_Low_Ecpm);
-                VideoWaterfall.MediumEvent.Raise();
-                break;
-            case AdTier.Medium:
-                AdmobGA_Helper.GA_Log(AdmobGAEvents.VideoAdNoInventory_M_ECPM);
-                SetTier(AdTier.Low, ref Video_High_Ecpm, ref Video_Medium_Ecpm, ref Video_Low_Ecpm);
-                VideoWaterfall.LowEvent.Raise();
-                break;
-            default:
-                // The Low tier is the end: the flags stay, and the next request asks the Low unit again.
-                AdmobGA_Helper.GA_Log(AdmobGAEvents.VideoAdNoInventory_L_ECPM);
-                break;
-        }
+        VideoSteps.Report(AdStep.Failed, tier, error?.ToString());
+        // The Low tier is the end: the flags stay, and the next request asks the Low unit again.
+        VideoSteps.Next(AdStep.Failed, tier);
+        VideoSteps.RaiseNext(tier);
     }
 
     private void VideoOpeningWork(AdTier tier)
     {
         if (tier == AdTier.High && !Video_High_Ecpm) return;
         vAdStatus = AdLoadingStatus.NotLoaded;
-        AdmobGA_Helper.GA_Log(tier switch
-        {
-            AdTier.High => AdmobGAEvents.VideoAdDisplayed_H_ECPM,
-            AdTier.Medium => AdmobGAEvents.VideoAdDisplayed_M_ECPM,
-            _ => AdmobGAEvents.VideoAdDisplayed_L_ECPM,
-        });
+        VideoSteps.Event(AdStep.Opening, tier);
         Constantss.isAdPlaying = true;
     }
 
     private void VideoClosedWork(AdTier tier)
     {
-        bool replace = tier switch
-        {
-            AdTier.High => Video_High_Ecpm,
-            AdTier.Medium => Video_Medium_Ecpm,
-            _ => true,
-        };
-        if (replace)
+        if (tier == AdTier.Low || VideoSteps.Is(tier))
         {
             // A shown interstitial cannot be shown again: a fresh object for the same unit, already carrying its handlers.
             VideoOf(tier)?.Destroy();
@@ -221,22 +152,13 @@ public partial class AdmobAdsManager
                 _ => ADMOB_ID.ADMOB_VIDEO_AD_ID_LOW_ECPM,
             });
             AttachVideoHandlers(fresh, tier);
-            switch (tier)
-            {
-                case AdTier.High: videoAd = fresh; break;
-                case AdTier.Medium: videoAd2 = fresh; break;
-                default: videoAd3 = fresh; break;
-            }
-            UnsubscribeVideo(tier);
+            if (tier == AdTier.High) videoAd = fresh;
+            else if (tier == AdTier.Medium) videoAd2 = fresh;
+            else videoAd3 = fresh;
+            VideoSteps.Unsubscribe(tier, LoadVideo);
         }
         vAdStatus = AdLoadingStatus.NotLoaded;
-        Logging.Log("Tolm >> Admob:vad:Closed");
-        AdmobGA_Helper.GA_Log(tier switch
-        {
-            AdTier.High => AdmobGAEvents.VideoAdClosed_High_ECPM,
-            AdTier.Medium => AdmobGAEvents.VideoAdClosed_Medium_ECPM,
-            _ => AdmobGAEvents.VideoAdClosed_Low_ECPM,
-        });
+        VideoSteps.Report(AdStep.Closed, tier);
         Constantss.isAdPlaying = false;
     }
 
@@ -247,16 +169,8 @@ public partial class AdmobAdsManager
         _ => videoAd3,
     };
 
-    private void UnsubscribeVideo(AdTier tier)
-    {
-        if (tier == AdTier.High) videomediumEcpm -= LoadVideo;
-        else if (tier == AdTier.Medium) videoLowEcpm -= LoadVideo;
-    }
-
     private static void ResetVideoStatics()
     {
-        Video_High_Ecpm = true;
-        Video_Medium_Ecpm = Video_Low_Ecpm = false;
         VideoWaterfall.Reset();
     }
 }
