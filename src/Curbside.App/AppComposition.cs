@@ -44,13 +44,21 @@ public static class AppComposition
         SaveNotice.Install(host);
     }
 
+    private static bool IsSplash(BuildList scenes, string scene) =>
+        (int.TryParse(scene, out var index) ? scenes.ByIndex(index) : scenes.ByName(scene)) is { Index: GameScenes.SplashIndex };
+
     /// <summary>Starts the scene the options name: the showcase, a --scene choice, or the build's first scene.</summary>
     public static void Start(EngineHost host, AppOptions options)
     {
         if (options.TestCar != null) Dev.TestCar.Install(host, options.TestCar);
         if (options.DriveScript != null) Dev.DriveScript.Install(host, options.DriveScript);
         if (options.Showcase) host.Start(ShowcaseScene.Name);
-        else if (options.Scene != null) host.Start(options.Scene);
+        else if (options.Scene != null)
+        {
+            // Started past the splash scene, the game still gets the ad layer and analytics it would have brought.
+            if (!IsSplash(host.Scenes.BuildList, options.Scene)) SplashSceneBuilder.AddAdsAndAnalytics(host.Scenes.Kept);
+            host.Start(options.Scene);
+        }
         else host.Start();
         if (options.DemoInterSeconds is { } at) DemoInterstitial.Install(host, at);
         if (options.DemoAd is { } kind) DemoFullScreenAd.Install(host, kind, options.DemoAdSeconds);

@@ -17,6 +17,9 @@ public sealed class AppOptions
     public bool Showcase { get; set; }
     public bool Help { get; set; }
 
+    /// <summary>Echo every engine-log line to the console, not only warnings and errors.</summary>
+    public bool Verbose { get; set; }
+
     /// <summary>"small" or "medium": show that banner once the ads are up (development).</summary>
     public string? DemoBanner { get; set; }
     /// <summary>"rewarded-interstitial" or "app-open": show that ad once it is ready (development).</summary>

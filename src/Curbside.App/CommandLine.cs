@@ -44,6 +44,7 @@ public static class CommandLine
         new("--car", "N", "drive car N (1 for the first) of the line-up; it is saved as the chosen car and unlocked", (o, v) => o.Car = Number(v)),
         new("--record", "FILE", "record every frame's input into FILE (a reference drive)", (o, v) => o.RecordPath = v),
         new("--replay", "FILE", "play a recorded drive back, from the saved values it was recorded with (nothing is saved)", (o, v) => o.ReplayPath = v),
+        new("--verbose", null, "show every engine-log line on the console (without it: warnings and errors; the log file has them all)", (o, _) => o.Verbose = true),
         new("--help", null, "show this list", (o, _) => o.Help = true),
     };
 

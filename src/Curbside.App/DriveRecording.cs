@@ -18,6 +18,9 @@ public sealed class DriveRecording : IDisposable
 
     public InputPlayer? Player { get; private set; }
 
+    /// <summary>The replay's badge and result line, while replaying.</summary>
+    public ReplayReport? Report { get; private set; }
+
     /// <summary>Reads the replay file, if any; null with <paramref name="error"/> set when it cannot be used.</summary>
     public static DriveRecording? Prepare(AppOptions options, out string? error)
     {
@@ -54,6 +57,8 @@ public sealed class DriveRecording : IDisposable
             host.Display.Width = Replay.DisplayWidth;
             host.Display.Height = Replay.DisplayHeight;
             Player = InputPlayer.Attach(host, Replay);
+            Report = ReplayReport.Attach(host, Player, options.ReplayPath!);
+            Report.Reported += line => Console.Out.WriteLine(line);
             host.Log.Info($"Replaying {options.ReplayPath}: {Replay.FrameCount} frames, {Replay.Seconds:0.0} s, recorded in {Replay.Scene}.");
         }
         else if (options.RecordPath != null)

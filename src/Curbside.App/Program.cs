@@ -35,7 +35,11 @@ public static class Program
             Console.Error.WriteLine(error);
             return 3;
         }
-        using var host = AppComposition.CreateHost(options, new HostOptions { DataDirectory = options.DataDirectory, PrefsPath = drive.PrefsPath });
+        using var host = AppComposition.CreateHost(options, new HostOptions
+        {
+            DataDirectory = options.DataDirectory, PrefsPath = drive.PrefsPath,
+            ConsoleLevel = options.Verbose ? LogLevel.Info : LogLevel.Warning,
+        });
         error = LaunchChecks.Check(options, host.Scenes.BuildList, host.Log);
         if (error != null)
         {

@@ -58,4 +58,27 @@ public class LogFileTests
         Assert.Equal(5, analytics.Recent().Count);
         Assert.Single(log.Recent(), l => l.Text.Contains("Analytics file /dev/full cannot be written", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void The_console_shows_warnings_and_errors_only_while_the_file_takes_every_line()
+    {
+        var path = Path.Combine(TempDir(), "engine.log");
+        var console = new StringWriter();
+        var old = Console.Out;
+        Console.SetOut(console);
+        try
+        {
+            using var log = new EngineLog { ConsoleLevel = LogLevel.Warning };
+            log.OpenFile(path);
+            log.Info("scene 7f3a is active");
+            log.Warning("saved key 7f3a looks odd");
+        }
+        finally { Console.SetOut(old); }
+
+        Assert.DoesNotContain("scene 7f3a is active", console.ToString());
+        Assert.Contains("saved key 7f3a looks odd", console.ToString());
+        var file = File.ReadAllText(path);
+        Assert.Contains("scene 7f3a is active", file);
+        Assert.Contains("[warn] saved key 7f3a looks odd", file);
+    }
 }

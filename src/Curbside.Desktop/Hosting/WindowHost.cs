@@ -110,8 +110,9 @@ public sealed class WindowHost : IDisposable
             Backend!.RequestScreenshot(options.ScreenshotPath);
         }
         host.Display.InFront = Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized();
-        host.RunFrame(dt);
-        if (!firstFrameLogged)
+        // A replay runs at its recorded speed: several of its frames per slow drawn one, or a short wait when drawing is quicker.
+        if (!host.RunPaced(dt)) Thread.Sleep(1);
+        else if (!firstFrameLogged)
         {
             firstFrameLogged = true;
             host.Log.Info($"First frame drawn {SinceProcessStart().TotalMilliseconds:0} ms after the process started.");

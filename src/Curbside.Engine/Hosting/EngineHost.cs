@@ -14,7 +14,7 @@ public class EngineHost : IDisposable
     {
         options ??= new HostOptions();
         DataDirectory = DataFolder.Resolve(options.DataDirectory);
-        Log = new EngineLog { EchoToConsole = options.LogToConsole };
+        Log = new EngineLog { EchoToConsole = options.LogToConsole, ConsoleLevel = options.ConsoleLevel };
         if (options.LogToFile) Log.OpenFile(System.IO.Path.Combine(DataDirectory, "engine.log"));
         Prefs = PrefStore.Open(options.PrefsPath ?? System.IO.Path.Combine(DataDirectory, "prefs.db"), Log);
         Device = options.Device ?? DeviceInfo.ReadThisMachine();
@@ -98,8 +98,43 @@ public class EngineHost : IDisposable
         Start(def);
     }
 
-    /// <summary>Runs one frame whose real length was <paramref name="realSeconds"/>.</summary>
-    public void RunFrame(double realSeconds)
+    /// <summary>Most frames a paced feed may catch up in one drawn frame (a stall longer than this is let go).</summary>
+    public const int MaxCatchUpFrames = 30;
+
+    private double pacedOwed;
+
+    /// <summary>
+    /// Runs the frames <paramref name="realSeconds"/> of wall time owe. With a paced feed (a replay)
+    /// that is as many of its frames as the time owed covers, all but the last undrawn, so a replay
+    /// keeps its recorded speed however slowly the window draws; false when not even one is owed
+    /// yet (the caller waits a little and calls again). Without one it is one frame of that length.
+    /// </summary>
+    public bool RunPaced(double realSeconds)
+    {
+        if (InputFeed is not IPacedInputFeed paced || paced.NextFrameSeconds == null)
+        {
+            pacedOwed = 0;
+            RunFrame(realSeconds);
+            return true;
+        }
+        pacedOwed += System.Math.Max(0, realSeconds);
+        bool ran = false;
+        for (int n = 1; paced.NextFrameSeconds is { } length && pacedOwed >= length - 1e-9; n++)
+        {
+            pacedOwed -= length;
+            // Drawn only when no further frame of this length is owed: the last of the catch-up.
+            bool last = n == MaxCatchUpFrames || pacedOwed < length - 1e-9;
+            RunFrame(length, draw: last);
+            ran = true;
+            if (!last) continue;
+            if (n == MaxCatchUpFrames) pacedOwed = System.Math.Min(pacedOwed, length);
+            break;
+        }
+        return ran;
+    }
+
+    /// <summary>Runs one frame whose real length was <paramref name="realSeconds"/>; <paramref name="draw"/> false skips its drawing.</summary>
+    public void RunFrame(double realSeconds, bool draw = true)
     {
         Current = this;
         // 1. Input and time.
@@ -133,7 +168,7 @@ public class EngineHost : IDisposable
         // 7. After-frame callbacks.
         Lifecycle.RunAfterFrame();
         // 8. Drawing.
-        backend?.Draw(this);
+        if (draw) backend?.Draw(this);
         Audio.Advance(Time.UnscaledDelta);
         // 9. Removals, then scene loads.
         Lifecycle.ProcessRemovals();

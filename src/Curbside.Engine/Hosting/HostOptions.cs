@@ -14,6 +14,9 @@ public sealed class HostOptions
 
     public bool LogToConsole { get; init; } = true;
 
+    /// <summary>The least severe engine-log line echoed to the console (the log file takes every line).</summary>
+    public LogLevel ConsoleLevel { get; init; } = LogLevel.Info;
+
     /// <summary>Device facts; null reads them from this machine.</summary>
     public DeviceInfo? Device { get; init; }
 

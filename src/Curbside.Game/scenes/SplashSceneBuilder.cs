@@ -41,7 +41,15 @@ public static class SplashSceneBuilder
 
         scene.CreateObject("GPULevelChecker").AddComponent<GPULevelChecker>();
         FpsReadoutBuilder.AddTo(scene);
-        // The ad manager and the analytics start-up survive every scene change from here.
+        AddAdsAndAnalytics(scene);
+    }
+
+    /// <summary>
+    /// The ad manager and the analytics start-up, which survive every scene change from here. A game
+    /// started in another scene (a level, a replay) puts them among the kept objects itself.
+    /// </summary>
+    public static void AddAdsAndAnalytics(Scene scene)
+    {
         AdOverlaysBuilder.AttachManager(scene.CreateObject("AdmobAdsManager"));
         scene.CreateObject("FirebaseCustomManager").AddComponent<FirebaseCustomManager>();
     }

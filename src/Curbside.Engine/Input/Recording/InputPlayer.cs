@@ -7,7 +7,7 @@ namespace Curbside.Engine;
 /// the recording has run out, nothing is held and frames keep their real length.
 /// </summary>
 /// <remarks>Main thread only. Playing allocates nothing.</remarks>
-public sealed class InputPlayer : IInputFeed
+public sealed class InputPlayer : IPacedInputFeed
 {
     private readonly InputRecording recording;
     private int runIndex;
@@ -18,6 +18,8 @@ public sealed class InputPlayer : IInputFeed
     public int FramesPlayed { get; private set; }
 
     public bool Finished => runIndex >= recording.Runs.Count;
+
+    public double? NextFrameSeconds => Finished ? null : recording.Runs[runIndex].frame.Seconds;
 
     /// <summary>Raised once, in the frame that played the last recorded frame.</summary>
     public event Action? Ended;
