@@ -20,7 +20,7 @@ public static partial class MenuSceneBuilder
     public const float StatMax = 100f;
 
     private static readonly Vector2 ActionButton = new(270f, 68f);
-    private static readonly Vector2 StatCard = new(420f, 430f);
+    private static readonly Vector2 StatCard = new(420f, 390f);
 
     private static UiButton BuildSelectionPanel(SceneObject canvas, MainMenuHandler menu)
     {
@@ -65,14 +65,15 @@ public static partial class MenuSceneBuilder
 
     private static void BuildStatCard(SceneObject panel, MainMenuHandler menu)
     {
-        var card = Panel(panel, "StatCard", UiPlace.At(Left, new Vector2(24f, 30f), StatCard, new Vector2(0f, 0.5f)), Colors.Card, Theme.Radii.Card);
-        Column(card, 12f, UiAlign.Start, padding: new UiPadding(24f, 22f, 24f, 18f));
-        menu.GunDesc = Label(card, "Description", new Vector2(StatCard.X - 48f, 96f), "", Theme.Fonts.Body, Colors.TextDim, TextAlign.Left);
+        // Clear of the price tag below it at every window width.
+        var card = Panel(panel, "StatCard", UiPlace.At(Left, new Vector2(24f, -10f), StatCard, new Vector2(0f, 0.5f)), Colors.Card, Theme.Radii.Card);
+        Column(card, 12f, UiAlign.Start, padding: new UiPadding(24f, 20f, 24f, 16f));
+        menu.GunDesc = Label(card, "Description", new Vector2(StatCard.X - 48f, 76f), "", Theme.Fonts.Body, Colors.TextDim, TextAlign.Left);
         var sliders = new UiSlider[4];
         var values = new UiText[4];
         for (int s = 0; s < 4; s++)
         {
-            var row = Node(card, "Stat" + s, new Vector2(StatCard.X - 48f, 64f));
+            var row = Node(card, "Stat" + s, new Vector2(StatCard.X - 48f, 56f));
             Label(row, "Name", UiPlace.At(TopLeft, Vector2.Zero, new Vector2(260f, 26f)), StatNames[s], Theme.Fonts.Hint, Colors.TextDim, TextAlign.Left, bold: true);
             values[s] = Label(row, "Value", UiPlace.At(TopRight, Vector2.Zero, new Vector2(100f, 26f)), "0", Theme.Fonts.Hint + 2f, Colors.Gold, TextAlign.Right, bold: true);
             var bar = Node(row, "Bar", UiPlace.At(BottomLeft, new Vector2(0f, -6f), new Vector2(StatCard.X - 48f, 20f)));

@@ -86,10 +86,17 @@ public sealed class MenuNavigationAndLayoutTests
             ("offer", () => menu.callForCoins()),
             ("settings", () => settings.GetComponent<SettingsPanel>()!.Open()),
             ("quit question", () => menu.Canvas.FindInChildren("QuitPanel")!.SetActive(true)),
+            ("car selection, first visit", () => { menu.Play(); menu.levelSelectionNext(); }),
+            ("car selection, a locked car", () => { menu.Play(); menu.levelSelectionNext(); menu.ItemParent!.SetActive(false); menu.Next(); }),
+            ("car selection, an owned car", () => { menu.Play(); menu.levelSelectionNext(); menu.ItemParent!.SetActive(false); }),
+            ("not enough coins", () => { menu.Play(); menu.levelSelectionNext(); menu.Next(); menu.Buy(); }),
+            ("bought", () => { menu.Play(); menu.levelSelectionNext(); menu.UnlockGun(3); }),
+            ("shop", () => MenuHarness.Click(menu.MainMenuPanel!, "ShopButton")),
         };
         foreach (var (name, show) in screens)
         {
-            foreach (var panel in new[] { menu.MainMenuPanel!, menu.ModeSelection!, menu.LevelSelection!, menu.WatchVideoPanel!, settings, menu.Canvas.FindInChildren("QuitPanel")! })
+            foreach (var panel in new[] { menu.MainMenuPanel!, menu.ModeSelection!, menu.LevelSelection!, menu.WatchVideoPanel!, settings, menu.Canvas.FindInChildren("QuitPanel")!,
+                         menu.SelectionPanel!, menu.NotEnoughPanel!, menu.BuySuccessPanel!, Shop(menu) })
                 panel.SetActive(panel == menu.MainMenuPanel);
             show();
             h.Step();
@@ -129,10 +136,13 @@ public sealed class MenuNavigationAndLayoutTests
 
     private static SceneObject TopPanel(MainMenuHandler menu, SceneObject settings)
     {
-        foreach (var p in new[] { menu.Canvas!.FindInChildren("QuitPanel")!, settings, menu.WatchVideoPanel!, menu.LevelSelection!, menu.ModeSelection! })
+        foreach (var p in new[] { menu.Canvas!.FindInChildren("QuitPanel")!, settings, menu.WatchVideoPanel!, menu.NotEnoughPanel!, menu.BuySuccessPanel!,
+                     Shop(menu), menu.SelectionPanel!, menu.LevelSelection!, menu.ModeSelection! })
             if (p.ActiveInHierarchy) return p;
         return menu.MainMenuPanel!;
     }
+
+    private static SceneObject Shop(MainMenuHandler menu) => menu.Canvas!.FindInChildren(MenuSceneBuilder.ShopPanelName)!;
 
     private static bool Overlap(UiBox a, UiBox b) =>
         a.X < b.Right - 0.5f && b.X < a.Right - 0.5f && a.Y < b.Bottom - 0.5f && b.Y < a.Bottom - 0.5f;
