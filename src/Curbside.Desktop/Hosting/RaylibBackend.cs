@@ -46,6 +46,13 @@ public sealed class RaylibBackend : IHostBackend, IDisposable
     /// <summary>A mouse that tests and scripts drive in place of the desktop's.</summary>
     public ScriptedPointer Pointer => input.Scripted;
 
+    /// <summary>Polls the window's events while a frame waits for its time, keeping what happened for the next frame.</summary>
+    public void PollBetweenFrames()
+    {
+        Raylib.PollInputEvents();
+        input.SampleBetweenFrames();
+    }
+
     public bool AudioAvailable => audio.Available;
 
     /// <summary>Meshes drawn in the last frame.</summary>

@@ -120,6 +120,7 @@ public sealed class WindowHost : IDisposable
             host.Sounds.SynthesiseAll();
             Backend?.PreloadSounds(host.Sounds);
         }
+        WaitForFrameTime(now);
         if (host.QuitRequested || Raylib.WindowShouldClose()) return false;
         if (options.QuitAfterSeconds is { } quit && now >= quit && (options.ScreenshotPath == null || screenshotDone)) return false;
         return true;
@@ -138,7 +139,24 @@ public sealed class WindowHost : IDisposable
         int fps = host.Display.TargetFrameRate;
         if (fps == appliedFps) return;
         appliedFps = fps;
-        Raylib.SetTargetFPS(fps > 0 ? fps : 0);
+        // The frame rate is kept here, not by the window's own wait, which would sleep with the
+        // events unread: a click that went down and up during it would be lost.
+        Raylib.SetTargetFPS(0);
+    }
+
+    // Waits out the rest of the frame begun at frameStart, reading the window's events about once
+    // a millisecond so a click or key tap shorter than a frame reaches the next one.
+    private void WaitForFrameTime(double frameStart)
+    {
+        if (appliedFps <= 0 || Backend == null) return;
+        double end = frameStart + 1.0 / appliedFps;
+        while (true)
+        {
+            double left = end - clock.Elapsed.TotalSeconds;
+            if (left <= 0) return;
+            if (left > 0.0015) Thread.Sleep(1);
+            Backend.PollBetweenFrames();
+        }
     }
 
     private void ApplyFullscreen()

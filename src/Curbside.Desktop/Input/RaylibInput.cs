@@ -17,6 +17,9 @@ internal sealed class RaylibInput
     private readonly Vector2[] lastTouch = new Vector2[InputState.MaxTouches];
     private readonly int[] lastTouchId = new int[InputState.MaxTouches];
     private int lastTouchCount;
+    private readonly ButtonSampler leftSamples = new();
+    private readonly bool[] keySeen = new bool[Keys.Length];
+    private float wheelBetween;
 
     private static readonly (Key key, GamepadButton button)[] GamepadKeys =
     {
@@ -27,9 +30,27 @@ internal sealed class RaylibInput
 
     public ScriptedPointer Scripted { get; } = new();
 
+    /// <summary>
+    /// Reads the mouse button, the keys and the wheel after an extra poll of the window's events
+    /// between frames, so a click or a key tap shorter than a frame still reaches the frame.
+    /// </summary>
+    public void SampleBetweenFrames()
+    {
+        if (Scripted.Engaged) return;
+        leftSamples.Sample(Raylib.IsMouseButtonDown(MouseButton.Left));
+        for (int i = 0; i < Keys.Length; i++)
+            if (Raylib.IsKeyDown((KeyboardKey)(int)Keys[i])) keySeen[i] = true;
+        wheelBetween += Raylib.GetMouseWheelMove();
+    }
+
     public void Poll(InputState input, int windowHeight)
     {
-        for (int i = 0; i < Keys.Length; i++) input.SetHeld(Keys[i], Raylib.IsKeyDown((KeyboardKey)(int)Keys[i]));
+        // A key that was down at any poll since the last frame is held for this one.
+        for (int i = 0; i < Keys.Length; i++)
+        {
+            input.SetHeld(Keys[i], keySeen[i] || Raylib.IsKeyDown((KeyboardKey)(int)Keys[i]));
+            keySeen[i] = false;
+        }
 
         Vector2 mouse;
         bool left;
@@ -43,17 +64,26 @@ internal sealed class RaylibInput
             mouse = Raylib.GetMousePosition();
             left = Raylib.IsMouseButtonDown(MouseButton.Left);
         }
+        // Pressed and released since the last frame: this frame gets the whole click.
+        bool tap = !Scripted.Engaged && leftSamples.TakeTap(left) && !leftWasDown;
         var delta = mouse - lastMouse;
         input.MousePosition = mouse;
         input.MouseDelta = delta;
         input.MouseLeftHeld = left;
-        input.MouseLeftPressed = left && !leftWasDown;
-        input.MouseLeftReleased = !left && leftWasDown;
+        input.MouseLeftPressed = (left && !leftWasDown) || tap;
+        input.MouseLeftReleased = (!left && leftWasDown) || tap;
         input.MouseRightHeld = !Scripted.Engaged && Raylib.IsMouseButtonDown(MouseButton.Right);
-        input.MouseWheel = Scripted.Engaged ? 0f : Raylib.GetMouseWheelMove();
+        input.MouseWheel = Scripted.Engaged ? 0f : Raylib.GetMouseWheelMove() + wheelBetween;
+        wheelBetween = 0f;
 
         input.ClearTouches();
-        if (left || leftWasDown)
+        if (tap)
+        {
+            var at = new Vector2(mouse.X, windowHeight - mouse.Y);
+            input.AddTouch(new TouchPoint { Id = 0, Position = at, Phase = TouchPhase.Began });
+            input.AddTouch(new TouchPoint { Id = 0, Position = at, Phase = TouchPhase.Ended });
+        }
+        else if (left || leftWasDown)
         {
             input.AddTouch(new TouchPoint
             {

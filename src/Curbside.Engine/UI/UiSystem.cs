@@ -64,7 +64,7 @@ public sealed partial class UiSystem
             scale = 1f;
             parent = new UiBox(0, 0, host.Display.Width, host.Display.Height);
         }
-        return Resolve(obj, parent);
+        return Resolve(obj, parent, scale);
     }
 
     /// <summary>The rectangle of <paramref name="obj"/> in window pixels (y down).</summary>
@@ -86,10 +86,10 @@ public sealed partial class UiSystem
         }
     }
 
-    private static void Walk(SceneObject obj, UiBox parent, UiBox clip, float scale, UiCanvas canvas, List<UiElement> into, bool isCanvasRoot)
+    private void Walk(SceneObject obj, UiBox parent, UiBox clip, float scale, UiCanvas canvas, List<UiElement> into, bool isCanvasRoot)
     {
         if (!obj.ActiveInHierarchy || obj.IsRemoved) return;
-        var rect = isCanvasRoot ? parent : Resolve(obj, parent);
+        var rect = isCanvasRoot ? parent : Resolve(obj, parent, scale);
         var px = rect.Scaled(scale);
         obj.GetComponent<UiLayoutGroup>()?.Arrange(rect);
         into.Add(new UiElement(obj, px, clip, scale, canvas));
@@ -104,9 +104,11 @@ public sealed partial class UiSystem
         }
     }
 
-    // A container that fits its content takes its size from its children before it is placed.
-    private static UiBox Resolve(SceneObject obj, UiBox parent)
+    // A container that fits its content takes its size from its children before it is placed;
+    // a safe-area object is placed inside the safe area rather than its parent.
+    private UiBox Resolve(SceneObject obj, UiBox parent, float scale)
     {
+        if (obj.GetComponent<UiSafeArea>() is { Enabled: true }) parent = SafeAreaIn(parent, scale);
         var rect = obj.GetComponent<UiRect>();
         if (rect == null) return parent;
         obj.GetComponent<UiLayoutGroup>()?.Fit(rect);

@@ -5,7 +5,7 @@ namespace Curbside.Game.Gameplay;
 /// <summary>
 /// Desktop keys for the level's own buttons: Escape or P pauses and resumes, R shifts the gear,
 /// C changes the camera, Enter closes the tutorial. A key presses its button only while the button
-/// can be clicked, so a hidden button ignores its key.
+/// can be clicked, so a hidden button ignores its key. The gear lever shows pressed while R is held.
 /// </summary>
 public sealed class LevelKeyboardShortcuts : Component
 {
@@ -15,6 +15,8 @@ public sealed class LevelKeyboardShortcuts : Component
     public UiButton? cameraButton;
     public UiButton? closeTutorialButton;
 
+    private bool reverseKeyShown;
+
     protected override void OnFrame()
     {
         var input = Host.Input;
@@ -23,6 +25,12 @@ public sealed class LevelKeyboardShortcuts : Component
             if (!Press(pauseButton)) Press(resumeButton);
         }
         if (input.WasPressed(Key.R)) Press(reverseButton);
+        bool reverseHeld = input.IsHeld(Key.R);
+        if (reverseButton != null && reverseHeld != reverseKeyShown)
+        {
+            reverseKeyShown = reverseHeld;
+            reverseButton.Pressed = reverseHeld;
+        }
         if (input.WasPressed(Key.C)) Press(cameraButton);
         if (input.WasPressed(Key.Enter)) Press(closeTutorialButton);
     }

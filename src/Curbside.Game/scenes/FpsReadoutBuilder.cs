@@ -10,6 +10,9 @@ public static class FpsReadoutBuilder
 {
     public const int SortOrder = 1000;
 
+    /// <summary>Adds the read-out unless the scene has one already.</summary>
+    public static FPSCSHARP EnsureIn(Scene scene) => scene.FindComponent<FPSCSHARP>(includeInactive: true) ?? AddTo(scene);
+
     public static FPSCSHARP AddTo(Scene scene)
     {
         var canvas = Canvas(scene, "FPSCSHARP", SortOrder);

@@ -23,11 +23,18 @@ public static class GameScenes
     public static BuildList CreateBuildList()
     {
         return new BuildList()
-            .Add(new SceneDefinition(SplashIndex, SplashName, SplashSceneBuilder.Build))
-            .Add(new SceneDefinition(MenuIndex, MenuName, MenuSceneBuilder.Build, MenuLoadSeconds))
-            .Add(new SceneDefinition(GameplayIndex, GameplayName, GameplaySceneBuilder.BuildShipped))
-            .Add(new SceneDefinition(TransportationIndex, TransportationName, UnderConstructionSceneBuilder.For("Transportation",
-                "The scene of the Transportation mode comes here.")))
-            .Add(new SceneDefinition(RandomLevelIndex, RandomLevelName, GameplaySceneBuilder.BuildShipped));
+            .Add(new SceneDefinition(SplashIndex, SplashName, WithFps(SplashSceneBuilder.Build)))
+            .Add(new SceneDefinition(MenuIndex, MenuName, WithFps(MenuSceneBuilder.Build), MenuLoadSeconds))
+            .Add(new SceneDefinition(GameplayIndex, GameplayName, WithFps(GameplaySceneBuilder.BuildShipped)))
+            .Add(new SceneDefinition(TransportationIndex, TransportationName, WithFps(UnderConstructionSceneBuilder.For("Transportation",
+                "The scene of the Transportation mode comes here."))))
+            .Add(new SceneDefinition(RandomLevelIndex, RandomLevelName, WithFps(GameplaySceneBuilder.BuildShipped)));
     }
+
+    /// <summary>Every scene carries the frame-rate read-out (shown with --show-fps), whichever scene a run starts in.</summary>
+    public static Action<Scene> WithFps(Action<Scene> build) => scene =>
+    {
+        build(scene);
+        FpsReadoutBuilder.EnsureIn(scene);
+    };
 }

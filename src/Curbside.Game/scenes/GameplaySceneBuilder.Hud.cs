@@ -33,6 +33,8 @@ public static partial class GameplaySceneBuilder
         var canvasObject = scene.CreateObject("ControlsCanvas");
         general.controllerCanvas = canvasObject.AddComponent(new UiCanvas { SortOrder = 10 });
         var hud = Fill(canvasObject, "MainControls");
+        // Every widget stays clear of a shown banner.
+        hud.AddComponent<UiSafeArea>();
         general.mainControls = hud;
         // First, so every widget lies above it and takes its own presses.
         var swipe = Fill(hud, CameraSwipePadName);
@@ -41,13 +43,14 @@ public static partial class GameplaySceneBuilder
         swipeRect.AnchorMax = new Vector2(0.75f, 0.62f);
         AttachSwipePad(swipe);
 
-        BuildStatus(hud, general);
+        var readouts = hud.AddComponent<HudReadouts>();
+        BuildStatus(hud, general, readouts);
         BuildTimerAndMirror(hud, general, rearView);
         BuildLevelButtons(hud, general, buttons);
         BuildGearShift(hud, general, buttons);
         BuildDrivingControls(hud, general);
         BuildPickups(hud, general);
-        BuildPaintChoice(hud);
+        BuildDashboard(hud, readouts);
     }
 
     /// <summary>A stack pinned at a corner or edge of <paramref name="parent"/>, as big as what it holds.</summary>
@@ -58,19 +61,26 @@ public static partial class GameplaySceneBuilder
         return group;
     }
 
-    // Health and the crash indicator, top left.
-    private static void BuildStatus(SceneObject hud, General general)
+    // The level's name, health with the crashes counted toward the limit, and the crash flash, top left.
+    private static void BuildStatus(SceneObject hud, General general, HudReadouts readouts)
     {
         var column = Corner(hud, "Status", TopLeft, Margin, UiAxis.Vertical, 12f, UiAlign.Start);
         var small = Theme.Fonts.Small;
 
-        var health = Panel(column, "HealthGroup", new Vector2(300f, 60f), Colors.HudBack, 30f);
+        var plate = Panel(column, "LevelPlate", new Vector2(270f, 36f), Colors.HudBack, 18f);
+        readouts.levelText = Label(plate, "LevelText", UiPlace.Fill(), "LEVEL", Theme.Fonts.Hint, bold: true);
+        readouts.levelText.Wrap = false;
+
+        var health = Panel(column, "HealthGroup", new Vector2(270f, 60f), Colors.HudBack, 30f);
         Row(health, 12f, padding: UiPadding.Sides(10f, 0f));
         Picture(health, "Heart", GameplayPictures.Heart, new Vector2(44f, 44f));
-        var gauge = Node(health, "Gauge", new Vector2(216f, 38f));
+        var gauge = Node(health, "Gauge", new Vector2(186f, 38f));
         Column(gauge, 4f, cross: UiAlign.Start);
-        Label(gauge, "Caption", new Vector2(200f, 18f), "HEALTH", small, Colors.TextDim, TextAlign.Left, bold: true);
-        var track = Panel(gauge, "HealthTrack", new Vector2(216f, 16f), Colors.Groove, 8f);
+        var captions = Node(gauge, "Captions", new Vector2(186f, 18f));
+        Row(captions, 0f);
+        Label(captions, "Caption", new Vector2(70f, 18f), "HEALTH", small, Colors.TextDim, TextAlign.Left, bold: true);
+        readouts.crashText = Label(captions, "CrashCount", new Vector2(116f, 18f), HudReadouts.CrashLine(0, 3), small, Colors.TextDim, TextAlign.Right, bold: true);
+        var track = Panel(gauge, "HealthTrack", new Vector2(186f, 16f), Colors.Groove, 8f);
         general.healthBar = Image(Fill(track, "HealthBar", 2f), Colors.Green, GameplayPictures.BarFill, 6f);
         general.healthBar.Fill = FillMethod.Horizontal;
         general.healthBar.FillAmount = 1f;
@@ -221,18 +231,25 @@ public static partial class GameplaySceneBuilder
         general.coinPickUpImage.SetActive(false);
     }
 
-    // The paint colours a car can take after a video; shown by the car spawner for cars that offer it.
-    private static void BuildPaintChoice(SceneObject hud)
+    // Bottom middle, between the steering and the pedals: the paint colours a car can take after
+    // a video (shown by the car spawner for cars that offer it) over the speed.
+    private static void BuildDashboard(SceneObject hud, HudReadouts readouts)
     {
-        var panel = Panel(hud, "MatPanel", UiPlace.At(Left, new Vector2(Margin.X, 10f), new Vector2(84f, 290f), new Vector2(0f, 0.5f)), Colors.HudBack, 20f);
-        Column(panel, 10f, padding: new UiPadding(0f, 10f, 0f, 0f));
-        Label(panel, "Caption", new Vector2(80f, 20f), "PAINT", Theme.Fonts.Caption, bold: true);
+        var column = Corner(hud, "Dashboard", Bottom, new Vector2(0f, -BottomMargin), UiAxis.Vertical, 10f, UiAlign.Center);
+        var panel = Panel(column, "MatPanel", Vector2.Zero, Colors.HudBack, 20f);
+        panel.AddComponent(new UiStack { Spacing = 6f, Padding = UiPadding.All(10f), FitContent = true });
+        Label(panel, "Caption", new Vector2(206f, 20f), "PAINT", Theme.Fonts.Caption, bold: true);
+        var swatches = Node(panel, "Swatches", Vector2.Zero);
+        swatches.AddComponent(new UiStack { Direction = UiAxis.Horizontal, Spacing = 10f, FitContent = true });
         (string name, Vector4 color)[] paints =
         {
             ("blue", new(0f, 0f, 1f, 1f)), ("red", new(1f, 0f, 0f, 1f)), ("green", new(0f, 1f, 0f, 1f)), ("purple", new(1f, 0f, 1f, 1f)),
         };
         foreach (var (name, color) in paints)
-            Panel(panel, "Paint_" + name, new Vector2(50f, 50f), color, 25f).AddComponent(new UiButton { Look = Theme.Buttons });
+            Panel(swatches, "Paint_" + name, new Vector2(44f, 44f), color, 22f).AddComponent(new UiButton { Look = Theme.Buttons });
         panel.SetActive(false);
+
+        var speed = Panel(column, "Speed", new Vector2(150f, 44f), Colors.HudBackStrong, 22f);
+        readouts.speedText = Label(speed, "SpeedText", UiPlace.Fill(), "0 km/h", 24f, bold: true);
     }
 }

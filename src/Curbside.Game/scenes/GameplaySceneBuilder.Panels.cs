@@ -69,6 +69,10 @@ public static partial class GameplaySceneBuilder
         return row;
     }
 
+    /// <summary>The player's coin balance at the right end of a panel's title strip.</summary>
+    private static void BalanceInStrip(SceneObject panel) =>
+        CoinBalance(panel.FindInChildren("TitleStrip")!, "CoinBalance", UiPlace.At(Right, new Vector2(-16f, 0f), new Vector2(130f, 40f)));
+
     /// <summary>The restart and menu buttons that close most panels.</summary>
     private static void RestartAndMenu(SceneObject body, General general, float fontSize)
     {
@@ -99,6 +103,7 @@ public static partial class GameplaySceneBuilder
         Button(body, "SettingsButton", WideButton, Colors.Slate, "SETTINGS", settings.Open, MenuPictures.Gear);
         Button(body, "MainMenuButton", WideButton, Colors.Slate, "MAIN MENU", general.MainMenuButton, GameplayPictures.HomeIcon);
         Label(body, "Hint", UiPlace.At(Bottom, new Vector2(0f, -14f), new Vector2(300f, 20f)), "Esc resumes", fonts.Hint, Colors.TextDim);
+        BalanceInStrip(panel);
         return panel;
     }
 
@@ -110,6 +115,7 @@ public static partial class GameplaySceneBuilder
         Button(body, "ContinueButton", WideButton, Colors.Gold, "CONTINUE  100", general.ContinueButton, GameplayPictures.Coin);
         RestartAndMenu(body, general, Theme.Fonts.ButtonSmall);
         Button(body, "FailNextButton", WideButton, Colors.Blue, "NEXT", general.FailNextnew, GameplayPictures.NextIcon);
+        BalanceInStrip(panel);
         return panel;
     }
 
@@ -119,6 +125,7 @@ public static partial class GameplaySceneBuilder
         BodyText(body, "Message", "Stuck on this one? Watch a short video\nto skip straight to the next level.", 24f);
         Button(body, "SkipLevelButton", WideButton, Colors.Green, "SKIP LEVEL", general.SkipLevel, GameplayPictures.AdIcon);
         RestartAndMenu(body, general, Theme.Fonts.ButtonSmall);
+        BalanceInStrip(panel);
         return panel;
     }
 
@@ -165,19 +172,34 @@ public static partial class GameplaySceneBuilder
         Button(choices, "TripleCoinsButton", new Vector2(260f, 64f), Colors.Gold, "3x COINS", general.tripplecoin, GameplayPictures.AdIcon);
         Button(choices, "CompleteNextButton", new Vector2(200f, 64f), Colors.Green, "NEXT", general.RewardedCompletePanelNext, GameplayPictures.NextIcon, fonts.ButtonLarge);
         RestartAndMenu(body, general, 22f);
+        BalanceInStrip(panel);
         return panel;
     }
 
+    // After NEXT: the level's result and the coins it earned, with the bonus line when the coins were tripled.
     private static SceneObject BuildSecondCompletePanel(SceneObject root, General general)
     {
         var panel = Modal(root, "CompletePanel2", "WELL PARKED!", Colors.Green, new Vector2(600f, 420f), out var body, spacing: 10f, top: 18f);
-        Picture(body, "Coin", GameplayPictures.Coin, new Vector2(90f, 90f));
+        var summary = panel.AddComponent<CompletionSummary>();
+        var results = ButtonRow(body, "Results", 20f);
+        var score = Panel(results, "ScoreRow", new Vector2(220f, 90f), Colors.CardInset, Theme.Radii.Inset);
+        Column(score, 0f, UiAlign.Center);
+        Label(score, "Caption", new Vector2(200f, 24f), "SCORE", Theme.Fonts.Hint, Colors.TextDim, bold: true);
+        summary.scoreText = Label(score, "Score", new Vector2(200f, 44f), "0", 36f, bold: true);
+        var coins = Panel(results, "CoinsRow", new Vector2(220f, 90f), Colors.CardInset, Theme.Radii.Inset);
+        Column(coins, 0f, UiAlign.Center);
+        Label(coins, "Caption", new Vector2(200f, 24f), "COINS EARNED", Theme.Fonts.Hint, Colors.TextDim, bold: true);
+        var earned = Node(coins, "Earned", new Vector2(200f, 44f));
+        Row(earned, 8f, UiAlign.Center);
+        Picture(earned, "Coin", GameplayPictures.Coin, new Vector2(36f, 36f));
+        summary.coinsText = Label(earned, "Amount", new Vector2(110f, 44f), "+0", 34f, Colors.Gold, TextAlign.Left, bold: true);
         // The bonus line keeps its place while hidden, so the buttons stay put.
         var bonus = Node(body, "BonusPlace", new Vector2(520f, 40f));
         general.CoinTextOnComplete = Label(bonus, "BonusCoins", UiPlace.Fill(), "+1000 BONUS COINS", 30f, Colors.Gold, bold: true);
         general.CoinTextOnComplete.Object.SetActive(false);
         Button(body, "NextLevelButton", WideButton, Colors.Green, "NEXT LEVEL", general.NextLevelButton, GameplayPictures.NextIcon, Theme.Fonts.ButtonLarge);
         RestartAndMenu(body, general, Theme.Fonts.ButtonSmall);
+        BalanceInStrip(panel);
         return panel;
     }
 
@@ -207,12 +229,12 @@ public static partial class GameplaySceneBuilder
 
     private static SceneObject BuildCrashLimitPanel(SceneObject root, General general)
     {
-        var panel = Modal(root, "CrashPanel", "TOO MANY CRASHES", Colors.Orange, new Vector2(600f, 400f), out var body, spacing: 10f, top: 16f);
+        var panel = Modal(root, "CrashPanel", "NEED A HAND?", Colors.Orange, new Vector2(600f, 400f), out var body, spacing: 10f, top: 16f);
         Picture(body, "Face", GameplayPictures.Emoji(0), new Vector2(100f, 100f));
-        BodyText(body, "Message", "Watch a short video to get 2 more crashes\nbefore the level ends.");
+        BodyText(body, "Message", "You have used up the crashes this level allows.\nWatch a short video for 2 more and keep driving.");
         var row = ButtonRow(body, "YesOrNo");
-        Button(row, "YesCrashButton", new Vector2(220f, 64f), Colors.Green, "YES", general.YesCrash, GameplayPictures.AdIcon, Theme.Fonts.ButtonLarge);
-        Button(row, "NoCrashButton", new Vector2(220f, 64f), Colors.Slate, "NO", general.NoCrash, fontSize: Theme.Fonts.ButtonLarge);
+        Button(row, "YesCrashButton", new Vector2(250f, 64f), Colors.Green, "+2 CRASHES", general.YesCrash, GameplayPictures.AdIcon, Theme.Fonts.ButtonSmall);
+        Button(row, "NoCrashButton", new Vector2(220f, 64f), Colors.Slate, "END LEVEL", general.NoCrash, fontSize: Theme.Fonts.ButtonSmall);
         return panel;
     }
 

@@ -14,6 +14,9 @@ public static partial class GameplaySceneBuilder
         levels.RegisterOnce(host.Assets);
         cars.RegisterOnce(host.Assets);
 
+        if (scene.FindComponent<HudReadouts>(includeInactive: true) is { } readouts)
+            readouts.levelTitles = levels.Levels.Select(l => l.Title).ToArray();
+
         var levelRoot = Find(scene, LevelRootName);
         var carRoot = Find(scene, CarSpawnPointName);
         var levelSpawner = new _GameplayScript
@@ -61,7 +64,7 @@ public static partial class GameplaySceneBuilder
     {
         if (FindAnywhere(scene, "MatPanel") is { } panel)
             foreach (var colour in CarSelectionGameplayScript.PaintColours.Keys)
-                panel.FindChild("Paint_" + colour)?.GetComponent<UiButton>()?.AddClick(() => general.ChangeMat(colour));
+                panel.FindInChildren("Paint_" + colour)?.GetComponent<UiButton>()?.AddClick(() => general.ChangeMat(colour));
         general.RewardedVideopanel?.FindInChildren("WatchButton")?.GetComponent<UiButton>()?.AddClick(() =>
         {
             general.RewardedVideopanel.SetActive(false);

@@ -122,8 +122,8 @@ public static class UiKit
 
     /// <summary>
     /// A modal panel: the screen dimmed under a card of <paramref name="size"/> with a title strip in
-    /// <paramref name="accent"/>. <paramref name="body"/> is the card below the strip, a column its
-    /// children fill from the top.
+    /// <paramref name="accent"/>, centred in the safe area so no shown banner hides any of it.
+    /// <paramref name="body"/> is the card below the strip, a column its children fill from the top.
     /// </summary>
     public static SceneObject Modal(SceneObject root, string name, string title, Vector4 accent, Vector2 size, out SceneObject body,
         float spacing = 16f, float top = 24f)
@@ -131,6 +131,7 @@ public static class UiKit
         var panel = Fill(root, name);
         Image(panel, Colors.Backdrop, null, 0f, blocksPointer: true);
         var card = Panel(panel, "Card", size, Colors.Card, Theme.Radii.Card);
+        card.AddComponent<UiSafeArea>();
         Column(card, 0f);
         float strip = Theme.TitleStripHeight;
         var stripObj = Panel(card, "TitleStrip", new Vector2(size.X, strip), accent, Theme.Radii.Card);
@@ -140,6 +141,19 @@ public static class UiKit
         body = Node(card, "Body", new Vector2(size.X, size.Y - strip));
         Column(body, spacing, padding: new UiPadding(0f, top, 0f, 0f));
         return panel;
+    }
+
+    /// <summary>A pill with a coin and the player's coin balance, kept current as coins change anywhere.</summary>
+    public static UiText CoinBalance(SceneObject parent, string name, UiPlace place)
+    {
+        var size = place.Size;
+        var pill = Panel(parent, name, place, Colors.CardInset, size.Y * 0.5f);
+        pill.GetComponent<UiImage>()!.BlocksPointer = false;
+        Row(pill, 8f, padding: UiPadding.Sides(size.Y * 0.2f, 0f));
+        Picture(pill, "Coin", Content.GameplayPictures.Coin, new Vector2(size.Y * 0.7f, size.Y * 0.7f));
+        var text = Label(pill, "Balance", new Vector2(size.X - size.Y * 1.1f - 8f, size.Y), "0", size.Y * 0.5f, Colors.Gold, TextAlign.Left, bold: true);
+        text.Object.AddComponent(new Progress.CoinsLabel { text = text });
+        return text;
     }
 
     public static Vector4 Rgba(int r, int g, int b, float a = 1f) => new(r / 255f, g / 255f, b / 255f, a);

@@ -203,6 +203,8 @@ public sealed class AdDisplay : Component
             w.Rect = root.AddComponent<UiRect>();
             w.Background = root.AddComponent(new UiImage { CornerRadius = 4 });
             root.AddComponent<UiButton>().AddClick(() => d.network.OpenBanner(banner));
+            // Screens keep their controls out of a shown banner.
+            root.AddComponent<UiSafeAreaExclusion>();
             bool tall = banner.Size.Height >= 120;
             w.Badge = Text(d, root, "Badge", tall ? 15 : 12, TextAlign.Center, Ink, bold: true,
                 panel: new UiImage { Color = BadgeYellow, CornerRadius = 3, BlocksPointer = false });

@@ -4,7 +4,8 @@ namespace Curbside.Sdk.Controls;
 
 /// <summary>
 /// A named on-screen button of the controls kit ("Gas", "Brake"…): held while a touch or the
-/// mouse that went down on it is still down and over it.
+/// mouse that went down on it is still down and over it. Its picture shows pressed whenever the
+/// kit's button is held, by a touch, the keyboard or the gamepad.
 /// </summary>
 public sealed class OnScreenButton : Component, IPointerHandler
 {
@@ -12,10 +13,34 @@ public sealed class OnScreenButton : Component, IPointerHandler
     private readonly int[] ids = new int[InputState.MaxTouches];
     private readonly bool[] inside = new bool[InputState.MaxTouches];
     private int count;
+    private UiImage? image;
+    private System.Numerics.Vector4 restColor;
 
     public string ButtonName { get; set; } = "Button";
 
     public bool Held => IsActiveAndEnabled && pointersInside > 0;
+
+    /// <summary>Whether the picture shows the button pressed now.</summary>
+    public bool ShownPressed { get; private set; }
+
+    protected override void OnFrame()
+    {
+        bool pressed = ControlsKit.Of(Host) is { } kit ? kit.GetButton(ButtonName) : Held;
+        if (pressed != ShownPressed) ShowPressed(pressed);
+    }
+
+    private void ShowPressed(bool pressed)
+    {
+        image ??= GetComponent<UiImage>();
+        ShownPressed = pressed;
+        if (image == null) return;
+        if (pressed)
+        {
+            restColor = image.Color;
+            image.Color = UiButtonLook.Default.Tint(restColor, UiButtonState.Pressed);
+        }
+        else image.Color = restColor;
+    }
 
     protected override void OnActivated() => ControlsKit.Of(Host)?.Register(this);
 
@@ -23,6 +48,7 @@ public sealed class OnScreenButton : Component, IPointerHandler
     {
         count = 0;
         pointersInside = 0;
+        if (ShownPressed) ShowPressed(false);
         if (Object.Host is { } host) ControlsKit.Of(host)?.Unregister(this);
     }
 

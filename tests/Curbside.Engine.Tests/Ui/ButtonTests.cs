@@ -47,6 +47,33 @@ public class ButtonTests
     }
 
     [Fact]
+    public void A_press_and_release_in_the_same_frame_is_a_click()
+    {
+        using var ui = new UiFixture();
+        var button = ui.Place("Button", 100, 100, 200, 80).AddComponent(new UiButton());
+        int clicks = 0;
+        button.AddClick(() => clicks++);
+        // Down and up between two frames: the backend reports both phases of touch 0 in one frame.
+        void QuickClick(float x, float y)
+        {
+            ui.Frame(input =>
+            {
+                var at = new System.Numerics.Vector2(x, ui.Host.Display.Height - y);
+                input.ClearTouches();
+                input.AddTouch(new TouchPoint { Id = 0, Position = at, Phase = TouchPhase.Began });
+                input.AddTouch(new TouchPoint { Id = 0, Position = at, Phase = TouchPhase.Ended });
+            });
+            ui.Host.Input.ClearTouches();
+        }
+
+        QuickClick(150, 130);
+        Assert.Equal(1, clicks);
+        Assert.False(button.Pressed);
+        QuickClick(600, 600);
+        Assert.Equal(1, clicks);
+    }
+
+    [Fact]
     public void APanelOnTopTakesThePress()
     {
         using var ui = new UiFixture();

@@ -134,4 +134,32 @@ public class LayoutContainerTests
         Assert.Equal(new Vector4(1f, 0.5f, 0f, 1f), look.Tint(new Vector4(1f, 0.5f, 0f, 1f), UiButtonState.Pressed, isLabel: true));
         Assert.Equal(new Vector4(0.5f, 0.5f, 0.5f, 0.5f), look.Tint(new Vector4(1f, 0.5f, 0f, 1f), UiButtonState.Disabled));
     }
+
+    [Theory]
+    // a cut out of a 1280×720 window → the safe part
+    [InlineData(0f, 0f, 1280f, 50f, 0f, 50f, 1280f, 670f)]          // a band across the top
+    [InlineData(480f, 0f, 320f, 50f, 0f, 50f, 1280f, 670f)]         // a banner in the top middle: the band below it is the most room
+    [InlineData(0f, 470f, 300f, 250f, 300f, 0f, 980f, 720f)]        // a box in the lower-left corner: the window right of it
+    [InlineData(0f, 720f, 300f, 250f, 0f, 0f, 1280f, 720f)]         // below the window: nothing to cut
+    public void The_safe_area_cuts_a_shown_rectangle_off_the_side_that_keeps_the_most_room(float x, float y, float w, float h, float sx, float sy, float sw, float sh)
+    {
+        Assert.Equal(new UiBox(sx, sy, sw, sh), UiSystem.Without(new UiBox(0, 0, 1280, 720), new UiBox(x, y, w, h)));
+
+        using var ui = new UiFixture();
+        var banner = ui.Place("Banner", x, y, w, h);
+        var safe = ui.Place("Safe", 0, 0, 10, 10);
+        safe.GetComponent<UiRect>()!.Stretch();
+        safe.AddComponent<UiSafeArea>();
+        var card = ui.Place("Card", 0, 0, 200, 100);
+        card.GetComponent<UiRect>()!.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(200, 100));
+        card.AddComponent<UiSafeArea>();
+        banner.AddComponent<UiSafeAreaExclusion>();
+        ui.Host.Step();
+        Assert.Equal(new UiBox(sx, sy, sw, sh), Box(ui, safe));
+        // A centred rectangle sits in the middle of the safe area.
+        Assert.Equal(new UiBox(sx + sw / 2 - 100, sy + sh / 2 - 50, 200, 100), Box(ui, card));
+        banner.SetActive(false);
+        ui.Host.Step();
+        Assert.Equal(new UiBox(0, 0, 1280, 720), Box(ui, safe));
+    }
 }

@@ -1,5 +1,6 @@
 using Curbside.Engine;
 using Curbside.Game.Scenes;
+using static Curbside.Game.Tests.Gameplay.HudGeometry;
 
 namespace Curbside.Game.Tests.Gameplay;
 
@@ -39,9 +40,7 @@ public class HudLayoutTests
         foreach (var (scheme, choose) in new (string, Action)[] { ("buttons", g.ControllerChangeButtons), ("tilt", g.ControllerChangeTilt), ("wheel", g.ControllerChangeSteering) })
         {
             choose();
-            g.rearViewimg!.SetActive(true);
-            g.ChancesGO!.SetActive(true);
-            g.TimerGO!.SetActive(true);
+            ShowEveryHudWidget(g);
             AssertApart(level, Widgets(g.mainControls!), $"{scheme} scheme at width {width}");
         }
     }
@@ -65,7 +64,7 @@ public class HudLayoutTests
             var texts = new List<UiText>();
             panel.GetComponentsInChildren(texts, includeInactive: true);
             foreach (var text in texts) text.Object.SetActive(true);
-            var card = panel.FindChild("Card")!;
+            var card = panel.FindInChildren("Card")!;
             var cardBox = Box(level, card);
             var widgets = Widgets(card.FindChild("Body")!);
             Assert.True(widgets.Count >= 3, $"{panel.Name} shows only {widgets.Count} widgets");
@@ -100,48 +99,6 @@ public class HudLayoutTests
         }
     }
 
-    private static void Resize(LevelHarness level, float width)
-    {
-        level.Host.Display.Width = (int)width;
-        level.Host.Display.Height = 720;
-    }
-
-    private static UiBox Box(LevelHarness level, SceneObject obj) => level.Host.Ui.CanvasRectOf(obj, out _);
-
-    private static void AssertApart(LevelHarness level, List<SceneObject> widgets, string where)
-    {
-        for (int i = 0; i < widgets.Count; i++)
-        for (int j = i + 1; j < widgets.Count; j++)
-            Assert.False(Overlap(Box(level, widgets[i]), Box(level, widgets[j])), $"{Path(widgets[i])} overlaps {Path(widgets[j])} ({where})");
-    }
-
-    /// <summary>
-    /// The visible widgets under <paramref name="root"/>: the outermost shown objects that draw
-    /// something or take clicks (a plate with its contents counts once). The camera swipe pad and
-    /// the pick-up flashes lie over the middle of the scene by design.
-    /// </summary>
-    private static List<SceneObject> Widgets(SceneObject root)
-    {
-        var found = new List<SceneObject>();
-        void Walk(SceneObject obj)
-        {
-            foreach (var child in obj.Children)
-            {
-                if (!child.ActiveInHierarchy || child.Name is GameplaySceneBuilder.CameraSwipePadName or "HeartPickUp" or "CoinPickUp") continue;
-                if (child.GetComponent<UiImage>() != null || child.GetComponent<UiButton>() != null || child.GetComponent<UiText>() != null) found.Add(child);
-                else Walk(child);
-            }
-        }
-        Walk(root);
-        return found;
-    }
-
-    private static bool Overlap(UiBox a, UiBox b) =>
-        a.X < b.Right - 0.5f && b.X < a.Right - 0.5f && a.Y < b.Bottom - 0.5f && b.Y < a.Bottom - 0.5f;
-
-    private static bool Inside(UiBox inner, UiBox outer) =>
-        inner.X >= outer.X - 0.5f && inner.Y >= outer.Y - 0.5f && inner.Right <= outer.Right + 0.5f && inner.Bottom <= outer.Bottom + 0.5f;
-
     private static List<UiCanvas> Canvases(LevelHarness level)
     {
         var canvases = new List<UiCanvas>();
@@ -159,5 +116,4 @@ public class HudLayoutTests
         }
     }
 
-    private static string Path(SceneObject obj) => obj.Parent == null ? obj.Name : Path(obj.Parent) + "/" + obj.Name;
 }

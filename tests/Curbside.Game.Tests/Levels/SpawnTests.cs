@@ -248,7 +248,7 @@ public sealed class SpawnTests
         var paint = h.CarSpawner.ph!.meshh!.Materials[h.CarSpawner.ph.matIndex];
         var offer = h.General.RewardedVideopanel!;
 
-        Assert.True(h.CarSpawner.MatPanel!.FindChild("Paint_red")!.GetComponent<UiButton>()!.Click());
+        Assert.True(h.CarSpawner.MatPanel!.FindInChildren("Paint_red")!.GetComponent<UiButton>()!.Click());
         Assert.Equal("red", h.General.s);
         Assert.True(offer.ActiveSelf);
         Assert.True(offer.FindInChildren("WatchButton")!.GetComponent<UiButton>()!.Click());
