@@ -3,6 +3,8 @@ using Curbside.App;
 using Curbside.App.Showcase;
 using Curbside.Desktop.Hosting;
 using Curbside.Engine;
+using Curbside.Game.Menu;
+using Curbside.Game.Scenes;
 using Raylib_cs;
 
 namespace Curbside.Desktop.Tests;
@@ -12,7 +14,7 @@ namespace Curbside.Desktop.Tests;
 public class ShowcaseWindowTests
 {
     [WindowFact]
-    public void TheShowcaseOpensInAWindowTakesAMouseClickAndDrawsAFullFrame()
+    public void TheShowcaseAndTheMenuOpenInAWindowTakeMouseClicksAndDrawFullFrames()
     {
         VirtualDisplay.Ensure();
         var dir = Path.Combine(Path.GetTempPath(), "curbside-window-test", Guid.NewGuid().ToString("N"));
@@ -65,10 +67,42 @@ public class ShowcaseWindowTests
             for (int i = 0; i < 3; i++) Assert.True(window.Step());
         }
         Assert.Equal((1280, 720), (host.Display.Width, host.Display.Height));
+
+        // The game in the same window: the menu draws, and the mouse clicks PLAY, a level and NEXT on the way into the level.
+        host.Scenes.Load(GameScenes.MenuName);
+        for (int i = 0; i < 10; i++) Assert.True(window.Step());
+        var menu = MainMenuHandler.ins!;
+        var menuShot = Path.Combine(dir, "menu.png");
+        backend.RequestScreenshot(menuShot);
+        window.Step();
+        AssertShowsAScene(menuShot, daylightSky: false);
+        ClickAt(host, window, menu.MainMenuPanel!.FindInChildren(MenuSceneBuilder.PlayButtonName)!);
+        Assert.True(menu.LevelSelection!.ActiveSelf);
+        ClickAt(host, window, menu.Levels[0].LevelButton!.Object);
+        Assert.True(menu.Levels[0].Active!.ActiveSelf);
+        ClickAt(host, window, menu.LevelSelection.FindInChildren(MenuSceneBuilder.LevelNextName)!);
+        // The car selection's first visit walks the player through it; the smoke step goes straight on with the shown car.
+        if (menu.SelectionPanel is { ActiveSelf: true }) menu.ShopNext();
+        backend.Pointer.Release();
+        for (int i = 0; i < 5; i++) window.Step();
+        Assert.Equal(GameScenes.GameplayName, host.Scenes.ActiveName);
+    }
+
+    // A click through the backend's mouse path: move over the control, press, release.
+    private static void ClickAt(EngineHost host, WindowHost window, SceneObject target)
+    {
+        var centre = host.Ui.ScreenRectOf(target).Center;
+        window.Backend!.Pointer.Set(centre, leftDown: false);
+        window.Step();
+        window.Backend.Pointer.Set(centre, leftDown: true);
+        window.Step();
+        window.Backend.Pointer.Set(centre, leftDown: false);
+        window.Step();
     }
 
     // Not blank, not one colour: a grid of samples finds many colours, sky and ground among them.
-    private static void AssertShowsAScene(string path)
+    // A dusk scene passes daylightSky false: its sky is dark, so only the variety of colours counts.
+    internal static void AssertShowsAScene(string path, bool daylightSky = true)
     {
         var image = Raylib.LoadImage(path);
         try
@@ -84,7 +118,7 @@ public class ShowcaseWindowTests
                 }
             Assert.True(colours.Count > 40, $"only {colours.Count} distinct colours in the frame");
             var sky = Raylib.GetImageColor(image, 700, 100);
-            Assert.True(sky.B > sky.R && sky.B > 150, $"the sky at the top is blue ({sky.R},{sky.G},{sky.B})");
+            if (daylightSky) Assert.True(sky.B > sky.R && sky.B > 150, $"the sky at the top is blue ({sky.R},{sky.G},{sky.B})");
         }
         finally
         {

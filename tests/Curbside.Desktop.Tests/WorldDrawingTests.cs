@@ -112,4 +112,35 @@ public class WorldDrawingTests
         window.Step();
         Assert.Equal(hidden, world.DrawnLastFrame);
     }
+
+    [WindowFact]
+    public void ACameraLeavesOutTheObjectsItIsToldToAndOnlyThose()
+    {
+        VirtualDisplay.Ensure();
+        Parts? parts = null;
+        using var host = new EngineHost(new BuildList().Add(new SceneDefinition(0, "Lot", s => parts = Build(s))), new HostOptions
+        {
+            DataDirectory = Path.Combine(Path.GetTempPath(), "curbside-window-test", Guid.NewGuid().ToString("N")),
+            PrefsPath = ":memory:", LogToFile = false, LogToConsole = false,
+        });
+        host.Start();
+        using var window = new WindowHost(host, new WindowOptions { Width = 640, Height = 360 });
+        window.Open();
+        for (int i = 0; i < 3; i++) window.Step();
+        var world = window.Backend!.World;
+        int all = world.DrawnLastFrame;
+
+        // The moving box with a child of its own (a car and its parts, seen from its driver's seat).
+        var part = host.Scenes.Active!.CreateObject("Part", parts!.Mover);
+        part.AddComponent(new MeshRenderer { Material = Material.Of(0.9f, 0.9f, 0.2f) });
+        window.Step();
+        Assert.Equal(all + 1, world.DrawnLastFrame);
+        var eye = host.Scenes.Active!.FindObject("Eye")!.GetComponent<Camera>()!;
+        eye.LeavesOut = parts.Mover;
+        window.Step();
+        Assert.Equal(all - 1, world.DrawnLastFrame);
+        eye.LeavesOut = null;
+        window.Step();
+        Assert.Equal(all + 1, world.DrawnLastFrame);
+    }
 }

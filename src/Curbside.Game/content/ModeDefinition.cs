@@ -2,7 +2,7 @@ using Curbside.Game.Menu;
 
 namespace Curbside.Game.Content;
 
-/// <summary>One game mode as data (content/modes.json; see docs/mode-format.md).</summary>
+/// <summary>One game mode as data, an entry of content/modes.json.</summary>
 public sealed class ModeDefinition
 {
     /// <summary>The mode's kind; its member name goes into analytics event names.</summary>

@@ -22,7 +22,7 @@ public static partial class MenuSceneBuilder
     private static UiButton BuildLevelSelection(SceneObject canvas, MainMenuHandler menu)
     {
         var panel = Fill(canvas, "LevelSelection");
-        Image(panel, Colors.Backdrop);
+        Image(panel, ListBackdrop);
         menu.LevelSelection = panel;
         var back = Node(panel, "TopLeft", UiPlace.At(TopLeft, new Vector2(24f, 18f), new Vector2(170f + 12f + 180f, 56f)));
         Row(back, 12f);
@@ -73,9 +73,10 @@ public static partial class MenuSceneBuilder
         Picture(data.Complete, "Check", MenuPictures.Check, UiPlace.Fill(5f));
         data.Complete.SetActive(false);
 
-        data.Lock = Panel(cell, "Lock", UiPlace.Fill(4f), new Vector4(0.03f, 0.04f, 0.08f, 0.72f), Theme.Radii.Button);
+        // A locked level keeps its number, dimmed, with a lock badge in its corner.
+        data.Lock = Panel(cell, "Lock", UiPlace.At(TopRight, new Vector2(-10f, 10f), new Vector2(34f, 34f)), Colors.Slate, 17f);
         data.Lock.GetComponent<UiImage>()!.BlocksPointer = false;
-        Picture(data.Lock, "LockIcon", MenuPictures.Lock, UiPlace.At(Center, new Vector2(0f, -16f), new Vector2(46f, 46f)));
+        Picture(data.Lock, "LockIcon", MenuPictures.Lock, UiPlace.Fill(6f));
         var unlock = Button(cell, "WatchVideoBtn", UiPlace.At(Bottom, new Vector2(0f, -10f), new Vector2(150f, 38f)), Colors.Orange, "UNLOCK",
             menu.UnlockLevel, GameplayPictures.AdIcon, Theme.Fonts.Hint);
         data.WatchVideoBtn = unlock.Object;

@@ -12,6 +12,11 @@ namespace Curbside.Game.Scenes;
 public static partial class MenuSceneBuilder
 {
     public static readonly Vector2 ModeCard = new(214f, 360f);
+    private const float ModeStripHeight = 84f;
+
+    /// <summary>The cover over a locked mode's card and the backdrop of the list screens.</summary>
+    private static readonly Vector4 LockedCover = new(0.06f, 0.07f, 0.11f, 1f);
+    private static readonly Vector4 ListBackdrop = new(0.02f, 0.03f, 0.07f, 0.8f);
 
     private static readonly Vector4[] ModeAccents =
     {
@@ -21,7 +26,7 @@ public static partial class MenuSceneBuilder
     private static void BuildModeSelection(SceneObject canvas, MainMenuHandler menu)
     {
         var panel = Fill(canvas, "ModeSelection");
-        Image(panel, Colors.Backdrop);
+        Image(panel, ListBackdrop);
         menu.ModeSelection = panel;
         Label(panel, "Title", UiPlace.At(Top, new Vector2(0f, BannerRoom + 6f), new Vector2(600f, 48f)), "CHOOSE A MODE", Theme.Fonts.Title, bold: true);
         CoinPill(panel, "Coins");
@@ -48,8 +53,8 @@ public static partial class MenuSceneBuilder
         mode.ModeMainImage = face.GetComponent<UiImage>();
         mode.Modebtn = face;
         Column(face, 12f);
-        var strip = Panel(face, "TitleStrip", new Vector2(ModeCard.X - 10f, 84f), accent, Theme.Radii.Card);
-        Label(strip, "Title", UiPlace.Fill(8f), mode.Title, Theme.Fonts.Button, bold: true);
+        var strip = Panel(face, "TitleStrip", new Vector2(ModeCard.X - 10f, ModeStripHeight), accent, Theme.Radii.Card);
+        Label(strip, "Title", UiPlace.Fill(8f), mode.Title, Theme.Fonts.ButtonSmall - 2f, bold: true);
         var description = Label(face, "Description", new Vector2(ModeCard.X - 34f, 120f), mode.UnlockText, Theme.Fonts.Body - 2f, Colors.TextDim);
         description.VerticalAlign = TextVerticalAlign.Top;
         string levels = mode.TotalLevels > 0 ? mode.TotalLevels.ToString(CultureInfo.InvariantCulture) + " LEVELS" : "LEVELS SOON";
@@ -59,9 +64,11 @@ public static partial class MenuSceneBuilder
         select.AddClick(() => menu.SelectMode(index));
 
         // Over a locked mode: the lock, the videos still to watch, and the button that plays one.
-        var lockPanel = Panel(card, "LockPanel", UiPlace.Fill(5f), new Vector4(0.03f, 0.04f, 0.08f, 0.84f), Theme.Radii.Card);
+        // Below the title strip, so the locked mode's name stays readable.
+        var lockPanel = Panel(card, "LockPanel", UiPlace.At(Top, new Vector2(0f, 5f + ModeStripHeight), new Vector2(ModeCard.X - 10f, ModeCard.Y - 10f - ModeStripHeight)),
+            LockedCover, Theme.Radii.Card);
         mode.LockPanel = lockPanel;
-        Column(lockPanel, 12f, UiAlign.Center);
+        Column(lockPanel, 10f, UiAlign.Center);
         Picture(lockPanel, "LockIcon", MenuPictures.Lock, new Vector2(64f, 64f));
         mode.UnlockProgressText = Label(lockPanel, "UnlockText", new Vector2(ModeCard.X - 34f, 60f), "", Theme.Fonts.Body - 2f, bold: true);
         if (m > 0)

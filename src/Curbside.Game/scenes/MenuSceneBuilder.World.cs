@@ -18,8 +18,8 @@ public static partial class MenuSceneBuilder
     {
         var camera = scene.CreateObject("Main Camera");
         camera.AddComponent(new Camera { FieldOfView = 40f, Background = UiKit.Rgba(0x1c, 0x22, 0x3d), Far = 200f });
-        camera.Position = new Vector3(-3.2f, 2.5f, -7.8f);
-        camera.LookAt(new Vector3(-1.7f, 0.7f, 0f));
+        camera.Position = new Vector3(-3.6f, 2.7f, -9.2f);
+        camera.AddComponent(new ShowcaseFraming { target = new Vector3(0f, 0.6f, 0f) }).Aim(16f / 9f);
 
         var sun = scene.CreateObject("Dusk Light");
         sun.AddComponent(new Light { Kind = LightKind.Directional, Color = new Vector3(1f, 0.74f, 0.55f), Intensity = 0.95f });

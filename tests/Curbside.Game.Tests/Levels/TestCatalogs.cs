@@ -6,7 +6,7 @@ using Curbside.Game.Scenes;
 
 namespace Curbside.Game.Tests.Levels;
 
-/// <summary>Small catalogues the gameplay scene is built from in tests.</summary>
+/// <summary>Small catalogues the gameplay scene is built from in tests (and in the benchmarks, which compile this file too).</summary>
 internal static class TestCatalogs
 {
     // The car starts at the scene's origin facing +Z; the bay lies far off to the side, so nothing

@@ -1,0 +1,83 @@
+using System.Globalization;
+using Curbside.Desktop.Hosting;
+using Curbside.Engine;
+using Curbside.Game.Menu;
+using Curbside.Game.Progress;
+using Curbside.Game.Scenes;
+
+namespace Curbside.Bench.Menu;
+
+/// <summary>
+/// A screenshot of a menu screen with some progress made (four levels open, the second
+/// selected, one video watched toward the second mode): the README's pictures (needs a display).
+/// `dotnet run -c Release --project bench/Curbside.Bench -- menu-shot --screen main|modes|levels|offer|settings [--width W] --screenshot FILE`
+/// </summary>
+public static class MenuShotReport
+{
+    [Report("menu-shot")]
+    public static void Run(string[] args)
+    {
+        string screen = "main", path = "menu.png";
+        int width = 1280;
+        for (int i = 0; i < args.Length - 1; i++)
+        {
+            if (args[i] == "--screen") screen = args[i + 1];
+            if (args[i] == "--screenshot") path = args[i + 1];
+            if (args[i] == "--width") width = int.Parse(args[i + 1], CultureInfo.InvariantCulture);
+        }
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            Console.WriteLine("menu-shot needs a display: run it under Xvfb.");
+            return;
+        }
+        var options = new Curbside.App.AppOptions { DataDirectory = Path.Combine(Path.GetTempPath(), "curbside-bench") };
+        using var host = Curbside.App.AppComposition.CreateHost(options, new HostOptions
+        {
+            PrefsPath = ":memory:", LogToFile = false, LogToConsole = false, DataDirectory = options.DataDirectory,
+        });
+        Seed(host.Prefs);
+        host.Start(GameScenes.MenuName);
+        for (int i = 0; i < 3; i++) host.RunFrame(1.0 / 60.0);
+        var menu = MainMenuHandler.ins ?? throw new InvalidOperationException("The menu did not start.");
+        Show(menu, screen);
+        using var window = new WindowHost(host, new WindowOptions { Width = width, Height = 720 });
+        window.Open();
+        for (int i = 0; i < 30; i++) window.Step();
+        window.Backend!.RequestScreenshot(path);
+        window.Step();
+        window.Step();
+        Console.WriteLine($"Screenshot of the menu's {screen} at {width}×720: {path}");
+    }
+
+    private static void Seed(PrefStore p)
+    {
+        p.WriteInt(PrefKeys.FirstTimeGameStartedMainMenu, 1);
+        p.WriteInt(PrefKeys.Coins, 2750);
+        p.WriteInt(PrefKeys.FirstTimeModeSelection, 1);
+        p.WriteInt(PrefKeys.UnlockMode(0), 1);
+        p.WriteInt(PrefKeys.ModeVideos(1), 1);
+        p.WriteInt(PrefKeys.FirstTimeLevelSelection, 1);
+        p.WriteInt(PrefKeys.CompletedLevels(0), 3);
+    }
+
+    private static void Show(MainMenuHandler menu, string screen)
+    {
+        switch (screen)
+        {
+            case "modes":
+                menu.Play();
+                menu.OpenModeSelection();
+                break;
+            case "levels":
+                menu.Play();
+                menu.LevelButtonClicked(1);
+                break;
+            case "offer":
+                menu.callForCoins();
+                break;
+            case "settings":
+                menu.Canvas?.FindInChildren(SettingsPanelBuilder.PanelName)?.GetComponent<SettingsPanel>()?.Open();
+                break;
+        }
+    }
+}
