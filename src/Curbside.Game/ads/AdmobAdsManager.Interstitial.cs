@@ -157,8 +157,8 @@ public partial class AdmobAdsManager
         else
         {
             Logging.Log("Interstitial Not loaded-----------Not a Single One--------------");
-            RestartAtHigh(ref iAdStatus, ref Interstitial_High, ref Interstitial_Medium, ref Interstitial_Low);
-            RestartAtHigh(ref iAdSet2Status, ref Interstitial_High_Set2, ref Interstitial_Medium_Set2, ref Interstitial_Low_Set2);
+            RestartAtHigh(Set1Waterfall);
+            RestartAtHigh(Set2Waterfall);
             LoadInterstitial();
             CallLater(nameof(LoadInterstitial_Set2), Set2RetryDelaySeconds);
         }
@@ -200,10 +200,10 @@ public partial class AdmobAdsManager
     /// Low unit would be ignored by the tier tests from now on and hold the slot at Loading for the
     /// rest of the run, so that slot is freed and the High request goes out.
     /// </summary>
-    private static void RestartAtHigh(ref AdLoadingStatus status, ref bool high, ref bool medium, ref bool low)
+    private static void RestartAtHigh(AdWaterfall set)
     {
-        if (status == AdLoadingStatus.Loading && !high) status = AdLoadingStatus.NotLoaded;
-        SetTier(AdTier.High, ref high, ref medium, ref low);
+        if (set.Status == AdLoadingStatus.Loading && !set.Is(AdTier.High)) set.Status = AdLoadingStatus.NotLoaded;
+        set.Pin(AdTier.High);
     }
 
     private static string TierName(int loadedValue) => loadedValue switch { 1 => "H_Ecpm", 2 => "M_Ecpm", _ => "L_Ecpm" };

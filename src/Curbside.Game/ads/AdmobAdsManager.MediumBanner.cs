@@ -19,6 +19,41 @@ public partial class AdmobAdsManager
     /// <summary>The medium banner's tier flags, status and events.</summary>
     internal static readonly AdWaterfall MediumBannerWaterfall = new("medium banner", () => ref MediumBanner_High_Ecpm, () => ref MediumBanner_Medium_Ecpm, () => ref MediumBanner_Low_Ecpm, () => ref mediumBannerStatus, MediumBannerWaterfallMedium, MediumBannerWaterfallLow);
 
+    // Per step and tier: the diagnostic line, the analytics event and the tier the flags go to.
+    private static readonly AdWaterfall MediumBannerSteps = MediumBannerWaterfall
+        .On(AdStep.Request,
+            new("Tolm >> Admob:mediumBanner:LoadRequest_H_Ecpm", AdmobGAEvents.LoadMediumBanner_H_Ecpm),
+            new("Tolm >> Admob:mediumBanner:LoadRequest_M_Ecpm", AdmobGAEvents.LoadMediumBanner_M_Ecpm),
+            new("Tolm >> Admob:mediumBanner:LoadRequest_L_Ecpm", AdmobGAEvents.LoadMediumBanner_L_Ecpm))
+        .On(AdStep.Loaded,
+            new("Tolm >> Admob:mediumBanner:Loaded_H_Ecpm", AdmobGAEvents.MediumBannerLoaded_H_Ecpm, AdTier.High),
+            new("Tolm >> Admob:mediumBanner:Loaded_M_Ecpm", AdmobGAEvents.MediumBannerLoaded_M_Ecpm, AdTier.Medium),
+            new("Tolm >> Admob:mediumBanner:Loaded_L_Ecpm", AdmobGAEvents.MediumBannerLoaded_L_Ecpm, AdTier.Low))
+        .On(AdStep.Failed,
+            new("Tolm >> Admob:mediumBanner:NoInventory_H_Ecpm :: ", AdmobGAEvents.MediumBannerNoInventory_H_Ecpm, AdTier.Medium),
+            new("Tolm >> Admob:mediumBanner:NoInventory_M_Ecpm :: ", AdmobGAEvents.MediumBannerNoInventory_M_Ecpm, AdTier.Low),
+            new("Tolm >> Admob:mediumBanner:NoInventory_L_Ecpm :: ", AdmobGAEvents.MediumBannerNoInventory_L_Ecpm, AdTier.High))
+        .On(AdStep.ShowCall,
+            new("Tolm >> Admob:mediumBanner:ShowCall_H_Ecpm", AdmobGAEvents.ShowMediumBanner_H_Ecpm),
+            new("Tolm >> Admob:mediumBanner:ShowCall_M_Ecpm", AdmobGAEvents.ShowMediumBanner_M_Ecpm),
+            new("Tolm >> Admob:mediumBanner:ShowCall_L_Ecpm", AdmobGAEvents.ShowMediumBanner_L_Ecpm))
+        .On(AdStep.WillDisplay,
+            new("Tolm >> Admob:mediumBanner:WillDisplay_H_Ecpm"),
+            new("Tolm >> Admob:mediumBanner:WillDisplay_M_Ecpm"),
+            new("Tolm >> Admob:mediumBanner:WillDisplay_L_Ecpm"))
+        .On(AdStep.FailedToShow,
+            new(null),
+            new(null),
+            new("Tolm >> Admob:mediumBanner:AdNotLoaded"))
+        .On(AdStep.Opening,
+            new("Tolm >> Admob:mediumBanner:Displayed_H_Ecpm", AdmobGAEvents.MediumBannerDisplayed_H_Ecpm, AdTier.High),
+            new("Tolm >> Admob:mediumBanner:Displayed_M_Ecpm", AdmobGAEvents.MediumBannerDisplayed_M_Ecpm),
+            new("Tolm >> Admob:mediumBanner:Displayed_L_Ecpm", AdmobGAEvents.MediumBannerDisplayed_L_Ecpm, AdTier.Low))
+        .On(AdStep.Closed,
+            new("Tolm >> Admob:mediumBanner:Closed", AdmobGAEvents.MediumBannerClosed_H_Ecpm, AdTier.High),
+            new("Tolm >> Admob:mediumBanner:Closed", AdmobGAEvents.MediumBannerClosed_M_Ecpm, AdTier.Medium),
+            new("Tolm >> Admob:mediumBanner:Closed", AdmobGAEvents.MediumBannerClosed_L_Ecpm, AdTier.Low));
+
     /// <summary>Carries <see cref="LoadMediumBanner"/> after a High request.</summary>
     public static event MediumBannerMediumECPM? MediumbannerMediumEcpm
     {
@@ -55,43 +90,25 @@ public partial class AdmobAdsManager
         if (!AdsAllowed() || IsMediumBannerReady() || mediumBannerStatus == AdLoadingStatus.Loading || !isAdmobInitialized
             || !Kelvo_AdIDs.IfUseMRec || !IsOnline())
             return;
-        IBannerView view;
-        if (MediumBanner_High_Ecpm)
+        if (MediumBannerSteps.Current is not { } tier) return;
+        MediumBannerSteps.Log(AdStep.Request, tier);
+        MediumBannerSteps.SubscribeRequest(tier, LoadMediumBanner, leaveOther: false);
+        MediumBannerSteps.Event(AdStep.Request, tier);
+        MediumBannerViewOf(tier)?.Destroy();
+        var view = NewMediumRectangle(tier switch
         {
-            Logging.Log("Tolm >> Admob:mediumBanner:LoadRequest_H_Ecpm");
-            MediumbannerMediumEcpm += LoadMediumBanner;
-            AdmobGA_Helper.GA_Log(AdmobGAEvents.LoadMediumBanner_H_Ecpm);
-            MediumBannerHighEcpm?.Destroy();
-            view = MediumBannerHighEcpm = NewMediumRectangle(ADMOB_ID.ADMOB_MEDIUMBANNER_AD_ID_HIGH__ECPM);
-            view.Loaded += MediumBannerHighLoaded;
-            view.FailedToLoad += MediumBannerHighFailed;
-            view.Opening += MediumBannerHighOpening;
-            view.Closed += MediumBannerHighClosed;
-        }
-        else if (MediumBanner_Medium_Ecpm)
-        {
-            Logging.Log("Tolm >> Admob:mediumBanner:LoadRequest_M_Ecpm");
-            MediumbannerLowEcpm += LoadMediumBanner;
-            AdmobGA_Helper.GA_Log(AdmobGAEvents.LoadMediumBanner_M_Ecpm);
-            MediumBannerMediumEcpm?.Destroy();
-            view = MediumBannerMediumEcpm = NewMediumRectangle(ADMOB_ID.ADMOB_MEDIUMBANNER_AD_ID_MEDIUM__ECPM);
-            view.Loaded += MediumBannerMediumLoaded;
-            view.FailedToLoad += MediumBannerMediumFailed;
-            view.Opening += MediumBannerMediumOpening;
-            view.Closed += MediumBannerMediumClosed;
-        }
-        else if (MediumBanner_Low_Ecpm)
-        {
-            Logging.Log("Tolm >> Admob:mediumBanner:LoadRequest_L_Ecpm");
-            AdmobGA_Helper.GA_Log(AdmobGAEvents.LoadMediumBanner_L_Ecpm);
-            MediumBannerLowEcpm?.Destroy();
-            view = MediumBannerLowEcpm = NewMediumRectangle(ADMOB_ID.ADMOB_MEDIUMBANNER_AD_ID_LOW__ECPM);
-            view.Loaded += MediumBannerLowLoaded;
-            view.FailedToLoad += MediumBannerLowFailed;
-            view.Opening += MediumBannerLowOpening;
-            view.Closed += MediumBannerLowClosed;
-        }
-        else return;
+            AdTier.High => ADMOB_ID.ADMOB_MEDIUMBANNER_AD_ID_HIGH__ECPM,
+            AdTier.Medium => ADMOB_ID.ADMOB_MEDIUMBANNER_AD_ID_MEDIUM__ECPM,
+            _ => ADMOB_ID.ADMOB_MEDIUMBANNER_AD_ID_LOW__ECPM,
+        });
+        if (tier == AdTier.High) MediumBannerHighEcpm = view;
+        else if (tier == AdTier.Medium) MediumBannerMediumEcpm = view;
+        else MediumBannerLowEcpm = view;
+        // The handlers run on the network's thread and only post their work.
+        view.Loaded += () => Post(() => MediumBannerLoadedWork(tier));
+        view.FailedToLoad += error => Post(() => MediumBannerFailedWork(tier, error));
+        view.Opening += () => Post(() => MediumBannerOpeningWork(tier));
+        view.Closed += () => Post(() => MediumBannerClosedWork(tier));
         view.Load();
         mediumBannerStatus = AdLoadingStatus.Loading;
         view.Hide();
@@ -108,39 +125,17 @@ public partial class AdmobAdsManager
         try
         {
             if (!AdsAllowed() || !isAdmobInitialized || !Kelvo_AdIDs.IfUseMRec) return;
-            AdTier tier;
-            IBannerView? view;
-            if (MediumBanner_High_Ecpm)
-            {
-                tier = AdTier.High;
-                view = MediumBannerHighEcpm;
-            }
-            else if (MediumBanner_Medium_Ecpm)
-            {
-                tier = AdTier.Medium;
-                view = MediumBannerMediumEcpm;
-            }
-            else if (MediumBanner_Low_Ecpm)
-            {
-                tier = AdTier.Low;
-                view = MediumBannerLowEcpm;
-            }
-            else return;
-            Logging.Log("Tolm >> Admob:mediumBanner:ShowCall_" + Suffix(tier) + "_Ecpm");
-            AdmobGA_Helper.GA_Log(tier switch
-            {
-                AdTier.High => AdmobGAEvents.ShowMediumBanner_H_Ecpm,
-                AdTier.Medium => AdmobGAEvents.ShowMediumBanner_M_Ecpm,
-                _ => AdmobGAEvents.ShowMediumBanner_L_Ecpm,
-            });
+            if (MediumBannerSteps.Current is not { } tier) return;
+            var view = MediumBannerViewOf(tier);
+            MediumBannerSteps.Report(AdStep.ShowCall, tier);
             if (view == null)
             {
                 if (tier != AdTier.Low) return;
-                Logging.Log("Tolm >> Admob:mediumBanner:AdNotLoaded");
+                MediumBannerSteps.Log(AdStep.FailedToShow, tier);
                 LoadMediumBanner();
                 return;
             }
-            Logging.Log("Tolm >> Admob:mediumBanner:WillDisplay_" + Suffix(tier) + "_Ecpm");
+            MediumBannerSteps.Log(AdStep.WillDisplay, tier);
             view.Show();
             view.SetPosition(position);
             MediumBannerShowdOnce = true;
@@ -179,7 +174,7 @@ public partial class AdmobAdsManager
         mediumBannerStatus = AdLoadingStatus.NotLoaded;
         isMediumBannerLoaded = false;
         MediumBannerShowdOnce = false;
-        SetTier(AdTier.High, ref MediumBanner_High_Ecpm, ref MediumBanner_Medium_Ecpm, ref MediumBanner_Low_Ecpm);
+        MediumBannerWaterfall.Pin(AdTier.High);
         LoadMediumBanner();
     }
 
@@ -193,34 +188,21 @@ public partial class AdmobAdsManager
 
     private IBannerView NewMediumRectangle(string adUnitId) => Network.CreateBanner(adUnitId, AdSize.MediumRectangle, AdPosition.BottomLeft);
 
-    // Handlers run on the network's thread and only post their work.
-    private void MediumBannerHighLoaded() => Post(() => MediumBannerLoadedWork(AdTier.High));
-    private void MediumBannerMediumLoaded() => Post(() => MediumBannerLoadedWork(AdTier.Medium));
-    private void MediumBannerLowLoaded() => Post(() => MediumBannerLoadedWork(AdTier.Low));
-    private void MediumBannerHighFailed(AdError error) => Post(() => MediumBannerFailedWork(AdTier.High, error));
-    private void MediumBannerMediumFailed(AdError error) => Post(() => MediumBannerFailedWork(AdTier.Medium, error));
-    private void MediumBannerLowFailed(AdError error) => Post(() => MediumBannerFailedWork(AdTier.Low, error));
-    private void MediumBannerHighOpening() => Post(() => MediumBannerOpeningWork(AdTier.High));
-    private void MediumBannerMediumOpening() => Post(() => MediumBannerOpeningWork(AdTier.Medium));
-    private void MediumBannerLowOpening() => Post(() => MediumBannerOpeningWork(AdTier.Low));
-    private void MediumBannerHighClosed() => Post(() => MediumBannerClosedWork(AdTier.High));
-    private void MediumBannerMediumClosed() => Post(() => MediumBannerClosedWork(AdTier.Medium));
-    private void MediumBannerLowClosed() => Post(() => MediumBannerClosedWork(AdTier.Low));
+    private IBannerView? MediumBannerViewOf(AdTier tier) => tier switch
+    {
+        AdTier.High => MediumBannerHighEcpm,
+        AdTier.Medium => MediumBannerMediumEcpm,
+        _ => MediumBannerLowEcpm,
+    };
 
     private void MediumBannerLoadedWork(AdTier tier)
     {
-        if (!MediumBannerFlag(tier)) return;
+        if (!MediumBannerSteps.Is(tier)) return;
         mediumBannerStatus = AdLoadingStatus.Loaded;
-        Logging.Log("Tolm >> Admob:mediumBanner:Loaded_" + Suffix(tier) + "_Ecpm");
-        AdmobGA_Helper.GA_Log(tier switch
-        {
-            AdTier.High => AdmobGAEvents.MediumBannerLoaded_H_Ecpm,
-            AdTier.Medium => AdmobGAEvents.MediumBannerLoaded_M_Ecpm,
-            _ => AdmobGAEvents.MediumBannerLoaded_L_Ecpm,
-        });
-        UnsubscribeMediumBanner(tier);
+        MediumBannerSteps.Report(AdStep.Loaded, tier);
+        MediumBannerSteps.Unsubscribe(tier, LoadMediumBanner);
         isMediumBannerLoaded = true;
-        SetTier(tier, ref MediumBanner_High_Ecpm, ref MediumBanner_Medium_Ecpm, ref MediumBanner_Low_Ecpm);
+        MediumBannerSteps.Next(AdStep.Loaded, tier);
     }
 
     // Unlike the small banner, a failed refresh of a loaded rectangle moves the waterfall on. Its
@@ -228,70 +210,33 @@ public partial class AdmobAdsManager
     // next tier itself; otherwise the rectangle would stay empty until some panel asked again.
     private void MediumBannerFailedWork(AdTier tier, AdError error)
     {
-        if (!MediumBannerFlag(tier)) return;
+        if (!MediumBannerSteps.Is(tier)) return;
         bool refreshFailed = isMediumBannerLoaded;
         mediumBannerStatus = AdLoadingStatus.NotLoaded;
-        Logging.Log("Tolm >> Admob:mediumBanner:NoInventory_" + Suffix(tier) + "_Ecpm :: " + error);
+        MediumBannerSteps.Log(AdStep.Failed, tier, error?.ToString());
         isMediumBannerLoaded = false;
-        switch (tier)
-        {
-            case AdTier.High:
-                AdmobGA_Helper.GA_Log(AdmobGAEvents.MediumBannerNoInventory_H_Ecpm);
-                MediumBanner_High_Ecpm = false;
-                MediumBanner_Medium_Ecpm = true;
-                if (!MediumBannerWaterfall.MediumEvent.Raise() && refreshFailed) LoadMediumBanner();
-                break;
-            case AdTier.Medium:
-                AdmobGA_Helper.GA_Log(AdmobGAEvents.MediumBannerNoInventory_M_Ecpm);
-                SetTier(AdTier.Low, ref MediumBanner_High_Ecpm, ref MediumBanner_Medium_Ecpm, ref MediumBanner_Low_Ecpm);
-                if (!MediumBannerWaterfall.LowEvent.Raise() && refreshFailed) LoadMediumBanner();
-                break;
-            default:
-                AdmobGA_Helper.GA_Log(AdmobGAEvents.MediumBannerNoInventory_L_Ecpm);
-                SetTier(AdTier.High, ref MediumBanner_High_Ecpm, ref MediumBanner_Medium_Ecpm, ref MediumBanner_Low_Ecpm);
-                break;
-        }
+        MediumBannerSteps.Event(AdStep.Failed, tier);
+        MediumBannerSteps.Next(AdStep.Failed, tier);
+        if (tier == AdTier.Low) return;
+        var next = tier == AdTier.High ? MediumBannerSteps.MediumEvent : MediumBannerSteps.LowEvent;
+        if (!next.Raise() && refreshFailed) LoadMediumBanner();
     }
 
+    // The Medium tier's opening leaves the flags; High and Low pin them to themselves.
     private void MediumBannerOpeningWork(AdTier tier)
     {
-        if (!MediumBannerFlag(tier)) return;
-        Logging.Log("Tolm >> Admob:mediumBanner:Displayed_" + Suffix(tier) + "_Ecpm");
-        AdmobGA_Helper.GA_Log(tier switch
-        {
-            AdTier.High => AdmobGAEvents.MediumBannerDisplayed_H_Ecpm,
-            AdTier.Medium => AdmobGAEvents.MediumBannerDisplayed_M_Ecpm,
-            _ => AdmobGAEvents.MediumBannerDisplayed_L_Ecpm,
-        });
-        UnsubscribeMediumBanner(tier);
-        if (tier != AdTier.Medium) SetTier(tier, ref MediumBanner_High_Ecpm, ref MediumBanner_Medium_Ecpm, ref MediumBanner_Low_Ecpm);
+        if (!MediumBannerSteps.Is(tier)) return;
+        MediumBannerSteps.Report(AdStep.Opening, tier);
+        MediumBannerSteps.Unsubscribe(tier, LoadMediumBanner);
+        MediumBannerSteps.Next(AdStep.Opening, tier);
     }
 
     private void MediumBannerClosedWork(AdTier tier)
     {
-        if (!MediumBannerFlag(tier)) return;
-        Logging.Log("Tolm >> Admob:mediumBanner:Closed");
-        AdmobGA_Helper.GA_Log(tier switch
-        {
-            AdTier.High => AdmobGAEvents.MediumBannerClosed_H_Ecpm,
-            AdTier.Medium => AdmobGAEvents.MediumBannerClosed_M_Ecpm,
-            _ => AdmobGAEvents.MediumBannerClosed_L_Ecpm,
-        });
-        UnsubscribeMediumBanner(tier);
-        SetTier(tier, ref MediumBanner_High_Ecpm, ref MediumBanner_Medium_Ecpm, ref MediumBanner_Low_Ecpm);
-    }
-
-    private static bool MediumBannerFlag(AdTier tier) => tier switch
-    {
-        AdTier.High => MediumBanner_High_Ecpm,
-        AdTier.Medium => MediumBanner_Medium_Ecpm,
-        _ => MediumBanner_Low_Ecpm,
-    };
-
-    private void UnsubscribeMediumBanner(AdTier tier)
-    {
-        if (tier == AdTier.High) MediumbannerMediumEcpm -= LoadMediumBanner;
-        else if (tier == AdTier.Medium) MediumbannerLowEcpm -= LoadMediumBanner;
+        if (!MediumBannerSteps.Is(tier)) return;
+        MediumBannerSteps.Report(AdStep.Closed, tier);
+        MediumBannerSteps.Unsubscribe(tier, LoadMediumBanner);
+        MediumBannerSteps.Next(AdStep.Closed, tier);
     }
 
     private static void ResetMediumBannerStatics()

@@ -20,6 +20,38 @@ public partial class AdmobAdsManager
     /// <summary>The small banner's tier flags, status and events.</summary>
     internal static readonly AdWaterfall SmallBannerWaterfall = new("small banner", () => ref SmallBanner_High_Ecpm, () => ref SmallBanner_Medium_Ecpm, () => ref SmallBanner_LowEcpm, () => ref smallBannerStatus, SmallBannerWaterfallMedium, SmallBannerWaterfallLow);
 
+    // Per step and tier: the diagnostic line, the analytics event and the tier the flags go to.
+    // A failed refresh of a loaded tier leaves everything as it is (see the failed step).
+    private static readonly AdWaterfall SmallBannerSteps = SmallBannerWaterfall
+        .On(AdStep.Request,
+            new("Tolm >> Admob:smallBanner:LoadRequest_H_Ecpm-------------"),
+            new("Tolm >> Admob:smallBanner:LoadRequest_M_Ecpm", AdmobGAEvents.LoadSmallBanner_M_Ecpm),
+            new("Tolm >> Admob:smallBanner:LoadRequest_L_Ecpm", AdmobGAEvents.LoadSmallBanner_L_Ecpm))
+        .On(AdStep.Loaded,
+            new("Tolm >> Admob:smallBanner:Loaded_H_Ecpm", Next: AdTier.High),
+            new("Tolm >> Admob:smallBanner:Loaded_M_Ecpm", Next: AdTier.Medium),
+            new("Tolm >> Admob:smallBanner:Loaded_L_Ecpm", Next: AdTier.Low))
+        .On(AdStep.Failed,
+            new("Tolm >> Admob:smallBanner:NoInventory_H_Ecpm :: ", Next: AdTier.Medium),
+            new(null, Next: AdTier.Low),
+            new(null, Next: AdTier.High))
+        .On(AdStep.ShowCall,
+            new("Tolm >> Admob:smallBanner:ShowCall_H_Ecpm-------------"),
+            new("Tolm >> Admob:smallBanner:ShowCall_M_Ecpm"),
+            new("Tolm >> Admob:smallBanner:ShowCall_L_Ecpm"))
+        .On(AdStep.WillDisplay,
+            new("Tolm >> Admob:smallBanner:WillDisplay_H_Ecpm"),
+            new("Tolm >> Admob:smallBanner:WillDisplay_M_Ecpm"),
+            new("Tolm >> Admob:smallBanner:WillDisplay_L_Ecpm"))
+        .On(AdStep.Opening,
+            new("Tolm >> Admob:smallBanner:Displayed_H_Ecpm", AdmobGAEvents.SmallBannerDisplayed_H_Ecpm),
+            new("Tolm >> Admob:smallBanner:Displayed_M_Ecpm", AdmobGAEvents.SmallBannerDisplayed_M_Ecpm),
+            new("Tolm >> Admob:smallBanner:Displayed_L_Ecpm", AdmobGAEvents.SmallBannerDisplayed_L_Ecpm))
+        .On(AdStep.Closed,
+            new("Tolm >> Admob:smallBanner:Closed_H_Ecpm", AdmobGAEvents.SmallBannerClosed_H_Ecpm, AdTier.High),
+            new("Tolm >> Admob:smallBanner:Closed_M_Ecpm", AdmobGAEvents.SmallBannerClosed_M_Ecpm, AdTier.Medium),
+            new("Tolm >> Admob:smallBanner:Closed_L_Ecpm", AdmobGAEvents.SmallBannerClosed_L_Ecpm, AdTier.Low));
+
     // The tier whose banner is loaded (at most one true).
     public static bool SM_High_Ecpm_Loaded;
     public static bool SM_Medium_Ecpm_Loaded;
@@ -70,42 +102,17 @@ public partial class AdmobAdsManager
         if (!AdsAllowed() || IsSmallBannerReady() || smallBannerStatus == AdLoadingStatus.Loading || !isAdmobInitialized
             || !Kelvo_AdIDs.IfUseSmallBanner || !IsOnline())
             return;
-        IBannerView view;
-        if (SmallBanner_High_Ecpm)
-        {
-            Logging.Log("Tolm >> Admob:smallBanner:LoadRequest_H_Ecpm-------------");
-            SmallBannerMediumECPM += LoadSmallBanner;
-            SmallBanner_High_ECPM?.Destroy();
-            view = SmallBanner_High_ECPM = NewTopBanner(ADMOB_ID.ADMOB_BANNER_AD_ID_HIGH__ECPM);
-            view.Loaded += SmallBannerHighLoaded;
-            view.FailedToLoad += SmallBannerHighFailed;
-            view.Opening += SmallBannerHighOpening;
-            view.Closed += SmallBannerHighClosed;
-        }
-        else if (SmallBanner_Medium_Ecpm)
-        {
-            Logging.Log("Tolm >> Admob:smallBanner:LoadRequest_M_Ecpm");
-            AdmobGA_Helper.GA_Log(AdmobGAEvents.LoadSmallBanner_M_Ecpm);
-            SmallBannerLowEcpm += LoadSmallBanner;
-            SmallBanner_Medium_ECPM?.Destroy();
-            view = SmallBanner_Medium_ECPM = NewTopBanner(ADMOB_ID.ADMOB_BANNER_AD_ID_MEDIUM__ECPM);
-            view.Loaded += SmallBannerMediumLoaded;
-            view.FailedToLoad += SmallBannerMediumFailed;
-            view.Opening += SmallBannerMediumOpening;
-            view.Closed += SmallBannerMediumClosed;
-        }
-        else if (SmallBanner_LowEcpm)
-        {
-            Logging.Log("Tolm >> Admob:smallBanner:LoadRequest_L_Ecpm");
-            AdmobGA_Helper.GA_Log(AdmobGAEvents.LoadSmallBanner_L_Ecpm);
-            SmallBanner_Low_ECPM?.Destroy();
-            view = SmallBanner_Low_ECPM = NewTopBanner(ADMOB_ID.ADMOB_BANNER_AD_ID_LOW__ECPM);
-            view.Loaded += SmallBannerLowLoaded;
-            view.FailedToLoad += SmallBannerLowFailed;
-            view.Opening += SmallBannerLowOpening;
-            view.Closed += SmallBannerLowClosed;
-        }
-        else return;
+        if (SmallBannerSteps.Current is not { } tier) return;
+        SmallBannerSteps.Report(AdStep.Request, tier);
+        SmallBannerSteps.SubscribeRequest(tier, LoadSmallBanner, leaveOther: false);
+        SmallBannerViewOf(tier)?.Destroy();
+        var view = NewTopBanner(SmallBannerUnit(tier));
+        SetSmallBannerView(tier, view);
+        // The handlers run on the network's thread and only post their work.
+        view.Loaded += () => Post(() => SmallBannerLoadedWork(tier));
+        view.FailedToLoad += _ => Post(() => SmallBannerFailedWork(tier));
+        view.Opening += () => Post(() => SmallBannerOpeningWork(tier));
+        view.Closed += () => Post(() => SmallBannerClosedWork(tier));
         view.Load();
         smallBannerStatus = AdLoadingStatus.Loading;
         view.Hide();
@@ -117,32 +124,12 @@ public partial class AdmobAdsManager
     public override void ShowSmallBanner(AdPosition position)
     {
         if (!AdsAllowed() || !isAdmobInitialized || !Kelvo_AdIDs.IfUseSmallBanner) return;
-        IBannerView? view;
-        string willDisplay;
-        if (SmallBanner_High_Ecpm)
-        {
-            Logging.Log("Tolm >> Admob:smallBanner:ShowCall_H_Ecpm-------------");
-            view = SmallBanner_High_ECPM;
-            if (view == null) return;
-            if (!IsSmallBannerReady()) Logging.Log("Admob:smallBanner: is not Loaded");
-            willDisplay = "Tolm >> Admob:smallBanner:WillDisplay_H_Ecpm";
-        }
-        else if (SmallBanner_Medium_Ecpm)
-        {
-            Logging.Log("Tolm >> Admob:smallBanner:ShowCall_M_Ecpm");
-            view = SmallBanner_Medium_ECPM;
-            if (view == null) return;
-            willDisplay = "Tolm >> Admob:smallBanner:WillDisplay_M_Ecpm";
-        }
-        else if (SmallBanner_LowEcpm)
-        {
-            Logging.Log("Tolm >> Admob:smallBanner:ShowCall_L_Ecpm");
-            view = SmallBanner_Low_ECPM;
-            if (view == null) return;
-            willDisplay = "Tolm >> Admob:smallBanner:WillDisplay_L_Ecpm";
-        }
-        else return;
-        Logging.Log(willDisplay);
+        if (SmallBannerSteps.Current is not { } tier) return;
+        SmallBannerSteps.Log(AdStep.ShowCall, tier);
+        var view = SmallBannerViewOf(tier);
+        if (view == null) return;
+        if (tier == AdTier.High && !IsSmallBannerReady()) Logging.Log("Admob:smallBanner: is not Loaded");
+        SmallBannerSteps.Log(AdStep.WillDisplay, tier);
         view.Hide();
         view.Show();
         view.SetPosition(position);
@@ -169,7 +156,7 @@ public partial class AdmobAdsManager
     {
         Check_SM_Medium_Ecpm = false;
         Check_SM_High_Ecpm = true;
-        SetTier(AdTier.High, ref SmallBanner_High_Ecpm, ref SmallBanner_Medium_Ecpm, ref SmallBanner_LowEcpm);
+        SmallBannerWaterfall.Pin(AdTier.High);
         SM_High_Ecpm_Loaded = SM_Medium_Ecpm_Loaded = SM_LowEcpm_Loaded = false;
         DestroySmallBannerViews("Tolm >> Admob:smallBanner:Destroy High");
         smallBannerStatus = AdLoadingStatus.NotLoaded;
@@ -203,113 +190,72 @@ public partial class AdmobAdsManager
     private IBannerView NewTopBanner(string adUnitId) =>
         Network.CreateBanner(adUnitId, Network.GetAnchoredAdaptiveSizeAtFullWidth(Host.Display.Orientation), AdPosition.Top);
 
-    // Handlers run on the network's thread and only post their work.
-    private void SmallBannerHighLoaded() => Post(() => SmallBannerLoadedWork(AdTier.High));
-    private void SmallBannerMediumLoaded() => Post(() => SmallBannerLoadedWork(AdTier.Medium));
-    private void SmallBannerLowLoaded() => Post(() => SmallBannerLoadedWork(AdTier.Low));
-    private void SmallBannerHighFailed(AdError error) => Post(() => SmallBannerFailedWork(AdTier.High));
-    private void SmallBannerMediumFailed(AdError error) => Post(() => SmallBannerFailedWork(AdTier.Medium));
-    private void SmallBannerLowFailed(AdError error) => Post(() => SmallBannerFailedWork(AdTier.Low));
-    private void SmallBannerHighOpening() => Post(() => SmallBannerOpeningWork(AdTier.High));
-    private void SmallBannerMediumOpening() => Post(() => SmallBannerOpeningWork(AdTier.Medium));
-    private void SmallBannerLowOpening() => Post(() => SmallBannerOpeningWork(AdTier.Low));
-    private void SmallBannerHighClosed() => Post(() => SmallBannerClosedWork(AdTier.High));
-    private void SmallBannerMediumClosed() => Post(() => SmallBannerClosedWork(AdTier.Medium));
-    private void SmallBannerLowClosed() => Post(() => SmallBannerClosedWork(AdTier.Low));
+    private IBannerView? SmallBannerViewOf(AdTier tier) => tier switch
+    {
+        AdTier.High => SmallBanner_High_ECPM,
+        AdTier.Medium => SmallBanner_Medium_ECPM,
+        _ => SmallBanner_Low_ECPM,
+    };
+
+    private void SetSmallBannerView(AdTier tier, IBannerView? view)
+    {
+        if (tier == AdTier.High) SmallBanner_High_ECPM = view;
+        else if (tier == AdTier.Medium) SmallBanner_Medium_ECPM = view;
+        else SmallBanner_Low_ECPM = view;
+    }
 
     private void SmallBannerLoadedWork(AdTier tier)
     {
-        if (!SmallBannerFlag(tier)) return;
+        if (!SmallBannerSteps.Is(tier)) return;
         smallBannerStatus = AdLoadingStatus.Loaded;
-        Logging.Log("Tolm >> Admob:smallBanner:Loaded_" + Suffix(tier) + "_Ecpm");
-        if (tier == AdTier.High) SmallBannerMediumECPM -= LoadSmallBanner;
-        else
-        {
-            SmallBannerLowEcpm -= LoadSmallBanner;
-            if (tier == AdTier.Medium) SmallBannerMediumECPM -= LoadSmallBanner;
-        }
+        SmallBannerSteps.Log(AdStep.Loaded, tier);
+        // A Medium load also clears an entry the High request left on the medium event.
+        if (tier == AdTier.Medium) SmallBannerSteps.MediumEvent.Unsubscribe(LoadSmallBanner);
+        SmallBannerSteps.Unsubscribe(tier == AdTier.High ? AdTier.High : AdTier.Medium, LoadSmallBanner);
         isSmallBannerLoaded = true;
         SmallBannerShowdOnce = false;
-        SetTier(tier, ref SmallBanner_High_Ecpm, ref SmallBanner_Medium_Ecpm, ref SmallBanner_LowEcpm);
+        SmallBannerSteps.Next(AdStep.Loaded, tier);
         SetTier(tier, ref SM_High_Ecpm_Loaded, ref SM_Medium_Ecpm_Loaded, ref SM_LowEcpm_Loaded);
     }
 
     // A loaded banner keeps refreshing; a failed refresh of the loaded tier must not drop the waterfall.
     private void SmallBannerFailedWork(AdTier tier)
     {
-        if (!SmallBannerFlag(tier)) return;
-        switch (tier)
+        if (!SmallBannerSteps.Is(tier)) return;
+        bool loaded = tier switch { AdTier.High => SM_High_Ecpm_Loaded, AdTier.Medium => SM_Medium_Ecpm_Loaded, _ => SM_LowEcpm_Loaded };
+        if (loaded)
         {
-            case AdTier.High:
-                if (SM_High_Ecpm_Loaded)
-                {
-                    Logging.Log("High ECPM Already Loaded");
-                    SmallBannerMediumECPM -= LoadSmallBanner;
-                    return;
-                }
-                smallBannerStatus = AdLoadingStatus.NoInventory;
-                Logging.Log("Tolm >> Admob:smallBanner:NoInventory_H_Ecpm :: ");
-                isSmallBannerLoaded = false;
-                SmallBanner_High_Ecpm = false;
-                SmallBanner_Medium_Ecpm = true;
-                SmallBannerWaterfall.MediumEvent.Raise();
-                break;
-            case AdTier.Medium:
-                if (SM_Medium_Ecpm_Loaded) return;
-                smallBannerStatus = AdLoadingStatus.NoInventory;
-                SetTier(AdTier.Low, ref SmallBanner_High_Ecpm, ref SmallBanner_Medium_Ecpm, ref SmallBanner_LowEcpm);
-                isSmallBannerLoaded = false;
-                SmallBannerWaterfall.LowEvent.Raise();
-                break;
-            default:
-                if (SM_LowEcpm_Loaded) return;
-                smallBannerStatus = AdLoadingStatus.NoInventory;
-                SetTier(AdTier.High, ref SmallBanner_High_Ecpm, ref SmallBanner_Medium_Ecpm, ref SmallBanner_LowEcpm);
-                isSmallBannerLoaded = false;
-                break;
+            if (tier == AdTier.High)
+            {
+                Logging.Log("High ECPM Already Loaded");
+                SmallBannerSteps.Unsubscribe(AdTier.High, LoadSmallBanner);
+            }
+            return;
         }
+        smallBannerStatus = AdLoadingStatus.NoInventory;
+        SmallBannerSteps.Log(AdStep.Failed, tier);
+        isSmallBannerLoaded = false;
+        SmallBannerSteps.Next(AdStep.Failed, tier);
+        SmallBannerSteps.RaiseNext(tier);
     }
 
     private void SmallBannerOpeningWork(AdTier tier)
     {
-        if (!SmallBannerFlag(tier)) return;
-        Logging.Log("Tolm >> Admob:smallBanner:Displayed_" + Suffix(tier) + "_Ecpm");
-        AdmobGA_Helper.GA_Log(tier switch
-        {
-            AdTier.High => AdmobGAEvents.SmallBannerDisplayed_H_Ecpm,
-            AdTier.Medium => AdmobGAEvents.SmallBannerDisplayed_M_Ecpm,
-            _ => AdmobGAEvents.SmallBannerDisplayed_L_Ecpm,
-        });
-        if (tier == AdTier.High) SmallBannerMediumECPM -= LoadSmallBanner;
-        else if (tier == AdTier.Medium) SmallBannerLowEcpm -= LoadSmallBanner;
+        if (!SmallBannerSteps.Is(tier)) return;
+        SmallBannerSteps.Report(AdStep.Opening, tier);
+        SmallBannerSteps.Unsubscribe(tier, LoadSmallBanner);
     }
 
     private void SmallBannerClosedWork(AdTier tier)
     {
-        if (!SmallBannerFlag(tier)) return;
-        Logging.Log("Tolm >> Admob:smallBanner:Closed_" + Suffix(tier) + "_Ecpm");
-        AdmobGA_Helper.GA_Log(tier switch
-        {
-            AdTier.High => AdmobGAEvents.SmallBannerClosed_H_Ecpm,
-            AdTier.Medium => AdmobGAEvents.SmallBannerClosed_M_Ecpm,
-            _ => AdmobGAEvents.SmallBannerClosed_L_Ecpm,
-        });
-        if (tier == AdTier.High) SmallBannerMediumECPM -= LoadSmallBanner;
-        else if (tier == AdTier.Medium) SmallBannerLowEcpm -= LoadSmallBanner;
-        SetTier(tier, ref SmallBanner_High_Ecpm, ref SmallBanner_Medium_Ecpm, ref SmallBanner_LowEcpm);
+        if (!SmallBannerSteps.Is(tier)) return;
+        SmallBannerSteps.Report(AdStep.Closed, tier);
+        SmallBannerSteps.Unsubscribe(tier, LoadSmallBanner);
+        SmallBannerSteps.Next(AdStep.Closed, tier);
     }
-
-    private static bool SmallBannerFlag(AdTier tier) => tier switch
-    {
-        AdTier.High => SmallBanner_High_Ecpm,
-        AdTier.Medium => SmallBanner_Medium_Ecpm,
-        _ => SmallBanner_LowEcpm,
-    };
 
     private static void ResetSmallBannerStatics()
     {
-        SmallBanner_High_Ecpm = true;
-        SmallBanner_Medium_Ecpm = SmallBanner_LowEcpm = false;
         SM_High_Ecpm_Loaded = SM_Medium_Ecpm_Loaded = SM_LowEcpm_Loaded = false;
         SmallBannerWaterfall.Reset();
         SmallBannerRecheckEvent.Clear();

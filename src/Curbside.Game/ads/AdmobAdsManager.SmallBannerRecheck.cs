@@ -58,7 +58,7 @@ public partial class AdmobAdsManager
             Logging.Log("Error Banner is not Loaded,, resending all banner request");
             Check_SM_High_Ecpm = true;
             Check_SM_Medium_Ecpm = false;
-            SetTier(AdTier.High, ref SmallBanner_High_Ecpm, ref SmallBanner_Medium_Ecpm, ref SmallBanner_LowEcpm);
+            SmallBannerWaterfall.Pin(AdTier.High);
             DestroySmallBannerViews(highLine: null);
             LoadSmallBanner();
         }
@@ -88,7 +88,7 @@ public partial class AdmobAdsManager
         smallBannerStatus = AdLoadingStatus.Loaded;
         Logging.Log("New smallBanner:Loaded_H_Ecpm");
         SetTier(AdTier.High, ref Check_SM_High_Ecpm, ref Check_SM_Medium_Ecpm, ref Check_SM_LowEcpm);
-        SetTier(AdTier.High, ref SmallBanner_High_Ecpm, ref SmallBanner_Medium_Ecpm, ref SmallBanner_LowEcpm);
+        SmallBannerWaterfall.Pin(AdTier.High);
         SM_MediumECPM -= CheckAndLoadSmallBanner;
         isSmallBannerLoaded = true;
         SmallBannerShowdOnce = false;
@@ -131,7 +131,7 @@ public partial class AdmobAdsManager
         SM_MediumECPM -= CheckAndLoadSmallBanner;
         SmallBannerShowdOnce = false;
         SetTier(AdTier.High, ref Check_SM_High_Ecpm, ref Check_SM_Medium_Ecpm, ref Check_SM_LowEcpm);
-        SetTier(AdTier.Medium, ref SmallBanner_High_Ecpm, ref SmallBanner_Medium_Ecpm, ref SmallBanner_LowEcpm);
+        SmallBannerWaterfall.Pin(AdTier.Medium);
         if (SM_LowEcpm_Loaded)
             SetTier(AdTier.Medium, ref SM_High_Ecpm_Loaded, ref SM_Medium_Ecpm_Loaded, ref SM_LowEcpm_Loaded);
     }

@@ -39,213 +39,82 @@ public partial class AdmobAdsManager
     public IBannerView? SmallSmartBannerLowEcpm;
     public bool isSmallSmartBannerLoaded;
 
-    /// <summary>Requests a smart banner at the current tier, in a new hidden view at the top (the tier's old view is destroyed).</summary>
+    // Per step and tier: the diagnostic line, the analytics event and the tier the flags go to.
+    private static readonly AdWaterfall SmartBannerSteps = SmartBannerWaterfall
+        .On(AdStep.Request,
+            new("Tolm >> Admob:smallSmartBanner:LoadRequest", AdmobGAEvents.LoadSmallSmartBanner_H_Ecpm),
+            new("Tolm >> Admob:smallSmartBanner:LoadRequest_M_Ecpm", AdmobGAEvents.LoadSmallSmartBanner_M_Ecpm),
+            new("Tolm >> Admob:smallSmartBanner:LoadRequest_L_Ecpm", AdmobGAEvents.LoadSmallSmartBanner_L_Ecpm))
+        .On(AdStep.Loaded,
+            new("Tolm >> Admob:smallSmartBanner:Loaded", AdmobGAEvents.SmallSmartBannerLoaded_H_Ecpm),
+            new("Tolm >> Admob:smallSmartBanner:Loaded_M_Ecpm)", AdmobGAEvents.SmallSmartBannerLoaded_M_Ecpm),
+            new("Tolm >> Admob:smallSmartBanner:Loaded_L_Ecpm)", AdmobGAEvents.SmallSmartBannerLoaded_L_Ecpm))
+        .On(AdStep.Failed,
+            new("Tolm >> Admob:smallSmartBanner:NoInventory_H_Ecpm :: ", AdmobGAEvents.SmallSmartBannerNoInventory_H_Ecpm, AdTier.Medium),
+            new("Tolm >> Admob:smallSmartBanner:NoInventory_M_Ecpm :: ", AdmobGAEvents.SmallSmartBannerNoInventory_M_Ecpm, AdTier.Low),
+            new("Tolm >> Admob:smallSmartBanner:NoInventory_L_Ecpm :: ", AdmobGAEvents.SmallSmartBannerNoInventory_L_Ecpm))
+        .On(AdStep.ShowCall,
+            new("Tolm >> Admob:smallSmartBanner:ShowCall_H_Ecpm", AdmobGAEvents.ShowSmallSmartBanner_H_Ecpm),
+            new("Tolm >> Admob:smallSmartBanner:ShowCall_M_Ecpm", AdmobGAEvents.ShowSmallSmartBanner_M_Ecpm),
+            new("Tolm >> Admob:smallSmartBanner:ShowCall_L_Ecpm", AdmobGAEvents.ShowSmallSmartBanner_L_Ecpm))
+        .On(AdStep.WillDisplay,
+            new("Tolm >> Admob:smallSmartBanner:WillDisplay_H_Ecpm"),
+            new("Tolm >> Admob:smallSmartBanner:WillDisplay_M_Ecpm"),
+            new("Tolm >> Admob:smallSmartBanner:WillDisplay_L_Ecpm"))
+        .On(AdStep.FailedToShow,
+            new(null),
+            new(null),
+            new("Tolm >> Admob:smallSmartBanner:AdNotLoaded"))
+        .On(AdStep.Opening,
+            new("Tolm >> Admob:smallSmartBanner:Displayed", AdmobGAEvents.SmallSmartBannerDisplayed_H_Ecpm),
+            new("Tolm >> Admob:smallSmartBanner:Displayed_M_Ecpm", AdmobGAEvents.SmallSmartBannerDisplayed_M_Ecpm),
+            new("Tolm >> Admob:smallSmartBanner:Displayed_L_Ecpm", AdmobGAEvents.SmallSmartBannerDisplayed_L_Ecpm))
+        .On(AdStep.Closed,
+            new("Tolm >> Admob:smallSmartBanner:Closed", AdmobGAEvents.SmallSmartBannerClosed_H_Ecpm),
+            new("Tolm >> Admob:smallSmartBanner:Closed", AdmobGAEvents.SmallSmartBannerClosed_M_Ecpm),
+            new("Tolm >> Admob:smallSmartBanner:Closed", AdmobGAEvents.SmallSmartBannerClosed_L_Ecpm))
+        .On(AdStep.Paid,
+            new("Tolm >> Admob:smallSmartBanner:Clicked", AdmobGAEvents.SmallSmartBannerClicked),
+            new("Tolm >> Admob:smallSmartBanner:Clicked", AdmobGAEvents.SmallSmartBannerClicked),
+            new("Tolm >> Admob:smallSmartBanner:Clicked", AdmobGAEvents.SmallSmartBannerClicked));
+
+    private TopBannerKind? smartKind;
+
+    private TopBannerKind SmartKind => smartKind ??= new()
+    {
+        Steps = SmartBannerSteps,
+        Get = tier => tier switch { AdTier.High => SmallSmartBannerHighEcpm, AdTier.Medium => SmallSmartBannermediumEcpm, _ => SmallSmartBannerLowEcpm },
+        Set = (tier, view) =>
+        {
+            if (tier == AdTier.High) SmallSmartBannerHighEcpm = view;
+            else if (tier == AdTier.Medium) SmallSmartBannermediumEcpm = view;
+            else SmallSmartBannerLowEcpm = view;
+        },
+        IsLoaded = () => isSmallSmartBannerLoaded,
+        SetLoaded = loaded => isSmallSmartBannerLoaded = loaded,
+        Load = LoadSmallSmartBanner,
+        Unit = SmallBannerUnit,
+        ErrorLine = "Small Smart Banner Error: ",
+        HideLine = "Tolm >> Admob:smallSmartBanner:Hide",
+        HighWritesEngineLines = true,
+        HidesCurrentOnly = true,
+    };
+
+    /// <summary>Requests a banner at the current tier, in a new hidden view at the top (the tier's old view is destroyed).</summary>
     public void LoadSmallSmartBanner()
     {
-        if (!AdsAllowed() || IsSmallSmartBannerReady() || smallSmartBannerStatus == AdLoadingStatus.Loading || !isAdmobInitialized || !IsOnline())
+        if (!AdsAllowed() || IsSmallSmartBannerReady() || SmartBannerWaterfall.Status == AdLoadingStatus.Loading || !isAdmobInitialized || !IsOnline())
             return;
-        IBannerView view;
-        if (SmallSmartBanner_High_Ecpm)
-        {
-            Logging.Log("Tolm >> Admob:smallSmartBanner:LoadRequest");
-            SmallsmartBannermediumEcpm += LoadSmallSmartBanner;
-            AdmobGA_Helper.GA_Log(AdmobGAEvents.LoadSmallSmartBanner_H_Ecpm);
-            SmallSmartBannerHighEcpm?.Destroy();
-            view = SmallSmartBannerHighEcpm = NewTopBanner(ADMOB_ID.ADMOB_BANNER_AD_ID_HIGH__ECPM);
-            var log = Host.Log;
-            view.Loaded += () => Post(() => SmartLoadedWork(AdTier.High));
-            view.FailedToLoad += error => Post(() => SmartFailedWork(AdTier.High, error));
-            view.Opening += () => Post(() => SmartOpeningWork(AdTier.High));
-            // These two lines are written on the network's thread, before the work is posted.
-            view.Closed += () =>
-            {
-                log.Info("HandleAdClosed event received");
-                Post(() => SmartClosedWork(AdTier.High));
-            };
-            view.Paid += _ =>
-            {
-                log.Info("HandleAdLeftApplication event received");
-                Post(() => SmartPaidWork(AdTier.High));
-            };
-        }
-        else if (SmallSmartBanner_Medium_Ecpm)
-        {
-            Logging.Log("Tolm >> Admob:smallSmartBanner:LoadRequest_M_Ecpm");
-            SmallsmartBannerLowEcpm += LoadSmallSmartBanner;
-            AdmobGA_Helper.GA_Log(AdmobGAEvents.LoadSmallSmartBanner_M_Ecpm);
-            SmallSmartBannermediumEcpm?.Destroy();
-            view = SmallSmartBannermediumEcpm = NewTopBanner(ADMOB_ID.ADMOB_BANNER_AD_ID_MEDIUM__ECPM);
-            AttachSmartHandlers(view, AdTier.Medium);
-        }
-        else if (SmallSmartBanner_Low_Ecpm)
-        {
-            Logging.Log("Tolm >> Admob:smallSmartBanner:LoadRequest_L_Ecpm");
-            AdmobGA_Helper.GA_Log(AdmobGAEvents.LoadSmallSmartBanner_L_Ecpm);
-            SmallSmartBannerLowEcpm?.Destroy();
-            view = SmallSmartBannerLowEcpm = NewTopBanner(ADMOB_ID.ADMOB_BANNER_AD_ID_LOW__ECPM);
-            AttachSmartHandlers(view, AdTier.Low);
-        }
-        else return;
-        view.Load();
-        smallSmartBannerStatus = AdLoadingStatus.Loading;
-        view.Hide();
-    }
-
-    // Handlers run on the network's thread and only post their work.
-    private void AttachSmartHandlers(IBannerView view, AdTier tier)
-    {
-        view.Loaded += () => Post(() => SmartLoadedWork(tier));
-        view.FailedToLoad += error => Post(() => SmartFailedWork(tier, error));
-        view.Opening += () => Post(() => SmartOpeningWork(tier));
-        view.Closed += () => Post(() => SmartClosedWork(tier));
-        view.Paid += _ => Post(() => SmartPaidWork(tier));
+        RequestTopBanner(SmartKind);
     }
 
     public override bool IsSmallSmartBannerReady() => isSmallSmartBannerLoaded;
 
     /// <summary>Shows the current tier's view at <paramref name="position"/>; at the Low tier without a view it requests one instead.</summary>
-    public override void ShowSmallSmartBanner(AdPosition position)
-    {
-        try
-        {
-            if (!AdsAllowed() || !isAdmobInitialized) return;
-            if (!CurrentTier(SmallSmartBanner_High_Ecpm, SmallSmartBanner_Medium_Ecpm, SmallSmartBanner_Low_Ecpm, out var tier)) return;
-            Logging.Log("Tolm >> Admob:smallSmartBanner:ShowCall_" + Suffix(tier) + "_Ecpm");
-            AdmobGA_Helper.GA_Log(tier switch
-            {
-                AdTier.High => AdmobGAEvents.ShowSmallSmartBanner_H_Ecpm,
-                AdTier.Medium => AdmobGAEvents.ShowSmallSmartBanner_M_Ecpm,
-                _ => AdmobGAEvents.ShowSmallSmartBanner_L_Ecpm,
-            });
-            var view = SmartView(tier);
-            if (view != null)
-            {
-                Logging.Log("Tolm >> Admob:smallSmartBanner:WillDisplay_" + Suffix(tier) + "_Ecpm");
-                view.Hide();
-                view.Show();
-                view.SetPosition(position);
-            }
-            else if (tier == AdTier.Low)
-            {
-                Logging.Log("Tolm >> Admob:smallSmartBanner:AdNotLoaded");
-                LoadSmallSmartBanner();
-            }
-        }
-        catch (Exception e)
-        {
-            Logging.Log("Small Smart Banner Error: " + e.Message);
-        }
-    }
+    public override void ShowSmallSmartBanner(AdPosition position) => ShowTopBanner(SmartKind, position);
 
     /// <summary>Hides the current tier's view only; the other two are left as they are.</summary>
-    public override void HideSmallSmartBannerEvent()
-    {
-        if (!CurrentTier(SmallSmartBanner_High_Ecpm, SmallSmartBanner_Medium_Ecpm, SmallSmartBanner_Low_Ecpm, out var tier)) return;
-        var view = SmartView(tier);
-        if (view == null) return;
-        Logging.Log("Tolm >> Admob:smallSmartBanner:Hide");
-        view.Hide();
-    }
-
-    private IBannerView? SmartView(AdTier tier) => tier switch
-    {
-        AdTier.High => SmallSmartBannerHighEcpm,
-        AdTier.Medium => SmallSmartBannermediumEcpm,
-        _ => SmallSmartBannerLowEcpm,
-    };
-
-    private void SmartLoadedWork(AdTier tier)
-    {
-        if (!SmartFlag(tier)) return;
-        smallSmartBannerStatus = AdLoadingStatus.Loaded;
-        Logging.Log(tier switch
-        {
-            AdTier.High => "Tolm >> Admob:smallSmartBanner:Loaded",
-            AdTier.Medium => "Tolm >> Admob:smallSmartBanner:Loaded_M_Ecpm)",
-            _ => "Tolm >> Admob:smallSmartBanner:Loaded_L_Ecpm)",
-        });
-        AdmobGA_Helper.GA_Log(tier switch
-        {
-            AdTier.High => AdmobGAEvents.SmallSmartBannerLoaded_H_Ecpm,
-            AdTier.Medium => AdmobGAEvents.SmallSmartBannerLoaded_M_Ecpm,
-            _ => AdmobGAEvents.SmallSmartBannerLoaded_L_Ecpm,
-        });
-        isSmallSmartBannerLoaded = true;
-        UnsubscribeSmart(tier);
-    }
-
-    // Also a failed refresh of a loaded banner moves the waterfall on; after Low it stays at Low.
-    private void SmartFailedWork(AdTier tier, AdError error)
-    {
-        if (!SmartFlag(tier)) return;
-        smallSmartBannerStatus = AdLoadingStatus.NoInventory;
-        Logging.Log("Tolm >> Admob:smallSmartBanner:NoInventory_" + Suffix(tier) + "_Ecpm :: " + error);
-        isSmallSmartBannerLoaded = false;
-        switch (tier)
-        {
-            case AdTier.High:
-                AdmobGA_Helper.GA_Log(AdmobGAEvents.SmallSmartBannerNoInventory_H_Ecpm);
-                SmallSmartBanner_High_Ecpm = false;
-                SmallSmartBanner_Medium_Ecpm = true;
-                SmartBannerWaterfall.MediumEvent.Raise();
-                break;
-            case AdTier.Medium:
-                AdmobGA_Helper.GA_Log(AdmobGAEvents.SmallSmartBannerNoInventory_M_Ecpm);
-                SetTier(AdTier.Low, ref SmallSmartBanner_High_Ecpm, ref SmallSmartBanner_Medium_Ecpm, ref SmallSmartBanner_Low_Ecpm);
-                SmartBannerWaterfall.LowEvent.Raise();
-                break;
-            default:
-                AdmobGA_Helper.GA_Log(AdmobGAEvents.SmallSmartBannerNoInventory_L_Ecpm);
-                break;
-        }
-    }
-
-    private void SmartOpeningWork(AdTier tier)
-    {
-        if (!SmartFlag(tier)) return;
-        Logging.Log(tier == AdTier.High ? "Tolm >> Admob:smallSmartBanner:Displayed" : "Tolm >> Admob:smallSmartBanner:Displayed_" + Suffix(tier) + "_Ecpm");
-        AdmobGA_Helper.GA_Log(tier switch
-        {
-            AdTier.High => AdmobGAEvents.SmallSmartBannerDisplayed_H_Ecpm,
-            AdTier.Medium => AdmobGAEvents.SmallSmartBannerDisplayed_M_Ecpm,
-            _ => AdmobGAEvents.SmallSmartBannerDisplayed_L_Ecpm,
-        });
-        UnsubscribeSmart(tier);
-    }
-
-    private void SmartClosedWork(AdTier tier)
-    {
-        if (!SmartFlag(tier)) return;
-        Logging.Log("Tolm >> Admob:smallSmartBanner:Closed");
-        AdmobGA_Helper.GA_Log(tier switch
-        {
-            AdTier.High => AdmobGAEvents.SmallSmartBannerClosed_H_Ecpm,
-            AdTier.Medium => AdmobGAEvents.SmallSmartBannerClosed_M_Ecpm,
-            _ => AdmobGAEvents.SmallSmartBannerClosed_L_Ecpm,
-        });
-        UnsubscribeSmart(tier);
-    }
-
-    private void SmartPaidWork(AdTier tier)
-    {
-        if (!SmartFlag(tier)) return;
-        Logging.Log("Tolm >> Admob:smallSmartBanner:Clicked");
-        AdmobGA_Helper.GA_Log(AdmobGAEvents.SmallSmartBannerClicked);
-        UnsubscribeSmart(tier);
-    }
-
-    private static bool SmartFlag(AdTier tier) => tier switch
-    {
-        AdTier.High => SmallSmartBanner_High_Ecpm,
-        AdTier.Medium => SmallSmartBanner_Medium_Ecpm,
-        _ => SmallSmartBanner_Low_Ecpm,
-    };
-
-    private void UnsubscribeSmart(AdTier tier)
-    {
-        if (tier == AdTier.High) SmallsmartBannermediumEcpm -= LoadSmallSmartBanner;
-        else if (tier == AdTier.Medium) SmallsmartBannerLowEcpm -= LoadSmallSmartBanner;
-    }
+    public override void HideSmallSmartBannerEvent() => HideTopBanner(SmartKind);
 
     private static void ResetSmartBannerStatics()
     {

@@ -20,10 +20,10 @@ public partial class AdmobAdsManager
         if (Host.Device.SystemMemoryMB > MemoryThresholdMB)
         {
             Host.Log.Info("Tolm >> System Memory is greater than 1024, Showing Ads");
-            SetTier(AdTier.High, ref Interstitial_High, ref Interstitial_Medium, ref Interstitial_Low);
-            SetTier(AdTier.High, ref SmallBanner_High_Ecpm, ref SmallBanner_Medium_Ecpm, ref SmallBanner_LowEcpm);
-            SetTier(AdTier.High, ref MediumBanner_High_Ecpm, ref MediumBanner_Medium_Ecpm, ref MediumBanner_Low_Ecpm);
-            SetTier(AdTier.High, ref RewardVideo_High_ECPM, ref RewardVideo_Medium_Ecpm, ref RewardVideo_Low_Ecpm);
+            Set1Waterfall.Pin(AdTier.High);
+            SmallBannerWaterfall.Pin(AdTier.High);
+            MediumBannerWaterfall.Pin(AdTier.High);
+            RewardedWaterfall.Pin(AdTier.High);
         }
         else
         {

@@ -143,6 +143,4 @@ public partial class AdmobAdsManager : MediationHandler
         medium = tier == AdTier.Medium;
         low = tier == AdTier.Low;
     }
-
-    private static string Suffix(AdTier tier) => tier switch { AdTier.High => "H", AdTier.Medium => "M", _ => "L" };
 }
