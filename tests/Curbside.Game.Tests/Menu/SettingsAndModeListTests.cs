@@ -61,6 +61,11 @@ public sealed class SettingsAndModeListTests
         panel.StepControls(1);
         Assert.Equal(2, level.Prefs.ReadInt(PrefKeys.Controller));
         Assert.Equal(Curbside.Game.Gameplay.CarController.ControllerType.tilt, g.thisCarController!.thisController);
+
+        // Resuming the level (Esc) closes the settings with the pause panel.
+        g.ResumeGameButton();
+        level.Step();
+        Assert.False(panel.Object.ActiveSelf);
     }
 
     [Fact]
