@@ -131,13 +131,19 @@ public static partial class GameplaySceneBuilder
 
     private static SceneObject BuildCompletePanel(SceneObject root, General general)
     {
-        var panel = Modal(root, "CompletePanel", "LEVEL COMPLETE!", Colors.Green, new Vector2(660f, 530f), out var body, spacing: 16f, top: 8f);
+        var panel = Modal(root, "CompletePanel", "LEVEL COMPLETE!", Colors.Green, new Vector2(660f, 560f), out var body, spacing: 12f, top: 8f);
         var fonts = Theme.Fonts;
-        // The middle star stands taller than the two beside it.
+        // The middle star stands taller than the two beside it; the drive's result lights them.
         var stars = ButtonRow(body, "Stars", 8f);
         stars.GetComponent<UiStack>()!.CrossAlign = UiAlign.End;
+        var result = panel.AddComponent(new CompletionResult());
         for (int i = 0; i < 3; i++)
-            Picture(stars, "Star" + i, GameplayPictures.Star, i == 1 ? new Vector2(92f, 92f) : new Vector2(76f, 76f));
+            result.stars[i] = Picture(stars, "Star" + i, GameplayPictures.Star, i == 1 ? new Vector2(92f, 92f) : new Vector2(76f, 76f));
+        var lines = Node(body, "Result", new Vector2(560f, 48f));
+        result.line = Label(lines, "Line", UiPlace.At(Top, Vector2.Zero, new Vector2(560f, 28f)), "", 24f, Colors.White, bold: true);
+        result.best = Label(lines, "Best", UiPlace.At(Bottom, Vector2.Zero, new Vector2(560f, 20f)), "", fonts.Hint, Colors.Gold, bold: true);
+        result.best.Object.SetActive(false);
+        general.completionResult = result;
 
         var results = ButtonRow(body, "Results", 20f);
         var coins = Panel(results, "CoinsRow", new Vector2(220f, 56f), Colors.CardInset, Theme.Radii.Inset);
@@ -173,7 +179,7 @@ public static partial class GameplaySceneBuilder
     // After NEXT: the level's result and the coins it earned, with the bonus line when the coins were tripled.
     private static SceneObject BuildSecondCompletePanel(SceneObject root, General general)
     {
-        var panel = Modal(root, "CompletePanel2", "WELL PARKED!", Colors.Green, new Vector2(600f, 420f), out var body, spacing: 10f, top: 18f);
+        var panel = Modal(root, "CompletePanel2", "WELL PARKED!", Colors.Green, new Vector2(600f, 420f), out var body, spacing: 10f, top: 22f, fitHeight: true);
         var summary = panel.AddComponent<CompletionSummary>();
         var results = ButtonRow(body, "Results", 20f);
         var score = Panel(results, "ScoreRow", new Vector2(220f, 90f), Colors.CardInset, Theme.Radii.Inset);
@@ -187,9 +193,8 @@ public static partial class GameplaySceneBuilder
         Row(earned, 8f, UiAlign.Center);
         Picture(earned, "Coin", GameplayPictures.Coin, new Vector2(36f, 36f));
         summary.coinsText = Label(earned, "Amount", new Vector2(110f, 44f), "+0", 34f, Colors.Gold, TextAlign.Left, bold: true);
-        // The bonus line keeps its place while hidden, so the buttons stay put.
-        var bonus = Node(body, "BonusPlace", new Vector2(520f, 40f));
-        general.CoinTextOnComplete = Label(bonus, "BonusCoins", UiPlace.Fill(), "+1000 BONUS COINS", 30f, Colors.Gold, bold: true);
+        // The bonus line shows together with the panel when the coins were tripled, and takes no room otherwise.
+        general.CoinTextOnComplete = Label(body, "BonusCoins", new Vector2(520f, 40f), "+1000 BONUS COINS", 30f, Colors.Gold, bold: true);
         general.CoinTextOnComplete.Object.SetActive(false);
         Button(body, "NextLevelButton", WideButton, Colors.Green, "NEXT LEVEL", general.NextLevelButton, GameplayPictures.NextIcon, Theme.Fonts.ButtonLarge);
         RestartAndMenu(body, general, Theme.Fonts.ButtonSmall);
