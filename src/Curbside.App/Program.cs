@@ -80,8 +80,8 @@ public static class Program
             ScreenshotPath = options.ScreenshotPath, ScreenshotAfterSeconds = options.ScreenshotAfterSeconds,
             QuitAfterSeconds = options.QuitAfterSeconds,
             // The window opens as the player's quality level needs; a first start asks the renderer.
-            Multisample = (options.Quality ?? QualitySetting.Saved(host.Prefs)) is { } level ? QualitySetting.Multisampled(level) : null,
-            ProbeMultisample = (device, _) => QualitySetting.Multisampled(GPULevelChecker.DefaultLevelFor(device)),
+            Multisample = (options.Quality ?? QualitySetting.Saved(host.Prefs)) is { } level ? RaylibBackend.MultisamplesAt(level) : null,
+            ProbeMultisample = (device, _) => RaylibBackend.MultisamplesAt(GPULevelChecker.DefaultLevelFor(device)),
         });
         try
         {

@@ -15,7 +15,8 @@ namespace Curbside.Bench.Rendering;
 /// frame with a zero time step (input, UI, the world and the HUD drawn); the bare frames replay the
 /// world the game drew in its last frame and draw the same HUD. Rounds alternate so both share the
 /// machine's load. Needs a display (run under Xvfb where there is none).
-/// `dotnet run -c Release --project bench/Curbside.Bench -- render-ratio --level N [--at SECONDS] [--quality Q] [--rounds R] [--seconds S]`
+/// With <c>--splash</c> it measures the splash scene against a bare clear-and-swap instead.
+/// `dotnet run -c Release --project bench/Curbside.Bench -- render-ratio --level N [--at SECONDS] [--quality Q] [--rounds R] [--seconds S] [--splash]`
 /// </summary>
 public static class RenderRatioReport
 {
@@ -42,24 +43,46 @@ public static class RenderRatioReport
             Console.WriteLine("render-ratio needs a display: run it under Xvfb.");
             return;
         }
+        if (args.Contains("--splash"))
+        {
+            foreach (int q in qualities) MeasureSplash(q, rounds, seconds);
+            return;
+        }
         foreach (int q in qualities) Measure(level, at, q, rounds, seconds);
+    }
+
+    // The splash while its bar fills, against clearing and swapping an empty frame in the same window.
+    private static void MeasureSplash(int quality, int rounds, double seconds)
+    {
+        using var host = NewHost();
+        using var window = new WindowHost(host, new WindowOptions { Width = 1280, Height = 720, Multisample = RaylibBackend.MultisamplesAt(quality) });
+        host.Start();
+        window.Open();
+        for (int i = 0; i < 30; i++) window.Step();
+        host.Display.QualityLevel = quality;
+        host.Display.TargetFrameRate = 0;
+        Raylib.SetTargetFPS(0);
+        var (gameFps, bareFps) = Interleaved(rounds, seconds, () => host.RunFrame(0), () =>
+        {
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Color.Black);
+            Raylib.EndDrawing();
+        });
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"splash quality {quality}: game {gameFps:0.0} fps, bare clear-and-swap {bareFps:0.0} fps, ratio {bareFps / gameFps:0.00} " +
+            $"(window multisampled: {window.Multisampled}; scene {host.Scenes.ActiveName})"));
     }
 
     private static void Measure(int level, double at, int quality, int rounds, double seconds)
     {
-        LevelHosts.ResetShared();
         var drive = InputRecording.Load(LevelHosts.DrivePath(level - 1));
-        var options = new Curbside.App.AppOptions { DataDirectory = Path.Combine(Path.GetTempPath(), "curbside-bench") };
-        using var host = Curbside.App.AppComposition.CreateHost(options, new HostOptions
-        {
-            PrefsPath = ":memory:", LogToFile = false, LogToConsole = false, DataDirectory = options.DataDirectory,
-        });
+        using var host = NewHost();
         drive.ApplyPrefs(host.Prefs);
         host.Display.QualityLevel = quality;
         InputPlayer.Attach(host, drive);
         host.Start(GameScenes.GameplayName);
         while (host.Time.UnscaledTime < at - 0.3) host.RunFrame(1.0 / 60.0);
-        using var window = new WindowHost(host, new WindowOptions { Width = 1280, Height = 720, Multisample = quality >= 2 });
+        using var window = new WindowHost(host, new WindowOptions { Width = 1280, Height = 720, Multisample = RaylibBackend.MultisamplesAt(quality) });
         window.Open();
         while (host.Time.UnscaledTime < at) window.Step();
         host.Display.TargetFrameRate = 0;
@@ -69,29 +92,45 @@ public static class RenderRatioReport
         var recording = backend.World.RecordNextFrame();
         host.RunFrame(0);
         using var bare = new BareReplay(recording);
+        var (gameFps, bareFps) = Interleaved(rounds, seconds, () => host.RunFrame(0), () =>
+        {
+            Raylib.BeginDrawing();
+            backend.Ui.Prepare(host);
+            bare.DrawWorld();
+            backend.Ui.Draw(host);
+            Raylib.EndDrawing();
+        });
+        int clearFrames = 0, uiFrames = 0;
+        double clearTime = Time(seconds, () => { Raylib.BeginDrawing(); Raylib.ClearBackground(Color.Black); Raylib.EndDrawing(); }, ref clearFrames);
+        double uiTime = Time(seconds, () => { Raylib.BeginDrawing(); Raylib.ClearBackground(Color.Black); backend.Ui.Prepare(host); backend.Ui.Draw(host); Raylib.EndDrawing(); }, ref uiFrames);
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"level {level} quality {quality}: game {gameFps:0.0} fps, bare {bareFps:0.0} fps, ratio {bareFps / gameFps:0.00} " +
+            $"({backend.World.DrawnLastFrame} lit draws, {backend.World.ShadowDrawnLastFrame} shadow draws per frame; " +
+            $"{backend.World.StaticBatches.Count} scenery batches; multisampling {(RaylibBackend.MultisamplesAt(quality) ? "on" : "off")}); " +
+            $"in the same window an empty clear-and-swap runs at {clearFrames / clearTime:0} fps and the HUD alone at {uiFrames / uiTime:0} fps"));
+    }
+
+    // Rounds of each in turn, so both meet the same load on a shared machine; frames per second of each.
+    private static (double Game, double Bare) Interleaved(int rounds, double seconds, Action game, Action bare)
+    {
         double gameTime = 0, bareTime = 0;
         int gameFrames = 0, bareFrames = 0;
         for (int r = 0; r < rounds; r++)
         {
-            gameTime += Time(seconds, () => host.RunFrame(0), ref gameFrames);
-            bareTime += Time(seconds, () =>
-            {
-                Raylib.BeginDrawing();
-                backend.Ui.Prepare(host);
-                bare.DrawWorld();
-                backend.Ui.Draw(host);
-                Raylib.EndDrawing();
-            }, ref bareFrames);
+            gameTime += Time(seconds, game, ref gameFrames);
+            bareTime += Time(seconds, bare, ref bareFrames);
         }
-        double gameFps = gameFrames / gameTime, bareFps = bareFrames / bareTime;
-        int clearFrames = 0, uiFrames = 0;
-        double clearTime = Time(seconds, () => { Raylib.BeginDrawing(); Raylib.ClearBackground(Color.Black); Raylib.EndDrawing(); }, ref clearFrames);
-        double uiTime = Time(seconds, () => { Raylib.BeginDrawing(); Raylib.ClearBackground(Color.Black); backend.Ui.Prepare(host); backend.Ui.Draw(host); Raylib.EndDrawing(); }, ref uiFrames);
-        Console.WriteLine($"  clear-and-swap {clearFrames / clearTime:0.0} fps, HUD alone {uiFrames / uiTime:0.0} fps");
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"level {level} quality {quality}: game {gameFps:0.0} fps, bare {bareFps:0.0} fps, ratio {bareFps / gameFps:0.00} " +
-            $"({backend.World.DrawnLastFrame} lit draws, {backend.World.ShadowDrawnLastFrame} shadow draws per frame; " +
-            $"{backend.World.StaticBatches.Count} scenery batches; multisampling {(quality >= 2 ? "on" : "off")})"));
+        return (gameFrames / gameTime, bareFrames / bareTime);
+    }
+
+    private static EngineHost NewHost()
+    {
+        LevelHosts.ResetShared();
+        var options = new Curbside.App.AppOptions { DataDirectory = Path.Combine(Path.GetTempPath(), "curbside-bench") };
+        return Curbside.App.AppComposition.CreateHost(options, new HostOptions
+        {
+            PrefsPath = ":memory:", LogToFile = false, LogToConsole = false, DataDirectory = options.DataDirectory,
+        });
     }
 
     private static double Time(double seconds, Action frame, ref int frames)

@@ -37,6 +37,9 @@ public sealed class RaylibBackend : IHostBackend, IDisposable
 
     public bool ShowFps { get; set; }
 
+    /// <summary>Whether the 3D view is multisampled at quality <paramref name="level"/> (a window for it should be opened multisampled).</summary>
+    public static bool MultisamplesAt(int level) => QualityProfile.For(level).Multisample;
+
     /// <summary>Set when the window's framebuffer is multisampled.</summary>
     public bool Multisampled { get; init; }
 
@@ -79,9 +82,9 @@ public sealed class RaylibBackend : IHostBackend, IDisposable
     public void Draw(EngineHost host)
     {
         Raylib.BeginDrawing();
-        // Smoothing is paid for at the top quality level only, and only while there is a 3D view:
+        // Smoothing is not paid for at the lowest quality level, nor while there is no 3D view:
         // the splash and the menus are flat and gain nothing from it.
-        if (Multisampled) GlCalls.SetMultisample(display.QualityLevel >= 2 && scene.MainCamera != null);
+        if (Multisampled) GlCalls.SetMultisample(MultisamplesAt(display.QualityLevel) && scene.MainCamera != null);
         ui.Prepare(host);
         scene.Draw(host, ui.ShownCameras);
         ui.Draw(host);

@@ -16,7 +16,4 @@ public static class QualitySetting
         host.Display.QualityLevel = level;
         host.Prefs.WriteInt(PrefKeys.QualityLevel, host.Display.QualityLevel);
     }
-
-    /// <summary>Whether a window for <paramref name="level"/> should be multisampled (only the top level pays for it).</summary>
-    public static bool Multisampled(int level) => level >= 2;
 }
