@@ -1,6 +1,5 @@
 using BenchmarkDotNet.Attributes;
 using Curbside.Engine;
-using Curbside.Game.Boot;
 using Curbside.Game.Menu;
 using Curbside.Game.Progress;
 using Curbside.Game.Scenes;
@@ -17,19 +16,14 @@ public class ShowroomFrameBench
     [GlobalSetup]
     public void Setup()
     {
-        host = new HeadlessHost(GameScenes.CreateBuildList(), new HostOptions { PrefsPath = ":memory:", LogToFile = false, LogToConsole = false,
-            DataDirectory = Path.GetTempPath(), Device = new DeviceInfo() });
-        host.Prefs.WriteInt(PrefKeys.FirstTimeGameStartedMainMenu, 1);
-        host.Prefs.WriteInt(PrefKeys.FirstTimeGunsSelection, 1);
-        host.Prefs.WriteInt(PrefKeys.Gun(0), 1);
-        host.Prefs.WriteInt(PrefKeys.VisitShop, 1);
-        host.Start(GameScenes.MenuName);
-        for (int i = 0; i < 3 * 60; i++) host.Step();
+        host = MenuBenchHosts.Start(p =>
+        {
+            p.WriteInt(PrefKeys.FirstTimeGunsSelection, 1);
+            p.WriteInt(PrefKeys.Gun(0), 1);
+            p.WriteInt(PrefKeys.VisitShop, 1);
+        });
         if (MainMenuHandler.ins?.SelectionPanel is not { ActiveSelf: true }) throw new InvalidOperationException("The showroom did not open.");
         MainMenuHandler.ins.CustomIndexButtonCall(3);
-        // The frame-rate read-out makes its one string every half second in every scene; this
-        // measures the showroom's own frame.
-        host.Scenes.FindComponent<FPSCSHARP>()!.Enabled = false;
         for (int i = 0; i < 60; i++) host.Step();
     }
 
