@@ -1,26 +1,77 @@
+using System.Numerics;
 using Curbside.Engine;
-using Curbside.Sdk.Toast;
+using Curbside.Game.Scenes;
 
 namespace Curbside.App;
 
 /// <summary>
 /// Tells the player on screen when the save store cannot write: once when the game starts that way
-/// or when saving stops, and once when it works again. The store itself keeps the session's
-/// changes and retries.
+/// (in the first scene past the splash, whose title sits where the notice goes) or when saving
+/// stops, and once when it works again. The store itself keeps the session's changes and retries.
+/// The notice is a strip at the top centre, clear of the HUD's corners and the menu's buttons.
 /// </summary>
-public static class SaveNotice
+public sealed class SaveNotice
 {
     public const float Seconds = 8f;
     public const string Stopped = "Progress will not be saved this session: the data folder cannot be written.";
     public const string Resumed = "Progress is being saved again.";
 
-    /// <summary>Call once the host and its toast are made; the notice shows from the first frame.</summary>
-    public static void Install(EngineHost host)
+    private readonly EngineHost host;
+    private SceneObject? root;
+    private UiText? label;
+    private float remaining;
+
+    private SaveNotice(EngineHost host) => this.host = host;
+
+    /// <summary>The text on screen now, or null.</summary>
+    public string? Current => remaining > 0f ? label?.Text : null;
+
+    /// <summary>Call once the host is made, before the first scene starts.</summary>
+    public static SaveNotice Install(EngineHost host)
     {
-        var toast = host.Services.Get<ToastService>();
-        if (toast == null) return;
+        var notice = new SaveNotice(host);
+        host.Services.Set(notice);
+        host.FrameStarted += notice.Tick;
         var prefs = host.Prefs;
-        if (prefs.SaveProblem != null) toast.Show(Stopped, Seconds);
-        prefs.SavingChanged += () => toast.Show(prefs.SaveProblem != null ? Stopped : Resumed, Seconds);
+        prefs.SavingChanged += () => notice.Show(prefs.SaveProblem != null ? Stopped : Resumed);
+        if (prefs.SaveProblem == null) return notice;
+        void OnActivated(Scene scene)
+        {
+            if (scene.BuildIndex == GameScenes.SplashIndex) return;
+            host.Scenes.SceneActivated -= OnActivated;
+            if (prefs.SaveProblem != null) notice.Show(Stopped);
+        }
+        host.Scenes.SceneActivated += OnActivated;
+        return notice;
+    }
+
+    private void Show(string text)
+    {
+        Build();
+        label!.Text = text;
+        remaining = Seconds;
+        root!.SetActive(true);
+    }
+
+    private void Tick()
+    {
+        if (remaining <= 0f) return;
+        remaining -= host.Time.UnscaledDelta;
+        if (remaining <= 0f) root?.SetActive(false);
+    }
+
+    private void Build()
+    {
+        if (root is { IsRemoved: false }) return;
+        root = host.Scenes.Kept.CreateObject("Save Notice");
+        root.AddComponent(new UiCanvas { SortOrder = 29500 });
+        var box = new SceneObject("Save Notice Panel");
+        box.SetParent(root);
+        box.AddComponent(new UiRect().Place(new Vector2(0.5f, 0f), new Vector2(0, 64), new Vector2(540, 60)));
+        box.AddComponent(new UiImage { Color = new Vector4(0.55f, 0.1f, 0.08f, 0.92f), CornerRadius = 14, BlocksPointer = false });
+        var text = new SceneObject("Save Notice Text");
+        text.SetParent(box);
+        text.AddComponent(new UiRect().Stretch(8));
+        label = text.AddComponent(new UiText { FontSize = 20, Bold = true });
     }
 }

@@ -1,6 +1,5 @@
 using Curbside.App;
 using Curbside.Engine;
-using Curbside.Sdk.Toast;
 
 namespace Curbside.Desktop.Tests;
 
@@ -31,8 +30,13 @@ public class FullDeviceRunTests
             new HostOptions { DataDirectory = dir, LogToConsole = false });
         host.Start();
         host.Step();
-
+        var notice = host.Services.Get<SaveNotice>()!;
         Assert.Equal(1500, host.Prefs.ReadInt("Coins"));
-        Assert.Equal(SaveNotice.Stopped, host.Services.Get<ToastService>()!.Current);
+        Assert.Null(notice.Current); // not over the splash's title
+
+        // The splash hands over to the menu; the notice comes with it.
+        Assert.True(host.RunUntil(() => host.Scenes.ActiveIndex != 0, 15));
+        host.Step();
+        Assert.Equal(SaveNotice.Stopped, notice.Current);
     }
 }

@@ -91,12 +91,17 @@ public class PrefStoreFailureTests
         Assert.Equal(3, store.UnsavedCount);
         Assert.Single(log.Recent(), l => l.Level == LogLevel.Error);
 
+        // Space again: the next frame's retry saves what waited, without a new write to prompt it.
         Execute(path, "DROP TRIGGER full_i; DROP TRIGGER full_u;");
-        store.Dispose();
+        store.RetryMilliseconds = 0;
+        store.RetryIfDue();
+        Assert.Null(store.SaveProblem);
+        Assert.Equal(0, store.UnsavedCount);
         Assert.Contains(log.Recent(), l => l.Text.Contains("can be written again; 3 waiting changes saved", StringComparison.Ordinal));
         using var again = PrefStore.Open(path, log);
         Assert.Equal(2600, again.ReadInt("Coins"));
         Assert.Equal(1, again.ReadInt("LEVEL05"));
+        store.Dispose();
     }
 
     [Fact]
@@ -127,5 +132,17 @@ public class PrefStoreFailureTests
         Assert.Contains(log.Recent(), l => l.Text.Contains("\"Huge\" holds 1099511627776, beyond the int range", StringComparison.Ordinal));
         store.WriteInt("Coins", 2000);
         Assert.Null(store.SaveProblem);
+    }
+
+    [Theory]
+    [InlineData(int.MaxValue - 1, 5, int.MaxValue)]
+    [InlineData(int.MinValue + 1, -5, int.MinValue)]
+    [InlineData(7, 1, 8)]
+    public void A_counter_added_to_stops_at_the_ends_of_the_int_range(int stored, int amount, int expected)
+    {
+        using var store = PrefStore.Open(":memory:", QuietLog());
+        store.WriteInt("ModeVideos0", stored);
+        Assert.Equal(expected, store.AddInt("ModeVideos0", amount));
+        Assert.Equal(expected, store.ReadInt("ModeVideos0"));
     }
 }

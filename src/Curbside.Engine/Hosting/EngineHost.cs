@@ -173,6 +173,7 @@ public class EngineHost : IDisposable
         // 9. Removals, then scene loads.
         Lifecycle.ProcessRemovals();
         Scenes.EndOfFrame(Time.UnscaledDelta);
+        Prefs.RetryIfDue();
         FrameEnded?.Invoke();
     }
 

@@ -6,7 +6,8 @@ namespace Curbside.Engine;
 // and are saved together by a retry, at most every few seconds.
 public sealed partial class PrefStore
 {
-    private const long RetryMilliseconds = 3000;
+    /// <summary>How long after a failed save the next try waits (tests shorten it).</summary>
+    internal long RetryMilliseconds { get; set; } = 3000;
 
     private readonly HashSet<string> unsaved = new(StringComparer.Ordinal);
     private readonly List<string> batchKeys = new();
@@ -139,6 +140,16 @@ public sealed partial class PrefStore
         SaveProblem = reason;
         log.Error($"Save store {Path} cannot be written ({reason}). Progress is read from it; changes are kept while the game runs and saved when writing works again.");
         SavingChanged?.Invoke();
+    }
+
+    /// <summary>
+    /// While changes wait to be saved, tries again once a few seconds have passed since the last try;
+    /// otherwise costs nothing. The host calls it at the end of every frame, so changes reach the file
+    /// soon after writing works again even when the game writes nothing new.
+    /// </summary>
+    public void RetryIfDue()
+    {
+        if (SaveProblem != null) RetryUnsaved(force: false);
     }
 
     /// <summary>Tries to write every waiting change in one transaction (at most every few seconds unless forced).</summary>

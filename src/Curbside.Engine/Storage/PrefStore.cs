@@ -61,6 +61,17 @@ public sealed partial class PrefStore : IDisposable
 
     public void WriteInt(string key, int value) => Write(key, new Value(PrefKind.Int, value, 0, null));
 
+    /// <summary>
+    /// Adds <paramref name="amount"/> to the integer at <paramref name="key"/> (0 when absent) and
+    /// returns the sum, which stops at the ends of the int range instead of wrapping round.
+    /// </summary>
+    public int AddInt(string key, int amount)
+    {
+        int sum = (int)System.Math.Clamp((long)ReadInt(key) + amount, int.MinValue, int.MaxValue);
+        WriteInt(key, sum);
+        return sum;
+    }
+
     public void WriteFloat(string key, float value) => Write(key, new Value(PrefKind.Float, 0, value, null));
 
     public void WriteString(string key, string value) => Write(key, new Value(PrefKind.String, 0, 0, value ?? ""));

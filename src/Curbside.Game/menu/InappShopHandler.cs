@@ -113,7 +113,7 @@ public sealed class InappShopHandler : Component
         }
         menu._action = () =>
         {
-            if (!d.isRewardGiven) Host.Prefs.WriteInt(d.Name, Host.Prefs.ReadInt(d.Name) + 1);
+            if (!d.isRewardGiven) Host.Prefs.AddInt(d.Name, 1);
             if (Host.Prefs.ReadInt(d.Name) >= d.TotalAdsRequired && !d.isRewardGiven) GiveReward(d.RewardType, index);
             RefreshAll(d.Name);
         };

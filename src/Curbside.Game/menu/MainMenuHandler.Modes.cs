@@ -67,7 +67,7 @@ public partial class MainMenuHandler
         Offer("Watch a short video toward unlocking " + title + ": " + left.ToString(CultureInfo.InvariantCulture) + (left == 1 ? " video" : " videos") + " to go.", () =>
         {
             int m = CurrentMode;
-            Prefs.WriteInt(PrefKeys.ModeVideos(m), Prefs.ReadInt(PrefKeys.ModeVideos(m)) + 1);
+            Prefs.AddInt(PrefKeys.ModeVideos(m), 1);
             OpenIfEarned(m);
             RefreshLocks();
         });

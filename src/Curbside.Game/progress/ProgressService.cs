@@ -52,8 +52,8 @@ public sealed class ProgressService
     /// </summary>
     public int AddCoins(int amount)
     {
-        int balance = SaturatingAdd(Coins, amount);
-        SetCoins(balance);
+        int balance = store.AddInt(PrefKeys.Coins, amount);
+        Raise(ProgressChange.Coins);
         return balance;
     }
 
@@ -142,7 +142,7 @@ public sealed class ProgressService
     /// <summary>Claims the full bar's car: the claim counter moves on and the car with that number unlocks.</summary>
     public int ClaimRewardCar()
     {
-        int counter = SaturatingAdd(store.ReadInt(PrefKeys.CurrentRewardCounter), 1);
+        int counter = store.AddInt(PrefKeys.CurrentRewardCounter, 1);
         store.WriteInt(PrefKeys.CurrentRewardCounter, counter);
         SetCarUnlocked(counter, true);
         return counter;
@@ -185,7 +185,7 @@ public sealed class ProgressService
     public void MarkLevelCompleted(int levelNumber) => store.WriteInt(PrefKeys.LevelCompleted(levelNumber), 1);
 
     /// <summary>Adds a completed level's score to the total ("Currency"), stopping at the ends of the int range.</summary>
-    public void AddScore(int score) => store.WriteInt(PrefKeys.Currency, SaturatingAdd(store.ReadInt(PrefKeys.Currency), score));
+    public void AddScore(int score) => store.AddInt(PrefKeys.Currency, score);
 
     private void WriteLevels(string key, int value)
     {
@@ -194,6 +194,4 @@ public sealed class ProgressService
     }
 
     private void Raise(ProgressChange change) => Changed?.Invoke(change);
-
-    private static int SaturatingAdd(int a, int b) => (int)Math.Clamp((long)a + b, int.MinValue, int.MaxValue);
 }

@@ -41,19 +41,16 @@ public sealed class ToastService : IToast
     /// <summary>The message showing now, or null.</summary>
     public string? Current => remaining > 0f ? label?.Text : null;
 
-    public void ShowLong(string message) => Show(message, LongDuration);
-
-    /// <summary>Shows <paramref name="message"/> for <paramref name="seconds"/> (notices that must not be missed stay longer).</summary>
-    public void Show(string message, float seconds)
+    public void ShowLong(string message)
     {
         if (Environment.CurrentManagedThreadId != mainThread)
         {
-            host.MainThread.Post(() => Show(message, seconds));
+            host.MainThread.Post(() => ShowLong(message));
             return;
         }
         Build();
         label!.Text = message ?? "";
-        remaining = seconds;
+        remaining = LongDuration;
         root!.SetActive(true);
         SetAlpha(1f);
         host.Log.Info($"Toast: {message}");
