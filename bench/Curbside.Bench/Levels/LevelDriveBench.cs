@@ -18,8 +18,12 @@ public class LevelDriveBench
     private HeadlessHost? host;
     private InputRecording drive = null!;
 
-    /// <summary>Back It In (forward, then reversing into a bay) and Final Exam (the longest, busiest course).</summary>
-    [Params(7, 19)]
+    /// <summary>
+    /// Back It In (forward, then reversing into a bay), Final Exam (the longest course of the first
+    /// mode), Steady Hands (the most objects: a night slalom on a busy street with its street lights)
+    /// and Grand Finale (night, a boom gate and a sliding barrier moving all the while).
+    /// </summary>
+    [Params(7, 19, 59, 79)]
     public int LevelIndex { get; set; }
 
     [GlobalSetup]

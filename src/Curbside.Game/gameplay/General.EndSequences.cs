@@ -48,6 +48,7 @@ public partial class General
         _startRotation = true;
         CameraController.TopCamera = false;
 
+        RecordResult();
         UpdateSavedProgress();
 
         Host.Time.TimeScale = 1f;

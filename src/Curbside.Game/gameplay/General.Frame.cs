@@ -14,6 +14,7 @@ public partial class General
     protected override void OnFrame()
     {
         float dt = Host.Time.Delta;
+        if (!_once) DriveSeconds += dt;
 
         // 1. Count-down while the timer runs.
         if (!gamePlay) CountDown(dt);

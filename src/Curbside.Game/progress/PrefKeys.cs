@@ -56,6 +56,11 @@ public static class PrefKeys
     public const string TransLevelNumber = "TransLevelNumber";
     public const string Mode = "Mode";
 
+    // Best results of completed runs, per level number.
+    public const string BestCrashesPrefix = "BestCrashes";
+    public const string BestSecondsPrefix = "BestSeconds";
+    public const string BestStarsPrefix = "BestStars";
+
     /// <summary>"UnlockMode" + m: 1 while mode m is unlocked.</summary>
     public static string UnlockMode(int m) => Indexed(UnlockModePrefix, m);
 
@@ -80,6 +85,15 @@ public static class PrefKeys
     /// <summary>"LEVEL{0:00}": 1 once the level with this number was completed (LEVEL01, LEVEL12, LEVEL123).</summary>
     public static string LevelCompleted(int levelNumber) =>
         string.Format(CultureInfo.InvariantCulture, LevelCompletedFormat, levelNumber);
+
+    /// <summary>"BestCrashes" + n: the fewest crashes of a completed run of level number n.</summary>
+    public static string BestCrashes(int levelNumber) => Indexed(BestCrashesPrefix, levelNumber);
+
+    /// <summary>"BestSeconds" + n: the shortest completed run of level number n, in seconds.</summary>
+    public static string BestSeconds(int levelNumber) => Indexed(BestSecondsPrefix, levelNumber);
+
+    /// <summary>"BestStars" + n: the stars the two bests above earn.</summary>
+    public static string BestStars(int levelNumber) => Indexed(BestStarsPrefix, levelNumber);
 
     private static string Indexed(string prefix, int index) => prefix + index.ToString(CultureInfo.InvariantCulture);
 }

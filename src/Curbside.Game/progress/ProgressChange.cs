@@ -16,4 +16,7 @@ public enum ProgressChange
 
     /// <summary>A mode's current, completed or total level changed.</summary>
     Levels,
+
+    /// <summary>A level's best result improved.</summary>
+    BestResult,
 }

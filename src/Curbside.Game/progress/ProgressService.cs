@@ -179,6 +179,39 @@ public sealed class ProgressService
         SetCurrentLevel(mode, CompletedLevels(mode));
     }
 
+    // ---- Best results ----
+
+    /// <summary>The best result of level number <paramref name="levelNumber"/> (1 for the first), or null before its first completion.</summary>
+    public LevelResult? BestResult(int levelNumber)
+    {
+        if (!store.Contains(PrefKeys.BestStars(levelNumber))) return null;
+        return new LevelResult(store.ReadInt(PrefKeys.BestCrashes(levelNumber)), store.ReadFloat(PrefKeys.BestSeconds(levelNumber)),
+            Math.Clamp(store.ReadInt(PrefKeys.BestStars(levelNumber)), 1, LevelResult.MaxStars));
+    }
+
+    /// <summary>
+    /// Keeps a completed run of level number <paramref name="levelNumber"/> where it beats the best
+    /// so far (fewer crashes, a shorter time); the stars follow the bests against <paramref name="par"/>.
+    /// Returns the run's own result and whether anything improved.
+    /// </summary>
+    public (LevelResult run, bool improved) RecordResult(int levelNumber, int crashes, float seconds, int par)
+    {
+        crashes = Math.Max(0, crashes);
+        seconds = float.IsFinite(seconds) ? MathF.Max(0f, seconds) : float.MaxValue;
+        var run = new LevelResult(crashes, seconds, LevelResult.StarsFor(crashes, seconds, par));
+        var best = BestResult(levelNumber);
+        int bestCrashes = best is { } b ? Math.Min(b.Crashes, crashes) : crashes;
+        float bestSeconds = best is { } c ? MathF.Min(c.Seconds, seconds) : seconds;
+        int stars = Math.Max(best?.Stars ?? 0, LevelResult.StarsFor(bestCrashes, bestSeconds, par));
+        bool improved = best is not { } old || bestCrashes < old.Crashes || bestSeconds < old.Seconds || stars > old.Stars;
+        if (!improved) return (run, false);
+        store.WriteInt(PrefKeys.BestCrashes(levelNumber), bestCrashes);
+        store.WriteFloat(PrefKeys.BestSeconds(levelNumber), bestSeconds);
+        store.WriteInt(PrefKeys.BestStars(levelNumber), stars);
+        Raise(ProgressChange.BestResult);
+        return (run, true);
+    }
+
     // ---- Level bookkeeping ----
 
     /// <summary>Marks the level with number <paramref name="levelNumber"/> as completed ("LEVEL{0:00}").</summary>

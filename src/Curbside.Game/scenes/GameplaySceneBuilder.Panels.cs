@@ -131,13 +131,19 @@ public static partial class GameplaySceneBuilder
 
     private static SceneObject BuildCompletePanel(SceneObject root, General general)
     {
-        var panel = Modal(root, "CompletePanel", "LEVEL COMPLETE!", Colors.Green, new Vector2(660f, 530f), out var body, spacing: 16f, top: 8f);
+        var panel = Modal(root, "CompletePanel", "LEVEL COMPLETE!", Colors.Green, new Vector2(660f, 560f), out var body, spacing: 12f, top: 8f);
         var fonts = Theme.Fonts;
-        // The middle star stands taller than the two beside it.
+        // The middle star stands taller than the two beside it; the drive's result lights them.
         var stars = ButtonRow(body, "Stars", 8f);
         stars.GetComponent<UiStack>()!.CrossAlign = UiAlign.End;
+        var result = panel.AddComponent(new CompletionResult());
         for (int i = 0; i < 3; i++)
-            Picture(stars, "Star" + i, GameplayPictures.Star, i == 1 ? new Vector2(92f, 92f) : new Vector2(76f, 76f));
+            result.stars[i] = Picture(stars, "Star" + i, GameplayPictures.Star, i == 1 ? new Vector2(92f, 92f) : new Vector2(76f, 76f));
+        var lines = Node(body, "Result", new Vector2(560f, 48f));
+        result.line = Label(lines, "Line", UiPlace.At(Top, Vector2.Zero, new Vector2(560f, 28f)), "", 24f, Colors.White, bold: true);
+        result.best = Label(lines, "Best", UiPlace.At(Bottom, Vector2.Zero, new Vector2(560f, 20f)), "", fonts.Hint, Colors.Gold, bold: true);
+        result.best.Object.SetActive(false);
+        general.completionResult = result;
 
         var results = ButtonRow(body, "Results", 20f);
         var coins = Panel(results, "CoinsRow", new Vector2(220f, 56f), Colors.CardInset, Theme.Radii.Inset);
