@@ -8,6 +8,7 @@ namespace Curbside.App.Dev;
 /// Development only (--drive-script): plays a short scripted drive in the gameplay scene for
 /// screenshots: "reverse" swings the view round to the tail and backs the car up in reverse gear; "top" drives off in the top view;
 /// "continue" ends the level as failed, opens the continue-for-coins panel and says yes (a fresh save has too few coins);
+/// "complete" ends the level as parked and goes on with NEXT to the second completion panel;
 /// "incar" switches to the car's own camera and drives off; "flyover" only closes the tutorial, for the sweep over the bay; "guides" backs up as "reverse" does, steering right, to show the guide lines.
 /// Keys are pressed after the window's input is read, so the controls kit sees them as held.
 /// </summary>
@@ -26,7 +27,7 @@ public sealed class DriveScript
 
     private const float OrbitDegreesPerSecond = 125f;
 
-    public static readonly string[] Names = { "reverse", "top", "continue", "incar", "guides", "flyover" };
+    public static readonly string[] Names = { "reverse", "top", "continue", "complete", "incar", "guides", "flyover" };
 
     public static void Install(EngineHost host, string name)
     {
@@ -51,12 +52,14 @@ public sealed class DriveScript
         double t = host.Time.RealTime - startedAt;
         var actions = name switch
         {
-            "reverse" or "guides" => ReverseActions, "continue" => ContinueActions, "incar" => InCarActions, "flyover" => FlyOverActions, _ => TopActions,
+            "reverse" or "guides" => ReverseActions, "continue" => ContinueActions, "complete" => CompleteActions, "incar" => InCarActions, "flyover" => FlyOverActions, _ => TopActions,
         };
-        if (name is "continue" or "flyover")
+        if (name is "continue" or "complete" or "flyover")
         {
             while (nextAction < actions.Length && t >= actions[nextAction].At)
                 actions[nextAction++].Run(level);
+            // The interstitials that NEXT brings close with Escape once their close controls show.
+            if (name == "complete") Hold(Key.Escape, t > 12.0 && t % 1.5 < 0.1);
             return;
         }
         while (nextAction < actions.Length && t >= actions[nextAction].At)
@@ -103,6 +106,13 @@ public sealed class DriveScript
         new(0.6, _ => General.gameOver = true),
         new(4.6, l => l.ContinueButton()),
         new(5.2, l => l.ResumeGameAfterGameOver()),
+    };
+
+    private static readonly Step[] CompleteActions =
+    {
+        new(0.1, CloseTutorial),
+        new(0.6, _ => General.levelComplete = true),
+        new(9.0, l => l.RewardedCompletePanelNext()),
     };
 
     private static void CloseTutorial(General level)

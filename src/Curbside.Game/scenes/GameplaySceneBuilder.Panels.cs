@@ -179,7 +179,7 @@ public static partial class GameplaySceneBuilder
     // After NEXT: the level's result and the coins it earned, with the bonus line when the coins were tripled.
     private static SceneObject BuildSecondCompletePanel(SceneObject root, General general)
     {
-        var panel = Modal(root, "CompletePanel2", "WELL PARKED!", Colors.Green, new Vector2(600f, 420f), out var body, spacing: 10f, top: 18f);
+        var panel = Modal(root, "CompletePanel2", "WELL PARKED!", Colors.Green, new Vector2(600f, 420f), out var body, spacing: 10f, top: 22f, fitHeight: true);
         var summary = panel.AddComponent<CompletionSummary>();
         var results = ButtonRow(body, "Results", 20f);
         var score = Panel(results, "ScoreRow", new Vector2(220f, 90f), Colors.CardInset, Theme.Radii.Inset);
@@ -193,9 +193,8 @@ public static partial class GameplaySceneBuilder
         Row(earned, 8f, UiAlign.Center);
         Picture(earned, "Coin", GameplayPictures.Coin, new Vector2(36f, 36f));
         summary.coinsText = Label(earned, "Amount", new Vector2(110f, 44f), "+0", 34f, Colors.Gold, TextAlign.Left, bold: true);
-        // The bonus line keeps its place while hidden, so the buttons stay put.
-        var bonus = Node(body, "BonusPlace", new Vector2(520f, 40f));
-        general.CoinTextOnComplete = Label(bonus, "BonusCoins", UiPlace.Fill(), "+1000 BONUS COINS", 30f, Colors.Gold, bold: true);
+        // The bonus line shows together with the panel when the coins were tripled, and takes no room otherwise.
+        general.CoinTextOnComplete = Label(body, "BonusCoins", new Vector2(520f, 40f), "+1000 BONUS COINS", 30f, Colors.Gold, bold: true);
         general.CoinTextOnComplete.Object.SetActive(false);
         Button(body, "NextLevelButton", WideButton, Colors.Green, "NEXT LEVEL", general.NextLevelButton, GameplayPictures.NextIcon, Theme.Fonts.ButtonLarge);
         RestartAndMenu(body, general, Theme.Fonts.ButtonSmall);

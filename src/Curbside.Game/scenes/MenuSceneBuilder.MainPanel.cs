@@ -7,8 +7,8 @@ using static Curbside.Game.Scenes.UiKit;
 
 namespace Curbside.Game.Scenes;
 
-// The main panel: the title, the coin balance, the big PLAY, the coin offer, the shop (not open
-// yet), the settings, and the row of rate, more games, privacy and quit.
+// The main panel: the title, the coin balance, the big PLAY, the coin offer, the shop, the
+// settings, and the row of rate, more games, privacy and quit.
 public static partial class MenuSceneBuilder
 {
     public const string PlayButtonName = "PlayButton";

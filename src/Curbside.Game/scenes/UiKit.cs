@@ -124,22 +124,24 @@ public static class UiKit
     /// A modal panel: the screen dimmed under a card of <paramref name="size"/> with a title strip in
     /// <paramref name="accent"/>, centred in the safe area so no shown banner hides any of it.
     /// <paramref name="body"/> is the card below the strip, a column its children fill from the top.
+    /// With <paramref name="fitHeight"/> the card is as tall as what its body shows (<paramref name="size"/>
+    /// gives the width), with <paramref name="top"/> kept below the last widget too.
     /// </summary>
     public static SceneObject Modal(SceneObject root, string name, string title, Vector4 accent, Vector2 size, out SceneObject body,
-        float spacing = 16f, float top = 24f)
+        float spacing = 16f, float top = 24f, bool fitHeight = false)
     {
         var panel = Fill(root, name);
         Image(panel, Colors.Backdrop, null, 0f, blocksPointer: true);
         var card = Panel(panel, "Card", size, Colors.Card, Theme.Radii.Card);
         card.AddComponent<UiSafeArea>();
-        Column(card, 0f);
+        Column(card, 0f, fit: fitHeight);
         float strip = Theme.TitleStripHeight;
         var stripObj = Panel(card, "TitleStrip", new Vector2(size.X, strip), accent, Theme.Radii.Card);
         // Square off the strip's lower corners where it meets the card.
         Panel(stripObj, "StripBase", UiPlace.At(Bottom, Vector2.Zero, new Vector2(size.X, Theme.Radii.Card)), accent, 0f);
         Label(stripObj, "Title", UiPlace.Fill(), title, Theme.Fonts.Title, bold: true);
         body = Node(card, "Body", new Vector2(size.X, size.Y - strip));
-        Column(body, spacing, padding: new UiPadding(0f, top, 0f, 0f));
+        Column(body, spacing, padding: new UiPadding(0f, top, 0f, fitHeight ? top : 0f), fit: fitHeight);
         return panel;
     }
 

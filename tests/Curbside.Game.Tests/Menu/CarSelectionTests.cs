@@ -252,4 +252,36 @@ public sealed class CarSelectionTests
         Assert.True(m.MenuShowcaseCar.ActiveSelf);
         Assert.All(m.Players, p => Assert.False(p.PlayerModel!.ActiveSelf));
     }
+
+    [Fact]
+    public void Dragging_the_empty_middle_of_the_screen_turns_the_car_and_the_buttons_keep_their_clicks()
+    {
+        using var h = OnCars(Visited(5000));
+        var m = h.Menu;
+        var table = m.ShowCar!;
+        h.Host.Display.Height = 720;
+        void Touch(float x, float y, TouchPhase phase, float dx = 0f)
+        {
+            h.Host.Input.ClearTouches();
+            h.Host.Input.AddTouch(new TouchPoint { Id = 0, Position = new Vector2(x, 720f - y), DeltaPosition = new Vector2(dx, 0f), Phase = phase });
+            h.Step();
+            h.Host.Input.ClearTouches();
+        }
+        // The interstitial sequence PLAY started covers the screen until it is over.
+        h.Advance(12);
+        Assert.True(m.SelectionPanel!.ActiveSelf);
+        float before = table.LocalEulerAngles.Y;
+        Touch(1000f, 200f, TouchPhase.Began);
+        Touch(1100f, 200f, TouchPhase.Moved, 100f);
+        Touch(1100f, 200f, TouchPhase.Ended);
+        float turned = Mathx.DeltaAngle(before, table.LocalEulerAngles.Y);
+        // 100 px to the right turns it 45 degrees back, against its own slow spin of a few frames.
+        Assert.InRange(turned, -46f, -43f);
+
+        m.Next();
+        var buy = h.Host.Ui.CanvasRectOf(m.BuyBtn!, out _);
+        Touch(buy.X + buy.W / 2f, buy.Y + buy.H / 2f, TouchPhase.Began);
+        Touch(buy.X + buy.W / 2f, buy.Y + buy.H / 2f, TouchPhase.Ended);
+        Assert.True(m.Players[1].isUnlocked);
+    }
 }
