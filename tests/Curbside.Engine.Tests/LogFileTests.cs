@@ -54,6 +54,7 @@ public class LogFileTests
         Assert.Equal(6, log.DroppedFileLines);
         analytics.Dispose();
         log.Dispose();
+        Assert.Contains(log.Recent(), l => l.Text.Contains("5 events at the end of the run could not be written", StringComparison.Ordinal));
 
         Assert.Equal(5, analytics.Recent().Count);
         Assert.Single(log.Recent(), l => l.Text.Contains("Analytics file /dev/full cannot be written", StringComparison.Ordinal));

@@ -89,7 +89,9 @@ public sealed class AnalyticsFile : IDisposable
     {
         lock (gate)
         {
+            if (disposed) return;
             disposed = true;
+            if (file.Dropped > 0) log.Warning($"Analytics file {Path}: {file.Dropped} events at the end of the run could not be written.");
             file.Dispose();
         }
     }

@@ -119,6 +119,8 @@ public sealed class EngineLog : IDisposable
     {
         lock (gate)
         {
+            if (file is { Dropped: > 0 } && EchoToConsole)
+                WriteConsole(LogLevel.Warning, $"[warn] {file.Dropped} log lines at the end of the run could not be written to {file.Path}.");
             file?.Dispose();
             file = null;
         }
