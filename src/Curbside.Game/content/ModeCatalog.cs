@@ -8,8 +8,9 @@ namespace Curbside.Game.Content;
 /// <summary>
 /// The game modes the menu offers, read from content/modes.json. A missing or malformed file is
 /// reported on the log with the reason and the built-in list takes its place, so the menu always
-/// has its modes. Each mode's levels are a run of the level catalogue: mode m starts at
-/// m × <see cref="LevelsPerMode"/>, and its level count is what the catalogue holds from there.
+/// has its modes. Each mode's levels are a run of the level catalogue, as the level spawner reads
+/// it: mode m starts at m × <see cref="LevelsPerMode"/>, and its level count is what the
+/// catalogue holds from there.
 /// </summary>
 public sealed class ModeCatalog
 {
@@ -31,7 +32,7 @@ public sealed class ModeCatalog
 
     public IReadOnlyList<ModeDefinition> Modes => List.Modes;
 
-    public int LevelsPerMode => List.LevelsPerMode;
+    public int LevelsPerMode => Gameplay.ModeLevels.LevelsPerMode;
 
     /// <summary>The file the game's mode list ships in.</summary>
     public static string DefaultPath => Path.Combine(AppContext.BaseDirectory, "content", FileName);
@@ -79,7 +80,6 @@ public sealed class ModeCatalog
     {
         var p = new List<string>();
         if (list.Format != ModeList.CurrentFormat) p.Add($"format {list.Format} is not {ModeList.CurrentFormat}");
-        if (list.LevelsPerMode is < 1 or > 1000) p.Add($"levelsPerMode {list.LevelsPerMode} is not between 1 and 1000");
         if (list.Modes.Count == 0) p.Add("there are no modes");
         for (int i = 0; i < list.Modes.Count; i++)
         {

@@ -19,6 +19,14 @@ public sealed class SettingsPanel : Component
     public UiText? ControlsValue;
     public UiText? OrbitValue;
 
+    /// <summary>A panel the settings were opened from; when it closes (the level resumes), so do they.</summary>
+    public SceneObject? closesWith;
+
+    protected override void OnFrame()
+    {
+        if (closesWith != null && !closesWith.ActiveInHierarchy) Close();
+    }
+
     /// <summary>Shows the panel with the saved values.</summary>
     public void Open()
     {

@@ -100,6 +100,7 @@ public static partial class GameplaySceneBuilder
         // The settings open over the pause panel, from the same canvas.
         MenuPictures.Register(root.Scene!.Host.Pictures);
         var settings = SettingsPanelBuilder.Build(root);
+        settings.closesWith = panel;
         Button(body, "SettingsButton", WideButton, Colors.Slate, "SETTINGS", settings.Open, MenuPictures.Gear);
         Button(body, "MainMenuButton", WideButton, Colors.Slate, "MAIN MENU", general.MainMenuButton, GameplayPictures.HomeIcon);
         Label(body, "Hint", UiPlace.At(Bottom, new Vector2(0f, -14f), new Vector2(300f, 20f)), "Esc resumes", fonts.Hint, Colors.TextDim);

@@ -61,6 +61,11 @@ public sealed class SettingsAndModeListTests
         panel.StepControls(1);
         Assert.Equal(2, level.Prefs.ReadInt(PrefKeys.Controller));
         Assert.Equal(Curbside.Game.Gameplay.CarController.ControllerType.tilt, g.thisCarController!.thisController);
+
+        // Resuming the level (Esc) closes the settings with the pause panel.
+        g.ResumeGameButton();
+        level.Step();
+        Assert.False(panel.Object.ActiveSelf);
     }
 
     [Fact]
@@ -98,7 +103,7 @@ public sealed class SettingsAndModeListTests
     [InlineData("""{"format": 1, "modes": [{"type": "Boat", "title": "X"}]}""", "is not a valid mode list")]
     [InlineData("""{"format": 1, "modes": [{"type": "Campaign_Mode", "title": "A"}, {"type": "Campaign_Mode", "title": "B", "videosToUnlock": 1}]}""", "repeats the type Campaign_Mode")]
     [InlineData("""{"format": 1, "modes": [{"type": "Campaign_Mode", "title": "A", "videosToUnlock": 2}]}""", "modes[0] is open from the start")]
-    [InlineData("""{"format": 1, "levelsPerMode": 0, "modes": [{"type": "Campaign_Mode", "title": "A"}]}""", "levelsPerMode 0")]
+    [InlineData("""{"format": 2, "modes": [{"type": "Campaign_Mode", "title": "A"}]}""", "format 2 is not 1")]
     [InlineData("""{"format": 1, "modes": [{"type": "Campaign_Mode", "title": "A", "colour": "red"}]}""", "is not a valid mode list")]
     public void A_broken_mode_list_is_reported_with_its_reason_and_the_built_in_modes_take_its_place(string json, string reason)
     {
