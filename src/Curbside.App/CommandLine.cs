@@ -34,7 +34,7 @@ public static class CommandLine
         new("--demo-banner", "small|medium", "show the small banner (top) or the medium rectangle (bottom-left) once the ads are up (development)",
             (o, v) => o.DemoBanner = DemoBanner.Parse(v)),
         new("--ads-seed", "N", "fixed seed for ad fill and latency", (o, v) => o.SdkArgs.AddRange(new[] { "--ads-seed", v })),
-        new("--test-car", "NAME", "put a ready-made car (sedan, suv, hatchback) in the gameplay scene (development)", (o, v) => o.TestCar = v),
+        new("--test-car", "NAME", "drive a ready-made car (sedan, suv, hatchback) in place of the chosen one in the gameplay scene (development)", (o, v) => o.TestCar = v),
         new("--drive-script", "NAME", "play a scripted drive in the gameplay scene: reverse, top, continue, complete, incar, guides or flyover (development)", (o, v) => o.DriveScript = v),
         new("--demo-ad", "rewarded-interstitial|app-open", "show that full-screen ad once it is ready, from --demo-ad-after seconds (default 8; development)",
             (o, v) => o.DemoAd = DemoFullScreenAd.Parse(v)),
