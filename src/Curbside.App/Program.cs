@@ -79,9 +79,10 @@ public static class Program
             Width = options.Width, Height = options.Height, Fullscreen = options.Fullscreen, ShowFps = options.ShowFps && options.Showcase, // the game's scenes carry their own read-out
             ScreenshotPath = options.ScreenshotPath, ScreenshotAfterSeconds = options.ScreenshotAfterSeconds,
             QuitAfterSeconds = options.QuitAfterSeconds,
-            // The window opens as the player's quality level needs; a first start asks the renderer.
-            Multisample = (options.Quality ?? QualitySetting.Saved(host.Prefs)) is { } level ? RaylibBackend.MultisamplesAt(level) : null,
-            ProbeMultisample = (device, _) => RaylibBackend.MultisamplesAt(GPULevelChecker.DefaultLevelFor(device)),
+            // The window opens as the player's quality level needs. A first start does not know it
+            // yet: it opens multisampled, and the level the device profile then picks and saves
+            // (from the renderer's graphics memory among the rest) decides from the next start on.
+            Multisample = (options.Quality ?? QualitySetting.Saved(host.Prefs)) is not { } level || RaylibBackend.MultisamplesAt(level),
         });
         try
         {

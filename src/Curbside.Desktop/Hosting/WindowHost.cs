@@ -46,22 +46,8 @@ public sealed class WindowHost : IDisposable
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         int w = options.Width, h = options.Height;
         if (IsPortrait(host.Display.Orientation) && w > h) (w, h) = (h, w);
-        bool multisample = options.Multisample ?? false;
-        InitWindow(w, h, multisample);
-        if (options.Multisample == null && options.ProbeMultisample is { } probe)
-        {
-            // A first start: the renderer is known only now; a yes costs one reopening, once.
-            if (host.Device.GraphicsMemoryMB == 0) host.Device.GraphicsMemoryMB = GraphicsMemory.ReadMegabytes();
-            var renderer = GlCalls.RendererName();
-            if (probe(host.Device, renderer))
-            {
-                host.Log.Info($"Renderer \"{renderer}\": reopening the window with multisampling.");
-                Raylib.CloseWindow();
-                multisample = true;
-                InitWindow(w, h, multisample);
-            }
-        }
-        Multisampled = multisample && Raylib.IsWindowReady();
+        InitWindow(w, h, options.Multisample);
+        Multisampled = options.Multisample && multisampleGranted;
         Raylib.SetExitKey(KeyboardKey.Null);
         if (options.Fullscreen) host.Display.Fullscreen = true;
         ApplyFullscreen();
@@ -79,12 +65,15 @@ public sealed class WindowHost : IDisposable
     /// <summary>True when the window's framebuffer is multisampled (quality level 2 then uses it for 3D scenes).</summary>
     public bool Multisampled { get; private set; }
 
+    private bool multisampleGranted;
+
     private void InitWindow(int w, int h, bool multisample)
     {
         var flags = ConfigFlags.ResizableWindow;
         if (multisample) flags |= ConfigFlags.Msaa4xHint;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(w, h, options.Title);
+        multisampleGranted = multisample && Raylib.IsWindowReady();
         if (!Raylib.IsWindowReady() && multisample)
         {
             host.Log.Warning("The window could not open with multisampling; trying without.");

@@ -8,14 +8,8 @@ public sealed class WindowOptions
     public bool Fullscreen { get; set; }
     public string Title { get; set; } = "Curbside";
 
-    /// <summary>
-    /// Asks for 4× multisampling when the window opens (dropped if the driver refuses). Null leaves
-    /// it to <see cref="ProbeMultisample"/>, asked once the renderer is known (a first start).
-    /// </summary>
-    public bool? Multisample { get; set; } = true;
-
-    /// <summary>Decides multisampling from the device (its graphics memory now read) and the renderer's name; reopening the window when it says yes.</summary>
-    public Func<Curbside.Engine.DeviceInfo, string, bool>? ProbeMultisample { get; set; }
+    /// <summary>Asks for 4× multisampling when the window opens (dropped if the driver refuses).</summary>
+    public bool Multisample { get; set; } = true;
 
     /// <summary>Draws the frame rate in the top-left corner.</summary>
     public bool ShowFps { get; set; }

@@ -4,22 +4,21 @@ using Raylib_cs;
 namespace Curbside.Desktop.Rendering;
 
 /// <summary>
-/// The few OpenGL calls raylib does not wrap (depth blits, the multisample switch, the renderer's
-/// name), taken from the function table raylib's own loader filled. Each is a no-op when missing.
+/// The few OpenGL calls raylib does not wrap (depth blits and the multisample switch), taken from
+/// the function table raylib's own loader filled. Each is a no-op when missing.
 /// </summary>
 /// <remarks>Only valid on the thread that owns the window, after it opened.</remarks>
 internal static unsafe class GlCalls
 {
     public const int DepthBufferBit = 0x100;
     private const int Multisample = 0x809D;
-    private const int Renderer = 0x1F01;
     private const int ReadFramebuffer = 0x8CA8, DrawFramebuffer = 0x8CA9;
     private const int Nearest = 0x2600;
 
     // Where raylib's loader keeps each entry point. The slots stay put; what they hold is filled
     // again for every new window (the driver behind a closed one may be gone), so it is read at each call.
     private static bool found;
-    private static void** enableSlot, disableSlot, getStringSlot, bindFramebufferSlot, blitFramebufferSlot;
+    private static void** enableSlot, disableSlot, bindFramebufferSlot, blitFramebufferSlot;
 
     private static void Load()
     {
@@ -29,7 +28,6 @@ internal static unsafe class GlCalls
         if (!NativeLibrary.TryLoad("raylib", typeof(Raylib).Assembly, null, out var lib)) return;
         enableSlot = Slot(lib, "glad_glEnable");
         disableSlot = Slot(lib, "glad_glDisable");
-        getStringSlot = Slot(lib, "glad_glGetString");
         bindFramebufferSlot = Slot(lib, "glad_glBindFramebuffer");
         blitFramebufferSlot = Slot(lib, "glad_glBlitFramebuffer");
     }
@@ -37,16 +35,6 @@ internal static unsafe class GlCalls
     private static void** Slot(IntPtr lib, string name) => NativeLibrary.TryGetExport(lib, name, out var slot) ? (void**)slot : null;
 
     private static void* Read(void** slot) => slot == null ? null : *slot;
-
-    /// <summary>The renderer's name as the driver reports it ("llvmpipe (LLVM 15.0.6, 256 bits)"), or "" when unknown.</summary>
-    public static string RendererName()
-    {
-        Load();
-        var getString = (delegate* unmanaged<int, byte*>)Read(getStringSlot);
-        if (getString == null) return "";
-        var text = getString(Renderer);
-        return text == null ? "" : Marshal.PtrToStringUTF8((IntPtr)text) ?? "";
-    }
 
     /// <summary>Turns multisampled rasterising on or off (only matters on a multisampled framebuffer).</summary>
     public static void SetMultisample(bool on)

@@ -50,7 +50,7 @@ public sealed partial class UiSystem
         if (canvas != null)
         {
             scale = ScaleOf(canvas);
-            return new UiBox(0, 0, host.Display.Width / scale, host.Display.Height / scale);
+            return CanvasRoot(obj, scale);
         }
         UiBox parent;
         if (obj.Parent != null)
@@ -81,7 +81,7 @@ public sealed partial class UiSystem
             var canvas = sorted[i];
             if (!canvas.IsActiveAndEnabled) continue;
             float scale = ScaleOf(canvas);
-            var root = new UiBox(0, 0, host.Display.Width / scale, host.Display.Height / scale);
+            var root = CanvasRoot(canvas.Object, scale);
             Walk(canvas.Object, root, screen, scale, canvas, into, isCanvasRoot: true);
         }
     }
@@ -102,6 +102,13 @@ public sealed partial class UiSystem
             if (kids[i].GetComponent<UiCanvas>() != null) continue;
             Walk(kids[i], rect, childClip, scale, canvas, into, isCanvasRoot: false);
         }
+    }
+
+    // The whole canvas in its own units; a canvas with a safe area lays everything on it out inside that.
+    private UiBox CanvasRoot(SceneObject canvasObject, float scale)
+    {
+        var whole = new UiBox(0, 0, host.Display.Width / scale, host.Display.Height / scale);
+        return canvasObject.GetComponent<UiSafeArea>() is { Enabled: true } ? SafeAreaIn(whole, scale) : whole;
     }
 
     // A container that fits its content takes its size from its children before it is placed;

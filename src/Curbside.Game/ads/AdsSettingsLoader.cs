@@ -10,20 +10,18 @@ namespace Curbside.Game.Ads;
 /// cannot be used at all gives empty ad unit records, so every request fails cleanly and the game
 /// runs without ads; a record with some units missing keeps the others.
 /// </summary>
-public static class AdsSettingsLoader
+public static partial class AdsSettingsLoader
 {
     public const string DefaultFileName = "ads.json";
 
     /// <summary>The settings file shipped beside the executable.</summary>
     public static string DefaultPath => Path.Combine(AppContext.BaseDirectory, "content", DefaultFileName);
 
-    private static readonly JsonSerializerOptions Json = new()
-    {
-        IncludeFields = true,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
-    };
+    // Generated at build time: the file is read during start-up, before the first frame.
+    [JsonSourceGenerationOptions(IncludeFields = true, ReadCommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true,
+        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow)]
+    [JsonSerializable(typeof(FileModel))]
+    private sealed partial class FileJson : JsonSerializerContext;
 
     /// <summary>Reads <paramref name="path"/> (the shipped file when null) and registers the result on <paramref name="host"/>.</summary>
     public static AdsSettings Install(EngineHost host, string? path = null)
@@ -58,7 +56,7 @@ public static class AdsSettingsLoader
         FileModel? model;
         try
         {
-            model = JsonSerializer.Deserialize<FileModel>(json, Json);
+            model = JsonSerializer.Deserialize(json, FileJson.Default.FileModel);
         }
         catch (JsonException e)
         {

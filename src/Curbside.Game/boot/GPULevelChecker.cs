@@ -76,7 +76,4 @@ public sealed class GPULevelChecker : Component
 
     /// <summary>The quality level a score earns: 2 from <paramref name="high"/> percent, 1 from <paramref name="standard"/>, else 0.</summary>
     public static int LevelOf(float score, float high, float standard) => score >= high ? 2 : score >= standard ? 1 : 0;
-
-    /// <summary>The level a checker with the usual thresholds would pick for <paramref name="device"/> (before any scene runs).</summary>
-    public static int DefaultLevelFor(DeviceInfo device) => LevelOf(ScoreOf(device), 55f, 35f);
 }

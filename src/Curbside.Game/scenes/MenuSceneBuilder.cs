@@ -46,6 +46,8 @@ public static partial class MenuSceneBuilder
         menu.Object.AddComponent<PreviewExit>();
 
         var canvas = Canvas(scene, "Canvas");
+        // The menu's screens keep clear of the banners the menu shows.
+        canvas.AddComponent<UiSafeArea>();
         menu.Canvas = canvas;
         var navigator = canvas.AddComponent<MenuNavigator>();
 

@@ -10,7 +10,7 @@ namespace Curbside.Sdk.Ads;
 /// the simulated reachability and the adapters the network reports. The game's ad unit records
 /// are not here; the game reads its own settings.
 /// </summary>
-public sealed class AdNetworkSettings
+public sealed partial class AdNetworkSettings
 {
     public const string DefaultFileName = "ad-network.json";
 
@@ -72,7 +72,7 @@ public sealed class AdNetworkSettings
         FileModel? model;
         try
         {
-            model = JsonSerializer.Deserialize<FileModel>(json, JsonOptions);
+            model = JsonSerializer.Deserialize(json, FileJson.Default.FileModel);
         }
         catch (JsonException e)
         {
@@ -135,14 +135,13 @@ public sealed class AdNetworkSettings
         TestUnit = p.test ?? false,
     };
 
-    private static readonly JsonSerializerOptions JsonOptions = new()
-    {
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-        NumberHandling = JsonNumberHandling.AllowReadingFromString,
-        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
-        Converters = { new PolicyConverter() },
-    };
+    // Generated at build time: the file is read during start-up, before the first frame.
+    [JsonSourceGenerationOptions(ReadCommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true,
+        NumberHandling = JsonNumberHandling.AllowReadingFromString, UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
+        Converters = new[] { typeof(PolicyConverter) })]
+    [JsonSerializable(typeof(FileModel))]
+    [JsonSerializable(typeof(PolicyModel))]
+    private sealed partial class FileJson : JsonSerializerContext;
 
     // The file's own shape; member names are the file's keys.
     private sealed class FileModel
@@ -176,13 +175,7 @@ public sealed class AdNetworkSettings
     {
         public override FillPolicy? Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
         {
-            var model = JsonSerializer.Deserialize<PolicyModel>(ref reader, new JsonSerializerOptions
-            {
-                ReadCommentHandling = JsonCommentHandling.Skip,
-                AllowTrailingCommas = true,
-                NumberHandling = JsonNumberHandling.AllowReadingFromString,
-                UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
-            });
+            var model = JsonSerializer.Deserialize(ref reader, FileJson.Default.PolicyModel);
             return model == null ? null : Merge(FillPolicy.Default, model);
         }
 

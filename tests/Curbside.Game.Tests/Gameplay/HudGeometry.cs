@@ -65,26 +65,28 @@ internal static class HudGeometry
     public static TheoryData<string> Banners => new() { "small", "medium" };
 
     /// <summary>Loads and shows a banner through the scripted network; its rectangle in window pixels.</summary>
-    public static (IBannerView View, UiBox Rect) ShowBanner(LevelHarness level, string kind)
+    public static (IBannerView View, UiBox Rect) ShowBanner(LevelHarness level, string kind) => ShowBanner(level.Host, () => level.Step(), kind);
+
+    public static (IBannerView View, UiBox Rect) ShowBanner(EngineHost host, Action step, string kind)
     {
-        var network = level.Host.Services.Get<AdNetwork>()!;
-        var size = kind == "small" ? network.GetAnchoredAdaptiveSizeAtFullWidth(level.Host.Display.Orientation) : AdSize.MediumRectangle;
+        var network = host.Services.Get<AdNetwork>()!;
+        var size = kind == "small" ? network.GetAnchoredAdaptiveSizeAtFullWidth(host.Display.Orientation) : AdSize.MediumRectangle;
         var view = network.CreateBanner("layout-test-" + kind, size, kind == "small" ? AdPosition.Top : AdPosition.BottomLeft);
         view.Load();
         network.Script!.Fill(network.Script.LastRequest("layout-test-" + kind)!);
         network.Script.Release();
         view.Show();
-        level.Step();
-        return (view, BannerRect(level));
+        step();
+        return (view, BannerRect(host));
     }
 
     /// <summary>The rectangle of the one banner on screen, in window pixels.</summary>
-    public static UiBox BannerRect(LevelHarness level)
+    public static UiBox BannerRect(EngineHost host)
     {
-        var display = level.Host.Scenes.Kept.FindComponent<AdDisplay>(includeInactive: true)!;
+        var display = host.Scenes.Kept.FindComponent<AdDisplay>(includeInactive: true)!;
         var banners = display.Object.FindChild("Banners")!;
         var shown = banners.Children.Single(c => c.ActiveInHierarchy);
-        return level.Host.Ui.ScreenRectOf(shown);
+        return host.Ui.ScreenRectOf(shown);
     }
 
     /// <summary>A press and release at the middle of <paramref name="obj"/>, as the mouse would give them.</summary>
