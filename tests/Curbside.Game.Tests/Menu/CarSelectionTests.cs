@@ -284,4 +284,20 @@ public sealed class CarSelectionTests
         Touch(buy.X + buy.W / 2f, buy.Y + buy.H / 2f, TouchPhase.Ended);
         Assert.True(m.Players[1].isUnlocked);
     }
+
+    [Fact]
+    public void A_full_reward_bar_sends_the_player_straight_to_the_car_selection()
+    {
+        using var h = MenuHarness.Start(p =>
+        {
+            Visited(0, owned: 2)(p);
+            p.WriteInt(PrefKeys.VisitShop, 1);
+        });
+        var m = h.Menu;
+        Assert.True(m.SelectionPanel!.ActiveSelf);
+        Assert.False(m.MainMenuPanel!.ActiveSelf);
+        Assert.Equal(0, h.Prefs.ReadInt(PrefKeys.VisitShop));
+        Assert.Equal(new[] { true, true }, m.Players.Take(2).Select(p => p.isUnlocked));
+        Assert.True(m.Players[0].PlayerModel!.ActiveSelf);
+    }
 }
