@@ -7,8 +7,8 @@ using Curbside.Game.Scenes;
 namespace Curbside.Bench.Menu;
 
 /// <summary>
-/// A screenshot of the car showroom or the ad-reward shop in a 1280×720 window (needs a display).
-/// `dotnet run -c Release --project bench/Curbside.Bench -- showroom-shot --screen locked|owned|preview|shop --screenshot FILE`
+/// A screenshot of the car showroom or the ad-reward shop in a 1280×720 window, or another width (needs a display).
+/// `dotnet run -c Release --project bench/Curbside.Bench -- showroom-shot --screen locked|owned|preview|shop --screenshot FILE [--width N]`
 /// </summary>
 public static class ShowroomShotReport
 {
@@ -16,8 +16,10 @@ public static class ShowroomShotReport
     public static void Run(string[] args)
     {
         string screen = "locked", path = "showroom.png";
+        int width = 1280;
         for (int i = 0; i < args.Length - 1; i++)
         {
+            if (args[i] == "--width") width = int.Parse(args[i + 1], System.Globalization.CultureInfo.InvariantCulture);
             if (args[i] == "--screen") screen = args[i + 1];
             if (args[i] == "--screenshot") path = args[i + 1];
         }
@@ -33,7 +35,7 @@ public static class ShowroomShotReport
         });
         Seed(host.Prefs, screen);
         host.Start(GameScenes.MenuName);
-        using var window = new WindowHost(host, new WindowOptions { Width = 1280, Height = 720 });
+        using var window = new WindowHost(host, new WindowOptions { Width = width, Height = 720 });
         window.Open();
         for (int i = 0; i < 10; i++) window.Step();
         var menu = MainMenuHandler.ins!;

@@ -101,5 +101,18 @@ public class ButtonTests
         ui.Host.Input.MousePosition = new System.Numerics.Vector2(900, 130);
         ui.Host.Step();
         Assert.False(button.Hovered);
+
+        // With the mouse held still the layout is not walked again, yet a button that goes away lets go of the hover.
+        ui.Host.Input.MousePosition = new System.Numerics.Vector2(150, 130);
+        ui.Host.Step();
+        ui.Host.Step();
+        Assert.True(button.Hovered);
+        button.Object.SetActive(false);
+        ui.Host.Step();
+        Assert.False(button.Hovered);
+        button.Object.SetActive(true);
+        ui.Host.Input.MousePosition = new System.Numerics.Vector2(151, 130);
+        ui.Host.Step();
+        Assert.True(button.Hovered);
     }
 }

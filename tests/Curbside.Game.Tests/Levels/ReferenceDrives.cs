@@ -25,7 +25,7 @@ internal static class ReferenceDrives
     /// <summary>Levels of the second and fourth mode run against the 100-second timer.</summary>
     public static bool IsTimed(int levelIndex) => levelIndex / _GameplayScript.LevelsPerMode is 1 or 3;
 
-    private static string RepositoryRoot()
+    internal static string RepositoryRoot()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
             if (File.Exists(Path.Combine(dir.FullName, "Curbside.slnx"))) return dir.FullName;
