@@ -14,7 +14,7 @@ public static partial class MenuSceneBuilder
 {
     public const string LevelNextName = "NextButton";
     public const int LevelColumns = 5;
-    public static readonly Vector2 LevelListSize = new(920f, 470f);
+    public static readonly Vector2 LevelListSize = new(920f, 420f);
     public const float LevelCellHeight = 124f;
 
     private static readonly Vector2 LevelSpacing = new(18f, 18f);
@@ -24,14 +24,14 @@ public static partial class MenuSceneBuilder
         var panel = Fill(canvas, "LevelSelection");
         Image(panel, ListBackdrop);
         menu.LevelSelection = panel;
-        var back = Node(panel, "TopLeft", UiPlace.At(TopLeft, new Vector2(24f, 18f), new Vector2(170f + 12f + 180f, 56f)));
+        var back = Node(panel, "TopLeft", UiPlace.At(TopLeft, new Vector2(24f, TopBarY), new Vector2(170f + 12f + 180f, 56f)));
         Row(back, 12f);
         Button(back, "BackButton", new Vector2(170f, 56f), Colors.Slate, "BACK", menu.LevelSelectionBack, MenuPictures.Back);
         Button(back, "ModesButton", new Vector2(180f, 56f), Colors.Blue, "MODES", menu.OpenModeSelection, MenuPictures.Grid);
         CoinPill(panel, "Coins");
-        menu.LevelSelectionTitle = Label(panel, "Title", UiPlace.At(Top, new Vector2(0f, BannerRoom + 4f), new Vector2(600f, 48f)), "", Theme.Fonts.Title, bold: true);
+        menu.LevelSelectionTitle = Label(panel, "Title", UiPlace.At(Top, new Vector2(0f, TopBarY + 60f), new Vector2(600f, 48f)), "", Theme.Fonts.Title, bold: true);
 
-        var viewport = Node(panel, "LevelList", UiPlace.At(Top, new Vector2(0f, BannerRoom + 58f), LevelListSize));
+        var viewport = Node(panel, "LevelList", UiPlace.At(Top, new Vector2(0f, TopBarY + 114f), LevelListSize));
         var scroll = viewport.AddComponent(new UiScrollView { Horizontal = false, Vertical = true });
         menu.scrollview = scroll;
         float contentWidth = LevelListSize.X - 20f;

@@ -47,7 +47,7 @@ public static partial class MenuSceneBuilder
     /// <summary>The coin balance in the top-right corner, kept current by the progress service.</summary>
     private static UiText CoinPill(SceneObject panel, string name)
     {
-        var pill = Panel(panel, name, UiPlace.At(TopRight, new Vector2(-24f, 18f), new Vector2(210f, 56f)), Colors.HudBackStrong, 28f);
+        var pill = Panel(panel, name, UiPlace.At(TopRight, new Vector2(-24f, TopBarY), new Vector2(210f, 56f)), Colors.HudBackStrong, 28f);
         Row(pill, 10f, padding: UiPadding.Sides(14f, 0f));
         Picture(pill, "CoinIcon", GameplayPictures.Coin, new Vector2(38f, 38f));
         var text = Label(pill, "CoinsText", new Vector2(134f, 56f), "0", Theme.Fonts.Button, Colors.Gold, TextAlign.Left, bold: true);

@@ -28,7 +28,7 @@ public static partial class MenuSceneBuilder
         var panel = Fill(canvas, "ModeSelection");
         Image(panel, ListBackdrop);
         menu.ModeSelection = panel;
-        Label(panel, "Title", UiPlace.At(Top, new Vector2(0f, BannerRoom + 6f), new Vector2(600f, 48f)), "CHOOSE A MODE", Theme.Fonts.Title, bold: true);
+        Label(panel, "Title", UiPlace.At(Top, new Vector2(0f, TopBarY + 4f), new Vector2(440f, 48f)), "CHOOSE A MODE", Theme.Fonts.Title, bold: true);
         CoinPill(panel, "Coins");
 
         int count = menu.Modes.Length;

@@ -18,7 +18,7 @@ public static partial class MenuSceneBuilder
     {
         var panel = Fill(canvas, ShopPanelName);
         Image(panel, Colors.Backdrop, null, 0f, blocksPointer: true);
-        Button(panel, "BackButton", UiPlace.At(TopLeft, new Vector2(24f, 18f), new Vector2(170f, 56f)), Colors.Slate, "BACK",
+        Button(panel, "BackButton", UiPlace.At(TopLeft, new Vector2(24f, TopBarY), new Vector2(170f, 56f)), Colors.Slate, "BACK",
             () => CloseShop(panel, menu), MenuPictures.Back);
         CoinPill(panel, "Coins");
         Label(panel, "Title", UiPlace.At(Top, new Vector2(0f, BannerRoom + 4f), new Vector2(600f, 48f)), "FREE REWARDS", Theme.Fonts.Title, bold: true);

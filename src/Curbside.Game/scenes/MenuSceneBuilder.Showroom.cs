@@ -31,7 +31,7 @@ public static partial class MenuSceneBuilder
         Image(pad, new Vector4(0f, 0f, 0f, 0f), null, 0f, blocksPointer: true);
         pad.AddComponent(new TurntableDrag { turntable = menu.ShowCar });
 
-        var top = Node(panel, "TopLeft", UiPlace.At(TopLeft, new Vector2(24f, 18f), new Vector2(170f + 12f + 200f, 56f)));
+        var top = Node(panel, "TopLeft", UiPlace.At(TopLeft, new Vector2(24f, TopBarY), new Vector2(170f + 12f + 200f, 56f)));
         Row(top, 12f);
         Button(top, "BackButton", new Vector2(170f, 56f), Colors.Slate, "BACK", menu.ShopBack, MenuPictures.Back);
         Button(top, "PreviewButton", new Vector2(200f, 56f), Colors.Blue, "PREVIEW", menu.Preview, GameplayPictures.CameraIcon);

@@ -22,6 +22,9 @@ public static partial class MenuSceneBuilder
     /// <summary>Space kept clear at the top of every screen for the small banner.</summary>
     public const float BannerRoom = 64f;
 
+    /// <summary>Where the top row of every screen (back buttons, coins) starts: below the banner's room.</summary>
+    public const float TopBarY = BannerRoom + 6f;
+
     /// <summary>The shipped menu: the shipped levels and modes.</summary>
     public static void Build(Scene scene) =>
         Build(scene, LevelCatalog.Shipped(scene.Host.Log), ModeCatalog.Load(ModeCatalog.DefaultPath, scene.Host.Log));
