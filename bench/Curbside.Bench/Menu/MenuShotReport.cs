@@ -8,8 +8,8 @@ using Curbside.Game.Scenes;
 namespace Curbside.Bench.Menu;
 
 /// <summary>
-/// A screenshot of a menu screen with some progress made (four levels open, the second
-/// selected, one video watched toward the second mode): the README's pictures (needs a display).
+/// A screenshot of a menu screen with some progress made (four levels open, three of them
+/// completed, the second selected, one video watched toward the second mode): the README's pictures (needs a display).
 /// `dotnet run -c Release --project bench/Curbside.Bench -- menu-shot --screen main|modes|levels|offer|settings [--width W] --screenshot FILE`
 /// </summary>
 public static class MenuShotReport
@@ -58,6 +58,10 @@ public static class MenuShotReport
         p.WriteInt(PrefKeys.ModeVideos(1), 1);
         p.WriteInt(PrefKeys.FirstTimeLevelSelection, 1);
         p.WriteInt(PrefKeys.CompletedLevels(0), 3);
+        var progress = new ProgressService(p);
+        progress.RecordResult(1, crashes: 0, seconds: 38f, par: 60);
+        progress.RecordResult(2, crashes: 1, seconds: 52f, par: 60);
+        progress.RecordResult(3, crashes: 3, seconds: 71f, par: 60);
     }
 
     private static void Show(MainMenuHandler menu, string screen)

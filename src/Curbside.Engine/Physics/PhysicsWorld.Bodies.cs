@@ -298,15 +298,22 @@ public sealed partial class PhysicsWorld
             if (staticBodies.TryGetValue(owner, out var pb) && owner.TransformVersion != pb.SyncedVersion && !pushes.Contains(pb)) pushes.Add(pb);
         }
         movedStatics.Clear();
-        if (pushes.Count > 1) pushes.Sort(BodyOrder.Instance);
+        SortById(pushes);
         for (int i = 0; i < pushes.Count; i++) PushPose(pushes[i]);
         pushes.Clear();
     }
 
-    private sealed class BodyOrder : IComparer<PhysicsBody>
+    // An insertion sort: only a few bodies move in a step, and List.Sort with a comparer makes a
+    // delegate every call, which a step must not allocate.
+    private static void SortById(List<PhysicsBody> list)
     {
-        public static readonly BodyOrder Instance = new();
-        public int Compare(PhysicsBody? a, PhysicsBody? b) => a!.Id.CompareTo(b!.Id);
+        for (int i = 1; i < list.Count; i++)
+        {
+            var body = list[i];
+            int j = i - 1;
+            for (; j >= 0 && list[j].Id > body.Id; j--) list[j + 1] = list[j];
+            list[j + 1] = body;
+        }
     }
 
     private void ApplyPendingForces(float dt)

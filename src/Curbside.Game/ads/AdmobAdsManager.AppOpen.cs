@@ -107,7 +107,7 @@ public partial class AdmobAdsManager
             AppOpenSteps.SubscribeRequest(tier, LoadAppOpenAd, leaveOther: true);
             AppOpenSteps.Report(AdStep.Request, tier);
             var requested = tier;
-            Network.LoadAppOpen(AppOpenUnit(requested), ScreenOrientation.LandscapeLeft, (ad, error) => AppOpenLoadCompleted(requested, ad, error));
+            Network.LoadAppOpen(AppOpenUnit(requested), ScreenOrientation.LandscapeLeft, (ad, error) => OnDeliveringLoad(requested, ad, error, AppOpenFailedWork, AppOpenDeliveredWork));
         }
     }
 
@@ -154,19 +154,6 @@ public partial class AdmobAdsManager
     /// <summary>Hook after an app-open ad; it does nothing.</summary>
     public override void SHowBannerAfterAppOpenAd()
     {
-    }
-
-    // The network's thread: a failure writes its line at once; everything else waits for the main thread.
-    private void AppOpenLoadCompleted(AdTier tier, IAppOpenAd? ad, AdError? error)
-    {
-        if (error != null || ad == null)
-        {
-            var reason = error ?? new AdError(0, "no ad was delivered");
-            Host.Log.Info(string.Format("Failed to load the ad. (reason: {0})", reason.Message));
-            Post(() => AppOpenFailedWork(tier, reason));
-            return;
-        }
-        Post(() => AppOpenDeliveredWork(tier, ad));
     }
 
     private void AppOpenFailedWork(AdTier tier, AdError error)

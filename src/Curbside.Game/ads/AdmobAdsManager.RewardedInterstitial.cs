@@ -93,7 +93,7 @@ public partial class AdmobAdsManager
             RewardedInterstitialSteps.SubscribeRequest(tier, LoadRewardedInterstitial, leaveOther: true);
             RewardedInterstitialSteps.Report(AdStep.Request, tier);
             var requested = tier;
-            Network.LoadRewardedInterstitial(RewardedInterstitialUnit(requested), (ad, error) => RewardedInterstitialLoadCompleted(requested, ad, error));
+            Network.LoadRewardedInterstitial(RewardedInterstitialUnit(requested), (ad, error) => OnDeliveringLoad(requested, ad, error, RewardedInterstitialFailedWork, RewardedInterstitialDeliveredWork));
             riAdStatus = AdLoadingStatus.Loading;
         }
     }
@@ -119,19 +119,6 @@ public partial class AdmobAdsManager
         ForeGroundedAD = true;
         RewardedInterstitialSteps.Report(AdStep.WillDisplay, tier);
         ad.Show(_ => { });
-    }
-
-    // The network's thread: a failure writes its line at once; everything else waits for the main thread.
-    private void RewardedInterstitialLoadCompleted(AdTier tier, IRewardedInterstitialAd? ad, AdError? error)
-    {
-        if (error != null || ad == null)
-        {
-            var reason = error ?? new AdError(0, "no ad was delivered");
-            Host.Log.Info(string.Format("Failed to load the ad. (reason: {0})", reason.Message));
-            Post(() => RewardedInterstitialFailedWork(tier, reason));
-            return;
-        }
-        Post(() => RewardedInterstitialDeliveredWork(tier, ad));
     }
 
     // A failure moves the waterfall whatever the flags hold: the request it answers was made for this tier.

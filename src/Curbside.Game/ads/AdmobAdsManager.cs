@@ -104,6 +104,24 @@ public partial class AdmobAdsManager : MediationHandler
         else Logging.Log("Tolm >> ad callback dropped: no main-thread poster");
     }
 
+    /// <summary>
+    /// The answer to a load call that delivers its ad (rewarded interstitial, app-open), on the
+    /// network's thread: a failure writes its engine-log line at once; the work of either outcome
+    /// waits for the main thread.
+    /// </summary>
+    private void OnDeliveringLoad<TAd>(AdTier tier, TAd? ad, AdError? error, Action<AdTier, AdError> failed, Action<AdTier, TAd> delivered)
+        where TAd : class
+    {
+        if (error != null || ad == null)
+        {
+            var reason = error ?? new AdError(0, "no ad was delivered");
+            Host.Log.Info(string.Format("Failed to load the ad. (reason: {0})", reason.Message));
+            Post(() => failed(tier, reason));
+            return;
+        }
+        Post(() => delivered(tier, ad));
+    }
+
     /// <summary>Ads allowed: false only while the saved remove-ads flag is exactly 1.</summary>
     private bool AdsAllowed() => AdsAllowedOn(Host);
 

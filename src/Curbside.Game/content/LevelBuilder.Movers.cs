@@ -62,7 +62,8 @@ public static partial class LevelBuilder
         Block(slider, "Rail", new Vector3(0f, 0.85f, 0f), new Vector3(m.Width, 0.08f, 0.1f), pal.Metal);
         foreach (float x in new[] { -0.45f, 0.45f })
             Block(slider, $"Wheel{x:+0;-0}", new Vector3(x * m.Width, 0f, 0f), new Vector3(0.2f, 0.35f, 0.35f), pal.ConeBase);
-        slider.AddComponent(new BoxCollider { Size = new Vector3(m.Width, 0.9f, 0.35f), Center = new Vector3(0f, 0.45f, 0f) });
+        // Clear of the ground, so the sliding body never touches the floor it runs over.
+        slider.AddComponent(new BoxCollider { Size = new Vector3(m.Width, 0.8f, 0.35f), Center = new Vector3(0f, 0.5f, 0f) });
         slider.AddComponent(new Rigidbody { IsKinematic = true, UseGravity = false });
         var turn = Mathx.FromEuler(0f, m.Yaw, 0f);
         slider.AddComponent(new TimedMover

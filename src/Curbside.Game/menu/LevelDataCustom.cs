@@ -26,4 +26,9 @@ public sealed class LevelDataCustom : Component
 
     /// <summary>The level's name under its number.</summary>
     public UiText? LevelNameText;
+
+    /// <summary>The best result's stars and time, shown once the level has been completed.</summary>
+    public SceneObject? Best;
+    public UiImage[] BestStars = Array.Empty<UiImage>();
+    public UiText? BestTime;
 }

@@ -68,6 +68,7 @@ public partial class MainMenuHandler
             level.Object.SetActive(i < count);
             if (level.LevelText != null) level.LevelText.Text = number;
             if (level.LevelNameText != null) level.LevelNameText.Text = LevelTitle(m, i);
+            ShowBest(level, m, i);
             if (i > open)
             {
                 Show(level.Lock);
@@ -155,6 +156,20 @@ public partial class MainMenuHandler
 
     /// <summary>Number of levels of mode <paramref name="m"/>.</summary>
     public int LevelCount(int m) => (uint)m < (uint)Modes.Length ? Modes[m].TotalLevels : 0;
+
+    private static readonly System.Numerics.Vector4 StarEarned = new(1f, 0.82f, 0.2f, 1f), StarMissing = new(1f, 1f, 1f, 0.22f);
+
+    // The stars and time of the level's best completed run; nothing before its first completion.
+    private void ShowBest(LevelDataCustom level, int m, int i)
+    {
+        if (level.Best == null) return;
+        int number = ((uint)m < (uint)Modes.Length ? Modes[m].FirstLevel : 0) + i + 1;
+        var best = Progress.BestResult(number);
+        level.Best.SetActive(best != null);
+        if (best is not { } result) return;
+        for (int k = 0; k < level.BestStars.Length; k++) level.BestStars[k].Color = k < result.Stars ? StarEarned : StarMissing;
+        if (level.BestTime != null) level.BestTime.Text = LevelResult.Clock(result.Seconds);
+    }
 
     private string LevelTitle(int m, int i)
     {

@@ -69,6 +69,16 @@ public static partial class MenuSceneBuilder
         data.LevelText = Label(face, "Number", UiPlace.At(Top, new Vector2(0f, 8f), new Vector2(120f, 56f)), number, 44f, bold: true);
         var name = Label(face, "Name", UiPlace.At(Bottom, new Vector2(0f, -8f), new Vector2(156f, 44f)), "", Theme.Fonts.Hint - 1f, Colors.TextDim);
         data.LevelNameText = name;
+        // The best run: its stars and time in the top-left corner.
+        var best = Node(face, "Best", UiPlace.At(TopLeft, new Vector2(10f, 10f), new Vector2(60f, 36f)));
+        Column(best, 2f, cross: UiAlign.Start);
+        var stars = Node(best, "Stars", new Vector2(60f, 16f));
+        Row(stars, 2f);
+        data.BestStars = new UiImage[Progress.LevelResult.MaxStars];
+        for (int k = 0; k < data.BestStars.Length; k++) data.BestStars[k] = Picture(stars, "Star", GameplayPictures.Star, new Vector2(16f, 16f));
+        data.BestTime = Label(best, "Time", new Vector2(60f, 16f), "", Theme.Fonts.Small - 1f, Colors.TextDim, TextAlign.Left);
+        data.Best = best;
+        best.SetActive(false);
         data.Complete = Panel(face, "Complete", UiPlace.At(TopRight, new Vector2(-8f, 8f), new Vector2(30f, 30f)), Colors.Green, 15f);
         Picture(data.Complete, "Check", MenuPictures.Check, UiPlace.Fill(5f));
         data.Complete.SetActive(false);

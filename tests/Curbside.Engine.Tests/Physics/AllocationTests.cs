@@ -40,4 +40,27 @@ public class AllocationTests
         Assert.Equal(new[] { "enter:Player" }, zoneLog.Events); // inside the zone all along, checked every step
         Assert.Equal(303, f.World.BodyCount);
     }
+
+    [Fact]
+    public void MovingSeveralKinematicBodiesEveryStepAllocatesNothing()
+    {
+        using var f = new PhysicsFixture();
+        var movers = new List<SceneObject>();
+        for (int i = 0; i < 3; i++)
+        {
+            var m = f.Box("Mover" + i, i * 4f, 10f, new Vector3(2f, 1f, 0.3f), tag: "Barrier");
+            m.AddComponent(new Rigidbody { IsKinematic = true, UseGravity = false });
+            movers.Add(m);
+        }
+        void Move(int step)
+        {
+            for (int i = 0; i < movers.Count; i++)
+                movers[i].Position = new Vector3(i * 4f + MathF.Sin(step * 0.05f + i), 1f, 10f);
+        }
+        for (int s = 0; s < 50; s++) { Move(s); f.Step(); }
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int s = 50; s < 550; s++) { Move(s); f.Step(); }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }

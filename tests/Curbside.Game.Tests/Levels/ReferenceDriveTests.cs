@@ -28,6 +28,9 @@ public sealed class ReferenceDriveTests
 
         Assert.True(parked, $"Level {levelIndex + 1} was not parked after its {drive.Seconds:0.0} s drive.");
         Assert.Equal(0, General.collisionCounter);
+        // A timed level is parked with most of its clock to spare.
+        if (ReferenceDrives.IsTimed(levelIndex))
+            Assert.True(h.General.gamePlayTimer >= 100f - ReferenceDriveRecorder.TimedLevelSeconds - 1f, $"{h.General.gamePlayTimer:0.0} s were left on the clock.");
         Assert.True(h.General._once, "The level controller did not start the completion.");
         Assert.True(CarSelectionGameplayScript.instance!.player!.GetComponent<Rigidbody>()!.IsKinematic);
         Assert.False(h.General.crashedImage?.ActiveSelf ?? false);

@@ -65,6 +65,23 @@ public sealed class LevelSelectionTests
         Assert.Equal(1, h.Prefs.ReadInt(PrefKeys.CurrentLevel(0)));
     }
 
+    [Fact]
+    public void A_completed_level_shows_the_stars_and_time_of_its_best_run()
+    {
+        using var h = MenuHarness.Start(p => Played(p, 3));
+        var progress = ProgressService.Of(h.Host);
+        progress.RecordResult(1, crashes: 0, seconds: 41.2f, par: 60);
+        progress.RecordResult(2, crashes: 2, seconds: 75f, par: 60);
+        h.Menu.Play();
+        var levels = h.Menu.Levels;
+        Assert.True(levels[0].Best!.ActiveSelf);
+        Assert.Equal("0:42", levels[0].BestTime!.Text);
+        Assert.Equal(3, levels[0].BestStars.Count(s => s.Color.W == 1f));
+        Assert.Equal(1, levels[1].BestStars.Count(s => s.Color.W == 1f));
+        Assert.False(levels[2].Best!.ActiveSelf, "open but never completed");
+        Assert.False(levels[5].Best!.ActiveSelf);
+    }
+
     [Theory]
     [InlineData(500, 19)]  // every level granted at once: the last level plays
     [InlineData(-4, 0)]    // an edited save: the first level is open and plays

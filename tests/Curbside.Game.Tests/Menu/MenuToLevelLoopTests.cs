@@ -53,6 +53,7 @@ public sealed class MenuToLevelLoopTests
         back.Play();
         Assert.Equal(2, h.Prefs.ReadInt(PrefKeys.CompletedLevels(0)));
         Assert.True(back.Levels[2].Active!.ActiveSelf);
+        Assert.True(back.Levels[1].Best!.ActiveSelf, "the driven level shows its best run");
         Assert.True(back.Levels[1].Complete!.ActiveSelf && back.Levels[0].Complete!.ActiveSelf);
         Assert.True(back.Levels[3].Lock!.ActiveSelf && back.Levels[3].WatchVideoBtn!.ActiveSelf);
     }
