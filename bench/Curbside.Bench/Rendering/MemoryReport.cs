@@ -35,6 +35,7 @@ public static class MemoryReport
         // "rss KB" on the first line, the drawn meshes' vertex counts on the second, the shadow map size and draw counts on the third.
         var lines = game.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
         long gameKb = long.Parse(lines[0], CultureInfo.InvariantCulture);
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"game: {gameKb / 1024.0:0.0} MB resident; {lines[2]} (shadow map size, lit draws, depth draws)"));
         var bare = Child("memory-bare", "--seconds", seconds.ToString(CultureInfo.InvariantCulture),
             "--quality", quality.ToString(CultureInfo.InvariantCulture), "--meshes", lines[1], "--frame", lines[2]);
         long bareKb = long.Parse(bare.Trim(), CultureInfo.InvariantCulture);
@@ -93,7 +94,7 @@ public static class MemoryReport
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (RaylibBackend.MultisamplesAt(quality) ? ConfigFlags.Msaa4xHint : 0));
         Raylib.InitWindow(1280, 720, "bare");
-        using var shader = new LitShader();
+        var shader = new LitShader();
         var lit = Raylib.LoadMaterialDefault();
         lit.Shader = shader.Shader;
         var depth = Raylib.LoadMaterialDefault();
@@ -120,6 +121,7 @@ public static class MemoryReport
             Raylib.EndDrawing();
         }
         Console.WriteLine(ResidentKb().ToString(CultureInfo.InvariantCulture));
+        shader.Dispose();
         Raylib.CloseWindow();
     }
 
