@@ -65,16 +65,7 @@ public sealed class ReplayReport
 
     private void ShowBadge()
     {
-        badge = host.Scenes.Kept.CreateObject("Replay Badge");
-        badge.AddComponent(new UiCanvas { SortOrder = 29000 });
-        var box = new SceneObject("Replay Badge Panel");
-        box.SetParent(badge);
-        // Top centre, below where a banner at the top would sit and clear of the HUD's corners.
-        box.AddComponent(new UiRect().Place(new Vector2(0.5f, 0f), new Vector2(0, 70), new Vector2(170, 44)));
-        box.AddComponent(new UiImage { Color = new Vector4(0.75f, 0.08f, 0.1f, 0.9f), CornerRadius = 22, BlocksPointer = false });
-        var text = new SceneObject("Replay Badge Text");
-        text.SetParent(box);
-        text.AddComponent(new UiRect().Stretch(4));
-        text.AddComponent(new UiText { Text = "▶ REPLAY", FontSize = 24, Bold = true });
+        (badge, var label) = TopCentreStrip.Create(host, "Replay Badge", 29000, new Vector2(170, 44), new Vector4(0.75f, 0.08f, 0.1f, 0.9f), 24);
+        label.Text = "▶ REPLAY";
     }
 }

@@ -8,7 +8,6 @@ namespace Curbside.App;
 /// Tells the player on screen when the save store cannot write: once when the game starts that way
 /// (in the first scene past the splash, whose title sits where the notice goes) or when saving
 /// stops, and once when it works again. The store itself keeps the session's changes and retries.
-/// The notice is a strip at the top centre, clear of the HUD's corners and the menu's buttons.
 /// </summary>
 public sealed class SaveNotice
 {
@@ -63,15 +62,6 @@ public sealed class SaveNotice
     private void Build()
     {
         if (root is { IsRemoved: false }) return;
-        root = host.Scenes.Kept.CreateObject("Save Notice");
-        root.AddComponent(new UiCanvas { SortOrder = 29500 });
-        var box = new SceneObject("Save Notice Panel");
-        box.SetParent(root);
-        box.AddComponent(new UiRect().Place(new Vector2(0.5f, 0f), new Vector2(0, 64), new Vector2(540, 60)));
-        box.AddComponent(new UiImage { Color = new Vector4(0.55f, 0.1f, 0.08f, 0.92f), CornerRadius = 14, BlocksPointer = false });
-        var text = new SceneObject("Save Notice Text");
-        text.SetParent(box);
-        text.AddComponent(new UiRect().Stretch(8));
-        label = text.AddComponent(new UiText { FontSize = 20, Bold = true });
+        (root, label) = TopCentreStrip.Create(host, "Save Notice", 29500, new Vector2(540, 60), new Vector4(0.55f, 0.1f, 0.08f, 0.92f), 20);
     }
 }

@@ -20,7 +20,7 @@ public static partial class MenuSceneBuilder
         menu.MainMenuPanel = panel;
         menu.CoinsText = CoinPill(panel, "Coins");
 
-        var column = Node(panel, "Buttons", UiPlace.At(Left, new Vector2(56f, 24f), new Vector2(MenuButton.X, 480f), new Vector2(0f, 0.5f)));
+        var column = Node(panel, "Buttons", UiPlace.At(Left, new Vector2(56f, 10f), new Vector2(MenuButton.X, 480f), new Vector2(0f, 0.5f)));
         Column(column, 14f, UiAlign.Center);
         var title = Node(column, "Title", new Vector2(MenuButton.X, 118f));
         Column(title, 0f);

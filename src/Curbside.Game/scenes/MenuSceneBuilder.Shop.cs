@@ -21,8 +21,8 @@ public static partial class MenuSceneBuilder
         Button(panel, "BackButton", UiPlace.At(TopLeft, new Vector2(24f, TopBarY), new Vector2(170f, 56f)), Colors.Slate, "BACK",
             () => CloseShop(panel, menu), MenuPictures.Back);
         CoinPill(panel, "Coins");
-        Label(panel, "Title", UiPlace.At(Top, new Vector2(0f, BannerRoom + 4f), new Vector2(600f, 48f)), "FREE REWARDS", Theme.Fonts.Title, bold: true);
-        Label(panel, "Hint", UiPlace.At(Top, new Vector2(0f, BannerRoom + 52f), new Vector2(800f, 30f)),
+        Label(panel, "Title", UiPlace.At(Top, new Vector2(0f, TitleTop + 4f), new Vector2(600f, 48f)), "FREE REWARDS", Theme.Fonts.Title, bold: true);
+        Label(panel, "Hint", UiPlace.At(Top, new Vector2(0f, TitleTop + 52f), new Vector2(800f, 30f)),
             "Each tap plays one short video. Watch enough and the reward is yours.", Theme.Fonts.Body, Colors.TextDim);
 
         var viewport = Node(panel, "ShopList", UiPlace.At(Center, new Vector2(0f, 60f), ShopListSize));

@@ -36,7 +36,7 @@ public static partial class MenuSceneBuilder
         Button(top, "BackButton", new Vector2(170f, 56f), Colors.Slate, "BACK", menu.ShopBack, MenuPictures.Back);
         Button(top, "PreviewButton", new Vector2(200f, 56f), Colors.Blue, "PREVIEW", menu.Preview, GameplayPictures.CameraIcon);
         CoinPill(panel, "Coins");
-        menu.CarNameText = Label(panel, "CarName", UiPlace.At(Top, new Vector2(0f, BannerRoom + 4f), new Vector2(600f, 52f)), "", Theme.Fonts.Title + 6f, bold: true);
+        menu.CarNameText = Label(panel, "CarName", UiPlace.At(Top, new Vector2(0f, TitleTop + 4f), new Vector2(600f, 52f)), "", Theme.Fonts.Title + 6f, bold: true);
 
         BuildStatCard(panel, menu);
         var pre = Arrow(Fill(panel, "PreSlot"), "PreButton", Left, new Vector2(StatCard.X + 48f, 0f), GameplayPictures.ArrowLeft);

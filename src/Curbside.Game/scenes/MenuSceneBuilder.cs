@@ -19,11 +19,11 @@ public static partial class MenuSceneBuilder
     public const string MoreGamesLink = "https://curbside.dev/games";
     public const string PrivacyLink = "https://curbside.dev/privacy";
 
-    /// <summary>Space kept clear at the top of every screen for the small banner.</summary>
-    public const float BannerRoom = 64f;
+    /// <summary>Where the top row of every screen (back buttons, coins) starts; the canvas's safe area keeps it below a shown banner.</summary>
+    public const float TopBarY = 18f;
 
-    /// <summary>Where the top row of every screen (back buttons, coins) starts: below the banner's room.</summary>
-    public const float TopBarY = BannerRoom + 6f;
+    /// <summary>Where a screen's title sits when it goes under the top row.</summary>
+    public const float TitleTop = 64f;
 
     /// <summary>The shipped menu: the shipped levels and modes.</summary>
     public static void Build(Scene scene) =>

@@ -222,16 +222,26 @@ public sealed class CarControllerTests
         CarController.reverse = true;
         track.Run(1f);
         track.Controls.Release(RightButton);
+        // The measured frames run once unmeasured first: their first brake release and first reversing
+        // aid pass make one-time allocations (code compiled on first use) that are not per-frame costs.
+        track.Controls.Hold(LeftButton, BrakeButton);
+        track.Run(0.5f);
+        ReleaseBrakeHalfway(track);
         track.Controls.Hold(LeftButton, BrakeButton);
         track.Run(0.5f);
 
         long before = GC.GetAllocatedBytesForCurrentThread();
+        ReleaseBrakeHalfway(track);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(0, allocated);
+    }
+
+    private static void ReleaseBrakeHalfway(DrivingTrack track)
+    {
         for (int i = 0; i < 500; i++)
         {
             if (i == 250) track.Controls.Set(BrakeButton, false);
             track.Frame();
         }
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        Assert.Equal(0, allocated);
     }
 }

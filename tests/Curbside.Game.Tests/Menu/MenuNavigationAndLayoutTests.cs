@@ -109,9 +109,6 @@ public sealed class MenuNavigationAndLayoutTests
             foreach (var (b, box) in boxes)
                 Assert.True(box.X >= -0.5f && box.Y >= -0.5f && box.Right <= width + 0.5f && box.Bottom <= 720.5f,
                     $"{name}: {b.Object.Name} at ({box.X:0}, {box.Y:0}, {box.W:0}×{box.H:0}) leaves a {width}×720 window");
-            // The small banner across the top would take their clicks.
-            foreach (var (b, box) in boxes)
-                Assert.True(box.Y >= MenuSceneBuilder.BannerRoom - 0.5f, $"{name}: {b.Object.Name} at y {box.Y:0} lies under the banner");
             for (int i = 0; i < boxes.Count; i++)
             for (int j = i + 1; j < boxes.Count; j++)
             {
