@@ -18,6 +18,9 @@ public static partial class MenuSceneBuilder
     public const float LevelCellHeight = 124f;
 
     private static readonly Vector2 LevelSpacing = new(18f, 18f);
+    private const float ListTop = TopBarY + 114f;
+    private const float BottomRowHeight = 72f, BottomRowMargin = 22f;
+    private const float BottomRowRoom = BottomRowMargin + BottomRowHeight + 8f;
 
     private static UiButton BuildLevelSelection(SceneObject canvas, MainMenuHandler menu)
     {
@@ -31,7 +34,12 @@ public static partial class MenuSceneBuilder
         CoinPill(panel, "Coins");
         menu.LevelSelectionTitle = Label(panel, "Title", UiPlace.At(Top, new Vector2(0f, TopBarY + 60f), new Vector2(600f, 48f)), "", Theme.Fonts.Title, bold: true);
 
-        var viewport = Node(panel, "LevelList", UiPlace.At(Top, new Vector2(0f, TopBarY + 114f), LevelListSize));
+        var viewport = Node(panel, "LevelList", UiPlace.At(Top, new Vector2(0f, ListTop), LevelListSize));
+        // The list runs down to just above the hint and NEXT, so a screen shortened by a banner
+        // shows fewer rows instead of sliding its last ones under the bottom row.
+        var listRect = viewport.GetComponent<UiRect>()!;
+        listRect.AnchorMax = new Vector2(0.5f, 1f);
+        listRect.SizeDelta = new Vector2(LevelListSize.X, -ListTop - BottomRowRoom);
         var scroll = viewport.AddComponent(new UiScrollView { Horizontal = false, Vertical = true });
         menu.scrollview = scroll;
         float contentWidth = LevelListSize.X - 20f;
@@ -48,9 +56,9 @@ public static partial class MenuSceneBuilder
         notice.Object.GetComponent<UiRect>()!.IgnoreLayout = true;
         notice.Object.SetActive(false);
 
-        Label(panel, "Hint", UiPlace.At(BottomLeft, new Vector2(28f, -22f), new Vector2(520f, 72f)), "Pick an open level, then press NEXT.",
+        Label(panel, "Hint", UiPlace.At(BottomLeft, new Vector2(28f, -BottomRowMargin), new Vector2(520f, BottomRowHeight)), "Pick an open level, then press NEXT.",
             Theme.Fonts.Body, Colors.TextDim, TextAlign.Left);
-        var next = Button(panel, LevelNextName, UiPlace.At(BottomRight, new Vector2(-24f, -22f), new Vector2(260f, 72f)), Colors.Green, "NEXT",
+        var next = Button(panel, LevelNextName, UiPlace.At(BottomRight, new Vector2(-24f, -BottomRowMargin), new Vector2(260f, BottomRowHeight)), Colors.Green, "NEXT",
             menu.levelSelectionNext, GameplayPictures.NextIcon, Theme.Fonts.ButtonLarge + 4f);
         panel.SetActive(false);
         return next;

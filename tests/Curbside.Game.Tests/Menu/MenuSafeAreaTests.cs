@@ -1,4 +1,5 @@
 using Curbside.Engine;
+using Curbside.Game.Scenes;
 using static Curbside.Game.Tests.Gameplay.HudGeometry;
 
 namespace Curbside.Game.Tests.Menu;
@@ -25,6 +26,26 @@ public class MenuSafeAreaTests
             foreach (var b in buttons)
                 Assert.False(Overlap(h.Host.Ui.ScreenRectOf(b.Object), banner), $"{Path(b.Object)} lies under the banner at width {width}");
             foreach (var other in screens) other.SetActive(shown.Contains(other));
+        }
+    }
+
+    [Theory]
+    [InlineData(960f)]
+    [InlineData(1280f)]
+    [InlineData(1680f)]
+    public void With_the_banner_shown_the_level_list_ends_above_the_bottom_row(float width)
+    {
+        using var h = MenuHarness.Start(canvasWidth: width);
+        h.Host.Display.Height = 720;
+        ShowBanner(h.Host, () => h.Step(), "small");
+        h.Menu.Play();
+        h.Step();
+        // The list's lowest row scrolls to the viewport's bottom edge, so anything drawn over that edge hides a level.
+        var list = h.Host.Ui.ScreenRectOf(h.Menu.scrollview!.Object);
+        foreach (var name in new[] { MenuSceneBuilder.LevelNextName, "Hint" })
+        {
+            var control = h.Host.Ui.ScreenRectOf(h.Menu.LevelSelection!.FindInChildren(name)!);
+            Assert.False(Overlap(list, control), $"{name} covers the level list at width {width}");
         }
     }
 }
