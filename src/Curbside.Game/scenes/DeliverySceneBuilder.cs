@@ -51,9 +51,9 @@ public static class DeliverySceneBuilder
         var arrow = scene.CreateObject("DeliveryArrow", guide);
         var paint = new Material("DeliveryArrow", new Vector4(0.25f, 0.65f, 1f, 1f)) { Emission = new Vector3(0.1f, 0.3f, 0.6f) };
         ModelKit.On(arrow)
-            .Box("Shaft", new Vector3(0f, 0f, -0.35f), new Vector3(0.32f, 0.12f, 1.1f), paint)
-            .Box("HeadL", new Vector3(-0.22f, 0f, 0.35f), new Vector3(0.2f, 0.12f, 0.8f), paint, new Vector3(0f, -40f, 0f))
-            .Box("HeadR", new Vector3(0.22f, 0f, 0.35f), new Vector3(0.2f, 0.12f, 0.8f), paint, new Vector3(0f, 40f, 0f));
+            .Box("Shaft", new Vector3(0f, 0f, -0.5f), new Vector3(0.45f, 0.16f, 1.6f), paint)
+            .Box("HeadL", new Vector3(-0.33f, 0f, 0.5f), new Vector3(0.3f, 0.16f, 1.2f), paint, new Vector3(0f, -40f, 0f))
+            .Box("HeadR", new Vector3(0.33f, 0f, 0.5f), new Vector3(0.3f, 0.16f, 1.2f), paint, new Vector3(0f, 40f, 0f));
         arrow.SetActive(false);
 
         UiText? text = null;
