@@ -57,22 +57,12 @@ public static class DeliverySceneBuilder
         arrow.SetActive(false);
 
         UiText? text = null;
-        if (FindAnywhere(scene, "Status") is { } status)
+        if (GameplaySceneBuilder.FindAnywhere(scene, "Status") is { } status)
         {
             var plate = Panel(status, "DeliveryPlate", new Vector2(270f, 36f), Colors.HudBack, 18f);
             text = Label(plate, "StopText", UiPlace.Fill(), "STOP 1", Theme.Fonts.Hint, Colors.Gold, bold: true);
             text.Wrap = false;
         }
         guide.AddComponent(new DeliveryGuide { arrow = arrow, stopText = text });
-    }
-
-    private static SceneObject? FindAnywhere(Scene scene, string name)
-    {
-        foreach (var root in scene.Roots)
-        {
-            if (root.Name == name) return root;
-            if (root.FindInChildren(name) is { } found) return found;
-        }
-        return null;
     }
 }
