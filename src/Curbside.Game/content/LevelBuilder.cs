@@ -29,7 +29,8 @@ public static partial class LevelBuilder
         BuildMovers(root, level, pal);
         BuildLights(root, level, pal);
         BuildPickups(root, level);
-        TargetBayModel.Build(root, level.TargetBay, level.Target!, pal);
+        var parkingBay = TargetBayModel.Build(root, level.TargetBay, level.Target!, pal);
+        BuildStops(root, level, pal, parkingBay);
         BuildStartMarks(root, level, pal);
         if (level.Night) root.AddComponent(new NightLighting());
         MarkScenery(root);
@@ -42,8 +43,25 @@ public static partial class LevelBuilder
         for (int i = 0; i < root.ChildCount; i++)
         {
             var part = root.GetChild(i)!;
-            if (part.Name is not ("Pickups" or "Movers" or TargetBayModel.BayName)) part.IsStatic = true;
+            if (part.Name is not ("Pickups" or "Movers" or StopsName or TargetBayModel.BayName)) part.IsStatic = true;
         }
+    }
+
+    public const string StopsName = "Stops";
+
+    // A delivery course: its stops under one group, only the first out; the parking bay waits for the last of them.
+    private static void BuildStops(SceneObject root, LevelDefinition level, LevelPalette pal, SceneObject parkingBay)
+    {
+        if (level.Stops.Count == 0) return;
+        var group = Group(root, StopsName, Vector3.Zero);
+        var stops = new SceneObject[level.Stops.Count];
+        for (int i = 0; i < stops.Length; i++)
+        {
+            stops[i] = DeliveryStopModel.Build(group, i, LevelValidator.ResolveBay(level, level.Stops[i]), level.Stops[i], pal);
+            stops[i].SetActive(i == 0);
+        }
+        parkingBay.SetActive(false);
+        root.AddComponent(new Gameplay.DeliveryRoute { stops = stops, parkingBay = parkingBay });
     }
 
     private static void BuildPickups(SceneObject root, LevelDefinition level)

@@ -14,11 +14,15 @@ public sealed class LevelCatalog
 {
     private static LevelCatalog? shipped;
 
-    public LevelCatalog(IReadOnlyList<LevelDefinition> levels)
+    /// <param name="assetPrefix">Names this catalogue's assets, so two catalogues (levels and delivery courses) can share a host.</param>
+    public LevelCatalog(IReadOnlyList<LevelDefinition> levels, string assetPrefix = "level")
     {
         if (levels.Count == 0) throw new ArgumentException("A level catalog needs at least one level.", nameof(levels));
         Levels = levels;
+        this.assetPrefix = assetPrefix;
     }
+
+    private readonly string assetPrefix;
 
     public IReadOnlyList<LevelDefinition> Levels { get; }
 
@@ -44,17 +48,19 @@ public sealed class LevelCatalog
         {
             int index = i;
             var level = Levels[i];
-            assets.Register(AssetKey(index), () => LevelBuilder.Build(level, index), loadSeconds);
+            assets.Register(KeyOf(index), () => LevelBuilder.Build(level, index), loadSeconds);
         }
     }
 
     /// <summary>Registers the levels unless the first one already is (a scene built again reuses them).</summary>
     public void RegisterOnce(AssetCatalog assets)
     {
-        if (!assets.Contains(AssetKey(0))) Register(assets);
+        if (!assets.Contains(KeyOf(0))) Register(assets);
     }
 
-    public AssetReference Reference(int index) => new(AssetKey(index));
+    public AssetReference Reference(int index) => new(KeyOf(index));
+
+    private string KeyOf(int index) => $"{assetPrefix}/{index + 1:00}";
 
     /// <summary>Where a level's model is placed in the scene.</summary>
     public static (Vector3 position, Quaternion rotation) Placement(LevelDefinition level) =>

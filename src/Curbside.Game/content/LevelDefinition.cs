@@ -47,6 +47,12 @@ public sealed class LevelDefinition
     public const int DefaultPar = 60;
 
     public LevelTarget? Target { get; init; }
+
+    /// <summary>
+    /// A delivery course's stops, in the order they are made: bays to stop in before the
+    /// <see cref="Target"/>, which is the last stop. Empty for a parking level.
+    /// </summary>
+    public List<LevelTarget> Stops { get; init; } = new();
     public List<LevelRoutePoint> Route { get; init; } = new();
 
     /// <summary>The file the level came from ("" for the built-in fallback course).</summary>

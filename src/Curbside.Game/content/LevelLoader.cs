@@ -26,26 +26,30 @@ public static class LevelLoader
     /// highest; a number without a file is logged and played as the practice lane, so saved level
     /// indices and reference drives keep pointing at their courses. Never empty.
     /// </summary>
-    public static List<LevelDefinition> LoadAll(string folder, EngineLog? log)
+    public static List<LevelDefinition> LoadAll(string folder, EngineLog? log) => LoadAll(folder, "level", log);
+
+    /// <summary>As <see cref="LoadAll(string, EngineLog?)"/>, for files named <paramref name="prefix"/> and a number ("course03.json").</summary>
+    public static List<LevelDefinition> LoadAll(string folder, string prefix, EngineLog? log)
     {
+        string pattern = prefix + "*.json";
         var levels = new List<LevelDefinition>();
         var byNumber = new SortedDictionary<int, string>();
-        string[] files = Directory.Exists(folder) ? Directory.GetFiles(folder, FilePattern) : Array.Empty<string>();
+        string[] files = Directory.Exists(folder) ? Directory.GetFiles(folder, pattern) : Array.Empty<string>();
         Array.Sort(files, StringComparer.Ordinal);
         foreach (var file in files)
         {
             var name = Path.GetFileName(file);
-            if (!TryNumberOf(name, out int number))
-                log?.Warning($"Levels: {name} is not named level<number>.json (1 to {MaxLevelNumber}); it is not played.");
+            if (!TryNumberOf(name, prefix, out int number))
+                log?.Warning($"Levels: {name} is not named {prefix}<number>.json (1 to {MaxLevelNumber}); it is not played.");
             else if (!byNumber.TryAdd(number, file))
                 log?.Warning($"Levels: {name} gives level {number} again (after {Path.GetFileName(byNumber[number])}); it is not played.");
         }
         int last = byNumber.Count == 0 ? 0 : byNumber.Keys.Max();
         for (int n = 1; n <= last; n++)
-            levels.Add(byNumber.TryGetValue(n, out var file) ? Load(file, log) : Fallback($"level{n:00}.json", "is missing", log));
+            levels.Add(byNumber.TryGetValue(n, out var file) ? Load(file, log) : Fallback($"{prefix}{n:00}.json", "is missing", log));
         if (levels.Count == 0)
         {
-            log?.Error($"Levels: no level files ({FilePattern}) in {folder}; only the practice lane can be played.");
+            log?.Error($"Levels: no level files ({pattern}) in {folder}; only the practice lane can be played.");
             levels.Add(LevelDefinition.Fallback());
         }
         return levels;
@@ -64,10 +68,10 @@ public static class LevelLoader
         return Parse(text, name, log);
     }
 
-    private static bool TryNumberOf(string fileName, out int number)
+    private static bool TryNumberOf(string fileName, string prefix, out int number)
     {
         number = 0;
-        const string prefix = "level", suffix = ".json";
+        const string suffix = ".json";
         if (!fileName.StartsWith(prefix, StringComparison.Ordinal) || !fileName.EndsWith(suffix, StringComparison.Ordinal)) return false;
         var digits = fileName.AsSpan(prefix.Length, fileName.Length - prefix.Length - suffix.Length);
         foreach (var ch in digits) if (ch is < '0' or > '9') return false;

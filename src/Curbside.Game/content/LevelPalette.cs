@@ -31,6 +31,10 @@ internal sealed class LevelPalette
     public readonly Material TargetGlow = new("TargetGlow", new Vector4(0.45f, 1f, 0.55f, 0.8f)) { Emission = new Vector3(0.25f, 0.8f, 0.35f) };
     public readonly Material TargetFrame = new("TargetFrame", Rgb(1f, 0.82f, 0.1f)) { Emission = new Vector3(0.35f, 0.26f, 0.02f) };
     public readonly Material TargetArrow = new("TargetArrow", Rgb(0.2f, 0.95f, 0.42f)) { Emission = new Vector3(0.08f, 0.45f, 0.16f) };
+    public readonly Material StopFill = new("StopFill", new Vector4(0.15f, 0.55f, 1f, 0.45f)) { Emission = new Vector3(0.03f, 0.15f, 0.35f) };
+    public readonly Material StopGlow = new("StopGlow", new Vector4(0.5f, 0.8f, 1f, 0.8f)) { Emission = new Vector3(0.25f, 0.5f, 0.9f) };
+    public readonly Material StopFrame = new("StopFrame", Rgb(0.95f, 0.95f, 1f)) { Emission = new Vector3(0.3f, 0.3f, 0.35f) };
+    public readonly Material StopArrow = new("StopArrow", Rgb(0.25f, 0.65f, 1f)) { Emission = new Vector3(0.08f, 0.25f, 0.5f) };
 
     public readonly Material TunnelGlass = new("TunnelGlass", new Vector4(0.35f, 0.5f, 0.6f, 0.35f));
     public readonly Material LampLit = new("LampLit", Rgb(1f, 0.93f, 0.75f)) { Emission = new Vector3(1f, 0.86f, 0.55f) };

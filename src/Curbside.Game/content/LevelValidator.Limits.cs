@@ -41,6 +41,7 @@ internal static partial class LevelValidator
         NoNulls("tunnels", l.Tunnels, p);
         NoNulls("movers", l.Movers, p);
         NoNulls("lights", l.Lights, p);
+        NoNulls("stops", l.Stops, p);
         return p.Count == before;
     }
 
@@ -72,6 +73,7 @@ internal static partial class LevelValidator
         Count("tunnels", l.Tunnels.Count, p);
         Count("movers", l.Movers.Count, p);
         Count("lights", l.Lights.Count, p);
+        Count("stops", l.Stops.Count, p);
         if (l.Experience > MaxExperience) p.Add($"experience {l.Experience} is above the most a level may pay ({MaxExperience})");
         for (int i = 0; i < l.Walls.Count; i++)
             if (l.Walls[i].Height > MaxWallHeight) p.Add($"walls[{i}] height {l.Walls[i].Height} is above {MaxWallHeight} m");

@@ -76,6 +76,7 @@ internal static partial class LevelValidator
         CheckStructures(level, p);
         if (level.Par is < 10 or > 600) p.Add($"par {level.Par} must be 10 to 600 seconds");
         CheckTarget(level, p);
+        for (int i = 0; i < level.Stops.Count; i++) CheckBay($"stops[{i}]", level, level.Stops[i], p);
         for (int i = 0; i < level.Route.Count; i++)
             Numbers($"route[{i}]", p, level.Route[i].X, level.Route[i].Z, level.Route[i].Speed, level.Route[i].Wait);
         CheckLimits(level, p);
@@ -120,6 +121,7 @@ internal static partial class LevelValidator
                      .Concat(level.BayRows.Select((k, i) => ($"bayRows[{i}]", k.Y))))
             Height(what, y, p);
         if (level.Target != null) Height("target", level.Target.Y, p);
+        for (int i = 0; i < level.Stops.Count; i++) Height($"stops[{i}]", level.Stops[i].Y, p);
     }
 
     private static void Slabs(string what, List<LevelSlab> list, List<string> p)
@@ -142,30 +144,37 @@ internal static partial class LevelValidator
 
     private static void CheckTarget(LevelDefinition level, List<string> p)
     {
-        var t = level.Target;
-        if (t == null)
+        if (level.Target == null)
         {
             p.Add("target is missing");
             return;
         }
+        CheckBay("target", level, level.Target, p);
+    }
+
+    // The target and every delivery stop are bays of the same kind.
+    private static void CheckBay(string what, LevelDefinition level, LevelTarget t, List<string> p)
+    {
         if (t.Row is { } row)
         {
-            if (row < 0 || row >= level.BayRows.Count) p.Add($"target row {row} is not a bay row");
-            else if (t.Bay is not { } bay || bay < 0 || bay >= level.BayRows[row].Count) p.Add($"target bay {t.Bay} is not a bay of row {row}");
+            if (row < 0 || row >= level.BayRows.Count) p.Add($"{what} row {row} is not a bay row");
+            else if (t.Bay is not { } bay || bay < 0 || bay >= level.BayRows[row].Count) p.Add($"{what} bay {t.Bay} is not a bay of row {row}");
         }
         else
         {
-            Numbers("target", p, t.X, t.Z, t.Yaw);
-            if (!(t.Width >= 1.5f) || !(t.Length >= 2f)) p.Add("target must be at least 1.5 m wide and 2 m long");
+            Numbers(what, p, t.X, t.Z, t.Yaw);
+            if (!(t.Width >= 1.5f) || !(t.Length >= 2f)) p.Add($"{what} must be at least 1.5 m wide and 2 m long");
         }
-        if (!(t.AllowedAngle >= 1f) || t.AllowedAngle > 90f) p.Add("target allowedAngle must be 1 to 90 degrees");
-        if (!(t.ZoneDepth > 0.05f) || !(t.ZoneShare > 0.05f) || t.ZoneShare > 1f) p.Add("target zone depth or share is out of range");
+        if (!(t.AllowedAngle >= 1f) || t.AllowedAngle > 90f) p.Add($"{what} allowedAngle must be 1 to 90 degrees");
+        if (!(t.ZoneDepth > 0.05f) || !(t.ZoneShare > 0.05f) || t.ZoneShare > 1f) p.Add($"{what} zone depth or share is out of range");
     }
 
     /// <summary>The target bay in the level's space.</summary>
-    public static BayFrame ResolveTarget(LevelDefinition level)
+    public static BayFrame ResolveTarget(LevelDefinition level) => ResolveBay(level, level.Target!);
+
+    /// <summary>A bay of the level (the target or a stop) in the level's space.</summary>
+    public static BayFrame ResolveBay(LevelDefinition level, LevelTarget t)
     {
-        var t = level.Target!;
         if (t.Row is not { } row || t.Bay is not { } bay) return new BayFrame(t.X, t.Z, t.Yaw, t.Width, t.Length) { Y = t.Y };
         var r = level.BayRows[row];
         return BayRowLayout.Bay(r, bay);

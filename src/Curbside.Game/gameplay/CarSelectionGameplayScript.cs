@@ -57,6 +57,15 @@ public partial class CarSelectionGameplayScript : Component, IPaintOffer
 
     public const string BackCamName = "backCam";
 
+    /// <summary>
+    /// Per car index, whether a scene that plays only some cars (the deliveries) lets it drive;
+    /// empty lets every car drive. Any other choice drives <see cref="fallbackCar"/>.
+    /// </summary>
+    public bool[] allowedCars = Array.Empty<bool>();
+
+    /// <summary>The car driven when the chosen one is not among <see cref="allowedCars"/>.</summary>
+    public int fallbackCar;
+
     /// <summary>A car already built for this run (development), placed in place of loading the chosen one.</summary>
     public SceneObject? readyCar;
 
@@ -83,6 +92,11 @@ public partial class CarSelectionGameplayScript : Component, IPaintOffer
         {
             Host.Log.Warning($"Car spawner: car {carIndex} is locked; car 0 is driven instead.");
             carIndex = 0;
+        }
+        if (allowedCars.Length > 0 && !(carIndex < allowedCars.Length && allowedCars[carIndex]))
+        {
+            Host.Log.Info($"Car spawner: car {carIndex} does not drive here; car {fallbackCar} is driven instead.");
+            carIndex = SpawnIndex.Clamp(fallbackCar, carRefrence.Length, "Car", Host.Log);
         }
 
         MatPanel?.SetActive(carIndex < IsRequireMatPanel.Length && IsRequireMatPanel[carIndex]);

@@ -95,7 +95,8 @@ public partial class General
         // The level's flag, the level progression and the currency reach the file together or not at all.
         using var batch = Prefs.BeginBatch();
         int n = Prefs.ReadInt(PrefKeys.LevelNumber);
-        Progress.MarkLevelCompleted(n + 1);
+        string? courseKey = CourseKey();
+        if (courseKey == null) Progress.MarkLevelCompleted(n + 1);
 
         if (n != 0 && !_experience)
         {
@@ -104,8 +105,9 @@ public partial class General
             _experience = true;
         }
 
-        // The level keys of the mode being played move on.
-        Progress.AdvanceLevel(PlayedMode());
+        // The level keys of the mode being played move on; a delivery course moves on to the next course.
+        if (courseKey == null) Progress.AdvanceLevel(PlayedMode());
+        else Prefs.WriteInt(courseKey, Math.Min(n + 1, CourseCount()));
 
         if (!_reward)
         {
@@ -116,6 +118,11 @@ public partial class General
             _reward = true;
         }
     }
+
+    /// <summary>The saved key of the course number in a scene of numbered courses (the deliveries); null in a level.</summary>
+    private static string? CourseKey() => _GameplayScript.ins is { IsRemoved: false } spawner ? spawner.levelNumberKey : null;
+
+    private static int CourseCount() => Math.Max(1, _GameplayScript.ins?.levelRefrences.Length ?? 1);
 
     // The spawner's mode when it is there; otherwise the saved one, kept inside the experience table's modes.
     private int PlayedMode() => _GameplayScript.ins is { IsRemoved: false } spawner

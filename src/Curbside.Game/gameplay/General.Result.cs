@@ -23,7 +23,10 @@ public partial class General
     {
         int n = Prefs.ReadInt(PrefKeys.LevelNumber);
         int par = Par();
-        var (run, improved) = Progress.RecordResult(n, collisionCounter, DriveSeconds, par);
+        // A delivery course shares its number with a level, so it keeps no best of its own there.
+        var (run, improved) = CourseKey() != null
+            ? (new LevelResult(collisionCounter, DriveSeconds, LevelResult.StarsFor(collisionCounter, DriveSeconds, par)), false)
+            : Progress.RecordResult(n, collisionCounter, DriveSeconds, par);
         RunResult = run;
         completionResult?.Show(run, par, improved);
     }

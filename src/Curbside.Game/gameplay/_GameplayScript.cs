@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Curbside.Engine;
 using Curbside.Game.Ads;
+using Curbside.Game.Content;
 using Curbside.Game.Platform;
 using Curbside.Game.Progress;
 
@@ -42,6 +43,12 @@ public class _GameplayScript : Component
     /// <summary>The game mode being played (0 to 3): the level list's block of 20 the level comes from.</summary>
     public int mode;
 
+    /// <summary>
+    /// For a scene of numbered courses (the deliveries): the saved key holding the 1-based course
+    /// number to play. Null in the gameplay scene, which follows the chosen mode and level.
+    /// </summary>
+    public string? levelNumberKey;
+
     public const float GameStartSeconds = 1.5f;
     public const float MediumBannerSeconds = 5f;
 
@@ -57,7 +64,8 @@ public class _GameplayScript : Component
         var progress = ProgressService.Of(Host);
         int count = Math.Min(levelRefrences.Length, spawnLocation.Length);
         mode = ModeLevels.CurrentMode(prefs, count, Host.Log);
-        if (Object.Scene?.BuildIndex == RandomLevelSceneIndex)
+        if (levelNumberKey != null) ChooseCourse(levelNumberKey, count);
+        else if (Object.Scene?.BuildIndex == RandomLevelSceneIndex)
         {
             int inMode = SpawnDice.Range(0, ModeLevels.LevelsIn(mode, count));
             levelIndex = mode * LevelsPerMode + inMode;
@@ -67,6 +75,21 @@ public class _GameplayScript : Component
         else levelIndex = ModeLevels.ChosenLevel(mode, progress.CurrentLevel(mode), count, Host.Log);
         levelIndex = SpawnIndex.Clamp(levelIndex, count, "Level", Host.Log);
         Host.Log.Info(levelIndex.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        if (levelNumberKey == null) KeepLevelKeys(progress, count);
+
+        SpawnChosen();
+
+        if (Ads() is { } ads)
+        {
+            if (levelIndex % 2 == 0) ads.CheckAndLoadSmallBanner();
+            ads.hideMediumBanner();
+        }
+        CallLater(nameof(LoadMediumBannerDelay), MediumBannerSeconds);
+    }
+
+    private void KeepLevelKeys(ProgressService progress, int count)
+    {
+        var prefs = Host.Prefs;
 
         // Started without the level selection (which keeps it), the mode's last level index comes
         // from the level list, so completing a level still leads on to the next one.
@@ -76,16 +99,26 @@ public class _GameplayScript : Component
         // The level controller reads these when it first runs: timer, damage, analytics and experience follow the level.
         prefs.WriteInt(PrefKeys.LevelNumber, levelIndex + 1);
         prefs.WriteInt(PrefKeys.GameMode, 1 + levelIndex / LevelsPerMode);
+    }
 
+    private void SpawnChosen()
+    {
         if (levelRefrences.Length > 0) StartRoutine(AssetSpwner(levelRefrences[levelIndex]));
         else Host.Log.Error("Level spawner: no level references; nothing to play.");
+    }
 
-        if (Ads() is { } ads)
-        {
-            if (levelIndex % 2 == 0) ads.CheckAndLoadSmallBanner();
-            ads.hideMediumBanner();
-        }
-        CallLater(nameof(LoadMediumBannerDelay), MediumBannerSeconds);
+    // A numbered course: its number from the saved key, kept within 1..count with a log line. The
+    // saved game mode stays, so crashes, damage and the timer follow the mode the player came from.
+    private void ChooseCourse(string key, int count)
+    {
+        var prefs = Host.Prefs;
+        int stored = prefs.ReadInt(key, 1);
+        int number = Math.Clamp(stored, 1, Math.Max(1, count));
+        if (number != stored) Host.Log.Warning($"Level spawner: {key} {stored} is outside 1..{count}; course {number} is played.");
+        levelIndex = number - 1;
+        prefs.WriteInt(key, number);
+        prefs.WriteInt(PrefKeys.LevelNumber, number);
+        if (prefs.ReadInt(PrefKeys.GameMode) is < 1 or > LevelCatalog.GameModes) prefs.WriteInt(PrefKeys.GameMode, 1);
     }
 
     private IEnumerator AssetSpwner(AssetReference reference)
@@ -131,7 +164,8 @@ public class _GameplayScript : Component
             if (waited > FlyOverWaitSeconds) yield break;
             yield return null;
         }
-        if (level?.FindInChildren(Content.TargetBayModel.BayName) is { } bay)
+        var bay = level?.GetComponent<DeliveryRoute>()?.Next ?? level?.FindInChildren(Content.TargetBayModel.BayName);
+        if (bay != null)
             controller.thisCameraController?.FlyOver(bay.Position);
     }
 

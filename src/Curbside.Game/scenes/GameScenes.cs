@@ -26,8 +26,7 @@ public static class GameScenes
             .Add(new SceneDefinition(SplashIndex, SplashName, WithFps(SplashSceneBuilder.Build)))
             .Add(new SceneDefinition(MenuIndex, MenuName, WithFps(MenuSceneBuilder.Build), MenuLoadSeconds))
             .Add(new SceneDefinition(GameplayIndex, GameplayName, WithFps(GameplaySceneBuilder.BuildShipped)))
-            .Add(new SceneDefinition(TransportationIndex, TransportationName, WithFps(UnderConstructionSceneBuilder.For("Transportation",
-                "The scene of the Transportation mode comes here."))))
+            .Add(new SceneDefinition(TransportationIndex, TransportationName, WithFps(DeliverySceneBuilder.BuildShipped)))
             .Add(new SceneDefinition(RandomLevelIndex, RandomLevelName, WithFps(GameplaySceneBuilder.BuildShipped)));
     }
 

@@ -55,6 +55,9 @@ internal sealed class Autopilot : IInputFeed
         public bool Reverse;
         public float WaitAfter;
         public bool WaitOpen;
+
+        /// <summary>A delivery stop's centre when the leg ends in that stop's bay.</summary>
+        public Vector2? Stop;
         public readonly List<Vector2> Points = new();
         public readonly List<float> Speeds = new();
     }
@@ -82,6 +85,14 @@ internal sealed class Autopilot : IInputFeed
             current.Speeds.Add(p.Speed);
             current.WaitAfter = p.Wait;
             current.WaitOpen = p.WaitOpen;
+        }
+        // On a delivery course the legs that end waiting end in the stops, in order.
+        int stop = 0;
+        for (int i = 0; i < legs.Count - 1 && stop < level.Stops.Count; i++)
+        {
+            if (legs[i].WaitAfter <= 0f) continue;
+            var c = origin + Vector3.Transform(LevelValidator.ResolveBay(level, level.Stops[stop++]).Center, turn);
+            legs[i].Stop = new Vector2(c.X, c.Z);
         }
     }
 
@@ -136,7 +147,7 @@ internal sealed class Autopilot : IInputFeed
         if (TracePoses && ++traceFrames % 30 == 0)
             Trace.Add($"leg {leg} at ({car.Position.X:0.00}, {car.Position.Y:0.00}, {car.Position.Z:0.00}) yaw {car.EulerAngles.Y:0} pitch {car.EulerAngles.X:0} speed {along:0.00} in bay {probe.InBay}");
         // The last leg ends as soon as the car lies within the bay's lines and along it: it stops and waits there.
-        if (last && probe.InBay) remaining = 0f;
+        if ((last || l.Stop != null) && probe.InBay) remaining = 0f;
         if (remaining < 0.35f)
         {
             // Stop at the end of the leg before the next one shifts.
@@ -176,7 +187,8 @@ internal sealed class Autopilot : IInputFeed
         if (cruise <= 0f) cruise = l.Reverse ? ReverseSpeed : ForwardSpeed;
         float wanted = MathF.Min(cruise, 0.9f + remaining * 0.6f);
         if (MathF.Abs(steer - now) > 15f) wanted = MathF.Min(wanted, 1.4f);
-        if (last && Vector2.Distance(Flat(car.Position), bayCenter) < ApproachDistance) wanted = MathF.Min(wanted, ApproachSpeed);
+        var creepAt = last ? bayCenter : l.Stop;
+        if (creepAt is { } bay && Vector2.Distance(Flat(car.Position), bay) < ApproachDistance) wanted = MathF.Min(wanted, ApproachSpeed);
         float speed = l.Reverse ? -along : along;
         bool gas = speed < wanted - 0.15f;
         bool brake = speed > wanted + 0.6f || speed < -0.3f;

@@ -24,10 +24,21 @@ public sealed class ReferenceDriveRecorder
     public const double TimedLevelSeconds = 70;
 
     [RecordingFact]
-    public void Record_every_levels_reference_drive()
+    public void Record_every_levels_reference_drive() =>
+        RecordAll(LevelCatalog.Shipped().Levels, i => new DriveSetup(ReferenceDrives.PathOf(i), Scenes.GameScenes.GameplayName,
+            p => ReferenceDrives.SeedLevel(p, i), ReferenceDrives.IsTimed(i)));
+
+    [RecordingFact]
+    public void Record_every_delivery_courses_reference_drive() =>
+        RecordAll(DeliveryCourses.Shipped().Levels, i => new DriveSetup(ReferenceDrives.CoursePathOf(i), Scenes.GameScenes.TransportationName,
+            p => ReferenceDrives.SeedCourse(p, i), false));
+
+    /// <summary>Where a drive is written, the scene it plays and the store it starts from.</summary>
+    private sealed record DriveSetup(string Path, string Scene, Action<PrefStore> Seed, bool Timed);
+
+    private void RecordAll(IReadOnlyList<LevelDefinition> levels, Func<int, DriveSetup> setup)
     {
         Directory.CreateDirectory(ReferenceDrives.Folder);
-        var levels = LevelCatalog.Shipped().Levels;
         string? only = Environment.GetEnvironmentVariable("CURBSIDE_RECORD_LEVEL");
         int tries = int.TryParse(Environment.GetEnvironmentVariable("CURBSIDE_ROUTE_TRIES"), out int t) ? t : 0;
         var failed = new List<string>();
@@ -40,7 +51,7 @@ public sealed class ReferenceDriveRecorder
             for (int attempt = 0; attempt <= tries && !kept; attempt++)
             {
                 var route = attempt == 0 ? levels[i].Route : Nudged(levels[i].Route, random, 0.15f + 0.5f * attempt / Math.Max(1, tries));
-                (kept, line) = RecordOne(i, levels[i], route);
+                (kept, line) = RecordOne(i, levels[i], route, setup(i));
                 if (kept && attempt > 0) output.WriteLine($"    route after {attempt} tries: " + RouteJson(route));
             }
             if (!kept) failed.Add(line);
@@ -48,16 +59,16 @@ public sealed class ReferenceDriveRecorder
         Assert.Empty(failed);
     }
 
-    private (bool kept, string line) RecordOne(int index, LevelDefinition level, List<LevelRoutePoint> route)
+    private (bool kept, string line) RecordOne(int index, LevelDefinition level, List<LevelRoutePoint> route, DriveSetup setup)
     {
-        string path = ReferenceDrives.PathOf(index);
+        string path = setup.Path;
         string temp = path + ".new";
         Autopilot? pilot = null;
         InputRecorder? recorder = null;
-        using var h = PlayHarness.Start(seed: p => ReferenceDrives.SeedLevel(p, index),
+        using var h = PlayHarness.Start(setup.Scene, seed: setup.Seed,
             beforeStart: host =>
             {
-                recorder = InputRecorder.Start(host, temp, Scenes.GameScenes.GameplayName);
+                recorder = InputRecorder.Start(host, temp, setup.Scene);
                 pilot = new Autopilot(new GameDriveProbe(), level, route)
                 {
                     Next = recorder, TracePoses = Environment.GetEnvironmentVariable("CURBSIDE_ROUTE_TRACE") == "1",
@@ -71,7 +82,7 @@ public sealed class ReferenceDriveRecorder
         // A little more, so the level controller has taken the arrival.
         h.Advance(0.5);
         recorder!.Dispose();
-        bool timed = ReferenceDrives.IsTimed(index);
+        bool timed = setup.Timed;
         string line = $"{index + 1:00} {level.Title}: {(parked ? "parked" : "NOT parked")} after {seconds:0.0} s, " +
                       $"crashes {General.collisionCounter}, {recorder.FramesRecorded} frames";
         output.WriteLine(line);

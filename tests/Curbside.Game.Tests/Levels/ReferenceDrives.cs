@@ -13,6 +13,18 @@ internal static class ReferenceDrives
 
     public static InputRecording Load(int levelIndex) => InputRecording.Load(PathOf(levelIndex));
 
+    /// <summary>A delivery course's drive: "course01.drive" for course index 0.</summary>
+    public static string CoursePathOf(int courseIndex) => Path.Combine(Folder, $"course{courseIndex + 1:00}.drive");
+
+    /// <summary>Chooses delivery course index <paramref name="courseIndex"/> as the hand-over would, with the first car (so the delivery van drives).</summary>
+    public static void SeedCourse(PrefStore prefs, int courseIndex)
+    {
+        prefs.WriteInt(PrefKeys.TransLevelNumber, courseIndex + 1);
+        prefs.WriteString(PrefKeys.Mode, General.TransportationMode);
+        prefs.WriteInt(PrefKeys.GameMode, 1);
+        prefs.WriteInt(PrefKeys.CurrentPlayer, 0);
+    }
+
     /// <summary>Chooses level index <paramref name="levelIndex"/> and the first car as the menu would: its mode and its place in the mode.</summary>
     public static void SeedLevel(PrefStore prefs, int levelIndex)
     {
