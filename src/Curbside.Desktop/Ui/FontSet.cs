@@ -105,6 +105,12 @@ internal sealed unsafe class FontSet : IDisposable
     {
         var font = Raylib.LoadFontEx(path, Sizes[size], codepoints, codepoints.Length);
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        // Text is drawn from the atlas texture; each glyph's own bitmap stays behind in memory otherwise.
+        for (int i = 0; i < font.GlyphCount; i++)
+        {
+            Raylib.UnloadImage(font.Glyphs[i].Image);
+            font.Glyphs[i].Image = default;
+        }
         return font;
     }
 

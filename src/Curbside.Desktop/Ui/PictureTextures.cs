@@ -24,7 +24,7 @@ internal sealed unsafe class PictureTextures : IDisposable
         // A picture registered again under the same name is uploaded again.
         if (textures.TryGetValue(name, out texture) && sources[name] == data) return true;
         if (texture.Id != 0) Raylib.UnloadTexture(texture);
-        fixed (byte* pixels = data.Rgba)
+        fixed (byte* pixels = data.EnsurePixels())
         {
             var image = new Image
             {
@@ -37,6 +37,8 @@ internal sealed unsafe class PictureTextures : IDisposable
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         textures[name] = texture;
         sources[name] = data;
+        // The texture is the picture now; a picture that can be painted again lets its pixels go.
+        data.ReleasePixels();
         return true;
     }
 

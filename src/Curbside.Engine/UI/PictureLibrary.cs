@@ -18,7 +18,7 @@ public sealed class PictureLibrary
     /// <summary>Registers a picture once, making it only when the name is not yet known.</summary>
     public void RegisterOnce(string name, Func<PictureData> make)
     {
-        if (!Contains(name)) pictures[name] = make();
+        if (!Contains(name)) pictures[name] = PictureData.Painted(make);
     }
 
     /// <summary>Registers a picture that is made (or waited for, when another thread paints it) the first time it is asked for.</summary>

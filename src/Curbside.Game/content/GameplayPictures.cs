@@ -59,36 +59,40 @@ public static partial class GameplayPictures
     {
         var all = new Dictionary<string, PictureData>(StringComparer.Ordinal)
         {
-            [Heart] = PaintHeart(),
-            [Coin] = PaintCoin(),
-            [Clock] = PaintClock(),
-            [BarFill] = PaintBarFill(),
-            [Star] = PaintStar(),
-            [Car] = PaintCar(),
-            [CrashBurst] = PaintCrashBurst(),
-            [GearKnob] = PaintGearKnob(),
-            [ArrowLeft] = PaintArrowButton(left: true),
-            [ArrowRight] = PaintArrowButton(left: false),
-            [GasPedal] = PaintPedal(gas: true),
-            [BrakePedal] = PaintPedal(gas: false),
-            [SteeringWheel] = PaintSteeringWheel(256, 1f),
-            [GlyphUp] = PaintGlyph(0f),
-            [GlyphRight] = PaintGlyph(90f),
-            [GlyphDown] = PaintGlyph(180f),
-            [GlyphLeft] = PaintGlyph(270f),
-            [PauseIcon] = PaintPause(),
-            [CameraIcon] = PaintCamera(),
-            [TiltIcon] = PaintTilt(),
-            [ButtonsIcon] = PaintButtonsIcon(),
-            [WheelIcon] = PaintSteeringWheel(64, 0f),
-            [PlayIcon] = PaintPlay(),
-            [RestartIcon] = PaintRestart(),
-            [SpeakerIcon] = PaintSpeaker(),
-            [HomeIcon] = PaintHome(),
-            [NextIcon] = PaintNext(),
-            [AdIcon] = PaintAdIcon(),
+            [Heart] = PictureData.Painted(PaintHeart),
+            [Coin] = PictureData.Painted(PaintCoin),
+            [Clock] = PictureData.Painted(PaintClock),
+            [BarFill] = PictureData.Painted(PaintBarFill),
+            [Star] = PictureData.Painted(PaintStar),
+            [Car] = PictureData.Painted(PaintCar),
+            [CrashBurst] = PictureData.Painted(PaintCrashBurst),
+            [GearKnob] = PictureData.Painted(PaintGearKnob),
+            [ArrowLeft] = PictureData.Painted(() => PaintArrowButton(left: true)),
+            [ArrowRight] = PictureData.Painted(() => PaintArrowButton(left: false)),
+            [GasPedal] = PictureData.Painted(() => PaintPedal(gas: true)),
+            [BrakePedal] = PictureData.Painted(() => PaintPedal(gas: false)),
+            [SteeringWheel] = PictureData.Painted(() => PaintSteeringWheel(256, 1f)),
+            [GlyphUp] = PictureData.Painted(() => PaintGlyph(0f)),
+            [GlyphRight] = PictureData.Painted(() => PaintGlyph(90f)),
+            [GlyphDown] = PictureData.Painted(() => PaintGlyph(180f)),
+            [GlyphLeft] = PictureData.Painted(() => PaintGlyph(270f)),
+            [PauseIcon] = PictureData.Painted(PaintPause),
+            [CameraIcon] = PictureData.Painted(PaintCamera),
+            [TiltIcon] = PictureData.Painted(PaintTilt),
+            [ButtonsIcon] = PictureData.Painted(PaintButtonsIcon),
+            [WheelIcon] = PictureData.Painted(() => PaintSteeringWheel(64, 0f)),
+            [PlayIcon] = PictureData.Painted(PaintPlay),
+            [RestartIcon] = PictureData.Painted(PaintRestart),
+            [SpeakerIcon] = PictureData.Painted(PaintSpeaker),
+            [HomeIcon] = PictureData.Painted(PaintHome),
+            [NextIcon] = PictureData.Painted(PaintNext),
+            [AdIcon] = PictureData.Painted(PaintAdIcon),
         };
-        for (int i = 0; i < 3; i++) all[Emoji(i)] = PaintEmoji(i);
+        for (int i = 0; i < 3; i++)
+        {
+            int kind = i;
+            all[Emoji(kind)] = PictureData.Painted(() => PaintEmoji(kind));
+        }
         return all;
     }
 

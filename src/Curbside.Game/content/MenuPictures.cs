@@ -26,8 +26,10 @@ public static class MenuPictures
     private static readonly Lazy<IReadOnlyDictionary<string, PictureData>> painted = new(() =>
         new Dictionary<string, PictureData>(StringComparer.Ordinal)
         {
-            [Lock] = PaintLock(), [Gear] = PaintGear(), [Cart] = PaintCart(), [Grid] = PaintGrid(),
-            [Shield] = PaintShield(), [Exit] = PaintExit(), [Check] = PaintCheck(), [Back] = PaintBack(),
+            [Lock] = PictureData.Painted(PaintLock), [Gear] = PictureData.Painted(PaintGear),
+            [Cart] = PictureData.Painted(PaintCart), [Grid] = PictureData.Painted(PaintGrid),
+            [Shield] = PictureData.Painted(PaintShield), [Exit] = PictureData.Painted(PaintExit),
+            [Check] = PictureData.Painted(PaintCheck), [Back] = PictureData.Painted(PaintBack),
         });
 
     /// <summary>Adds the menu's pictures, and the gameplay pictures it reuses, to <paramref name="library"/>.</summary>

@@ -29,7 +29,7 @@ public static class SplashArt
     {
         lock (CacheGate)
         {
-            if (cached == null || cached.Width != width || cached.Height != height) cached = Paint(width, height);
+            if (cached == null || cached.Width != width || cached.Height != height) cached = PictureData.Painted(() => Paint(width, height));
             return cached;
         }
     }

@@ -51,7 +51,9 @@ public sealed partial class AdNetwork
         worker.RunAndWait(work);
     }
 
-    // Frame step 1, main thread: events that are due go to the worker, in due order.
+    // Frame step 1, main thread: events that are due are raised on the worker, in due order, and the
+    // frame waits for them. An answer therefore lands in the frame it is due in, however busy the
+    // machine is: a stepped clock would otherwise run ahead of a worker thread still waiting for a core.
     private void OnFrameStarted()
     {
         lock (Gate)
@@ -67,9 +69,13 @@ public sealed partial class AdNetwork
             }
             if (due.Count == 0) return;
             if (due.Count > 1) due.Sort(DueOrder.Instance);
-            for (int i = 0; i < due.Count; i++) worker.Enqueue(due[i].Callback.Run);
+            dueWork.Clear();
+            for (int i = 0; i < due.Count; i++) dueWork.Add(due[i].Callback.Run);
             due.Clear();
         }
+        // Outside the lock: the handlers take it themselves.
+        worker.RunAndWait(dueWork);
+        dueWork.Clear();
     }
 
     internal void RequestLoad(NetworkAd ad)

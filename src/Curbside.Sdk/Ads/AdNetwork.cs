@@ -18,6 +18,7 @@ public sealed partial class AdNetwork : IAdNetwork
     private readonly Random random;
     private readonly List<ScheduledCallback> schedule = new();
     private readonly List<ScheduledCallback> due = new();
+    private readonly List<Action> dueWork = new();
     private readonly List<AdRequestRecord> requests = new();
     private readonly List<NetworkAd> created = new();
     private readonly List<SimulatedBanner> banners = new();

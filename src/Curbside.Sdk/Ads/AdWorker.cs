@@ -22,8 +22,6 @@ internal sealed class AdWorker
 
     public bool IsWorkerThread => running && Environment.CurrentManagedThreadId == threadId;
 
-    public void Enqueue(Action work) => Enqueue(work, null);
-
     /// <summary>Runs every item on the worker thread, in order, and returns when the last has run.</summary>
     public void RunAndWait(IReadOnlyList<Action> work)
     {

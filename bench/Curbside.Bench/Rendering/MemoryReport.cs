@@ -1,0 +1,175 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+using Curbside.Bench.Levels;
+using Curbside.Desktop.Hosting;
+using Curbside.Desktop.Rendering;
+using Curbside.Engine;
+using Curbside.Game.Scenes;
+using Raylib_cs;
+
+namespace Curbside.Bench.Rendering;
+
+/// <summary>
+/// Resident memory after a level's reference drive has played in the window for a while, against a
+/// bare raylib program drawing the same scene: each runs as a process of its own and reads its
+/// resident set size at the end. The bare program opens the same window, uploads meshes of the same
+/// sizes as the ones the game drew in its last frame (kept as raylib keeps them), draws them with
+/// the same shader as many times per frame, renders into a shadow target of the same size and draws
+/// a line of text. Needs a display.
+/// `dotnet run -c Release --project bench/Curbside.Bench -- memory [--level N] [--seconds S] [--quality Q]`
+/// </summary>
+public static class MemoryReport
+{
+    [Report("memory")]
+    public static void Run(string[] args)
+    {
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            Console.WriteLine("memory needs a display: run it under Xvfb.");
+            return;
+        }
+        var (level, seconds, quality) = Parse(args);
+        var game = Child("memory-game", "--level", level.ToString(CultureInfo.InvariantCulture),
+            "--seconds", seconds.ToString(CultureInfo.InvariantCulture), "--quality", quality.ToString(CultureInfo.InvariantCulture));
+        // "rss KB" on the first line, the drawn meshes' vertex counts on the second, the shadow map size and draw counts on the third.
+        var lines = game.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        long gameKb = long.Parse(lines[0], CultureInfo.InvariantCulture);
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"game: {gameKb / 1024.0:0.0} MB resident; {lines[2]} (shadow map size, lit draws, depth draws)"));
+        var bare = Child("memory-bare", "--seconds", seconds.ToString(CultureInfo.InvariantCulture),
+            "--quality", quality.ToString(CultureInfo.InvariantCulture), "--meshes", lines[1], "--frame", lines[2]);
+        long bareKb = long.Parse(bare.Trim(), CultureInfo.InvariantCulture);
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"level {level} quality {quality}, after {seconds:0} s in the 1280×720 window: game {gameKb / 1024.0:0.0} MB resident, " +
+            $"bare raylib drawing the same meshes {bareKb / 1024.0:0.0} MB, ratio {gameKb / (double)bareKb:0.00}"));
+    }
+
+    /// <summary>The game's side: the reference drive plays in the window for the time asked, then the resident size is read.</summary>
+    [Report("memory-game")]
+    public static void Game(string[] args)
+    {
+        var (level, seconds, quality) = Parse(args);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        var drive = InputRecording.Load(LevelHosts.DrivePath(level - 1));
+        LevelHosts.ResetShared();
+        var options = new Curbside.App.AppOptions { DataDirectory = Path.Combine(Path.GetTempPath(), "curbside-bench") };
+        using var host = Curbside.App.AppComposition.CreateHost(options, new HostOptions
+        {
+            PrefsPath = ":memory:", LogToFile = false, LogToConsole = false, DataDirectory = options.DataDirectory,
+        });
+        drive.ApplyPrefs(host.Prefs);
+        host.Display.QualityLevel = quality;
+        InputPlayer.Attach(host, drive);
+        host.Start(GameScenes.GameplayName);
+        using var window = new WindowHost(host, new WindowOptions { Width = 1280, Height = 720, Multisample = RaylibBackend.MultisamplesAt(quality) });
+        window.Open();
+        var clock = Stopwatch.StartNew();
+        while (clock.Elapsed.TotalSeconds < seconds) window.Step();
+        var recording = window.Backend!.World.RecordNextFrame();
+        window.Step();
+        long rss = ResidentKb();
+        var meshes = new List<int>();
+        var seen = new HashSet<uint>();
+        int lit = 0, depth = 0, shadowSize = 0;
+        foreach (var op in recording.Ops)
+        {
+            if (op.What == FrameRecording.Kind.DrawLit) lit++;
+            if (op.What == FrameRecording.Kind.DrawDepth) depth++;
+            if (op.What == FrameRecording.Kind.Shadow) shadowSize = op.ShadowSize;
+            if (op.What is FrameRecording.Kind.DrawLit or FrameRecording.Kind.DrawDepth && seen.Add(op.Mesh.VaoId)) meshes.Add(op.Mesh.VertexCount);
+        }
+        Console.WriteLine(rss.ToString(CultureInfo.InvariantCulture));
+        Console.WriteLine(string.Join(',', meshes));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{shadowSize},{lit},{depth}"));
+    }
+
+    /// <summary>The bare side: the same window, meshes of the same sizes drawn as often, for the same time.</summary>
+    [Report("memory-bare")]
+    public static unsafe void Bare(string[] args)
+    {
+        var (_, seconds, quality) = Parse(args);
+        int[] sizes = Array.ConvertAll(Value(args, "--meshes", "").Split(',', StringSplitOptions.RemoveEmptyEntries), s => int.Parse(s, CultureInfo.InvariantCulture));
+        int[] frame = Array.ConvertAll(Value(args, "--frame", "0,0,0").Split(','), s => int.Parse(s, CultureInfo.InvariantCulture));
+        int shadowSize = Math.Max(frame[0], 1), litDraws = frame[1], depthDraws = frame[2];
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (RaylibBackend.MultisamplesAt(quality) ? ConfigFlags.Msaa4xHint : 0));
+        Raylib.InitWindow(1280, 720, "bare");
+        var shader = new LitShader();
+        var lit = Raylib.LoadMaterialDefault();
+        lit.Shader = shader.Shader;
+        var depth = Raylib.LoadMaterialDefault();
+        depth.Shader = shader.Depth;
+        var meshes = new Mesh[sizes.Length];
+        for (int i = 0; i < sizes.Length; i++) meshes[i] = Triangles(sizes[i], i);
+        var shadow = Raylib.LoadRenderTexture(shadowSize, shadowSize);
+        var camera = new Camera3D(new Vector3(0, 30, 30), Vector3.Zero, Vector3.UnitY, 45f, CameraProjection.Perspective);
+        var clock = Stopwatch.StartNew();
+        while (clock.Elapsed.TotalSeconds < seconds && !Raylib.WindowShouldClose())
+        {
+            Raylib.BeginTextureMode(shadow);
+            Raylib.ClearBackground(Color.White);
+            Raylib.BeginMode3D(camera);
+            for (int d = 0; d < depthDraws && meshes.Length > 0; d++) Raylib.DrawMesh(meshes[d % meshes.Length], depth, Matrix4x4.Identity);
+            Raylib.EndMode3D();
+            Raylib.EndTextureMode();
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Color.SkyBlue);
+            Raylib.BeginMode3D(camera);
+            for (int d = 0; d < litDraws && meshes.Length > 0; d++) Raylib.DrawMesh(meshes[d % meshes.Length], lit, Matrix4x4.Identity);
+            Raylib.EndMode3D();
+            Raylib.DrawText("bare", 20, 20, 24, Color.White);
+            Raylib.EndDrawing();
+        }
+        Console.WriteLine(ResidentKb().ToString(CultureInfo.InvariantCulture));
+        shader.Dispose();
+        Raylib.CloseWindow();
+    }
+
+    // A mesh of flat triangles with this many vertices, its CPU copy kept after upload as raylib keeps it.
+    private static unsafe Mesh Triangles(int vertices, int seed)
+    {
+        vertices = Math.Max(3, vertices - vertices % 3);
+        var mesh = new Mesh { VertexCount = vertices, TriangleCount = vertices / 3 };
+        mesh.Vertices = (float*)Raylib.MemAlloc((uint)(vertices * 3 * sizeof(float)));
+        mesh.Normals = (float*)Raylib.MemAlloc((uint)(vertices * 3 * sizeof(float)));
+        var random = new Random(seed);
+        for (int i = 0; i < vertices * 3; i++)
+        {
+            mesh.Vertices[i] = (float)(random.NextDouble() * 40 - 20);
+            mesh.Normals[i] = i % 3 == 1 ? 1f : 0f;
+        }
+        Raylib.UploadMesh(ref mesh, false);
+        return mesh;
+    }
+
+    private static long ResidentKb()
+    {
+        foreach (var line in File.ReadLines("/proc/self/status"))
+            if (line.StartsWith("VmRSS:", StringComparison.Ordinal))
+                return long.Parse(line["VmRSS:".Length..].Trim().Split(' ')[0], CultureInfo.InvariantCulture);
+        return 0;
+    }
+
+    private static string Child(params string[] args)
+    {
+        var start = new ProcessStartInfo(Environment.ProcessPath!) { UseShellExecute = false, RedirectStandardOutput = true };
+        if (Path.GetFileNameWithoutExtension(Environment.ProcessPath!) == "dotnet") start.ArgumentList.Add(typeof(MemoryReport).Assembly.Location);
+        foreach (var a in args) start.ArgumentList.Add(a);
+        using var p = Process.Start(start)!;
+        var text = p.StandardOutput.ReadToEnd();
+        p.WaitForExit();
+        if (p.ExitCode != 0) throw new InvalidOperationException($"{args[0]} ended with code {p.ExitCode}: {text}");
+        return text;
+    }
+
+    private static (int Level, double Seconds, int Quality) Parse(string[] args) => (
+        int.Parse(Value(args, "--level", "8"), CultureInfo.InvariantCulture),
+        double.Parse(Value(args, "--seconds", "60"), CultureInfo.InvariantCulture),
+        int.Parse(Value(args, "--quality", "2"), CultureInfo.InvariantCulture));
+
+    private static string Value(string[] args, string name, string fallback)
+    {
+        int i = Array.IndexOf(args, name);
+        return i >= 0 && i + 1 < args.Length ? args[i + 1] : fallback;
+    }
+}
