@@ -38,14 +38,32 @@ internal sealed class RaylibInput
     {
         if (Scripted.Engaged) return;
         leftSamples.Sample(Raylib.IsMouseButtonDown(MouseButton.Left));
+        MarkTappedKeys();
         for (int i = 0; i < Keys.Length; i++)
             if (Raylib.IsKeyDown((KeyboardKey)(int)Keys[i])) keySeen[i] = true;
         wheelBetween += Raylib.GetMouseWheelMove();
     }
 
+    /// <summary>
+    /// Marks the keys pressed during the last poll of events. A tap whose press and release both
+    /// come in one poll (a slow frame) leaves the key up by the time its state is read; the
+    /// window's queue of presses still has it.
+    /// </summary>
+    private void MarkTappedKeys()
+    {
+        for (int code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
+            for (int i = 0; i < Keys.Length; i++)
+                if ((int)Keys[i] == code)
+                {
+                    keySeen[i] = true;
+                    break;
+                }
+    }
+
     public void Poll(InputState input, int windowHeight)
     {
         // A key that was down at any poll since the last frame is held for this one.
+        MarkTappedKeys();
         for (int i = 0; i < Keys.Length; i++)
         {
             input.SetHeld(Keys[i], keySeen[i] || Raylib.IsKeyDown((KeyboardKey)(int)Keys[i]));

@@ -35,9 +35,16 @@ public sealed class FPSCSHARP : Component
         frames += 1f;
         if (timeleft > 0f) return;
         ApplyVisibility();
-        // "Q" + quality level + "FPS = " + the average with two decimals, built as one string.
+        // "Q" + quality level + "FPS = " + the average with two decimals. It is formatted on the stack
+        // and becomes a new string only when it reads differently: every scene carries the read-out,
+        // and a steady frame rate must not cost a string twice a second.
         if (fpsText != null)
-            fpsText.Text = string.Create(CultureInfo.InvariantCulture, $"Q{Host.Display.QualityLevel}FPS = {accum / frames:f2}");
+        {
+            Span<char> readout = stackalloc char[48];
+            if (readout.TryWrite(CultureInfo.InvariantCulture, $"Q{Host.Display.QualityLevel}FPS = {accum / frames:f2}", out int length)
+                && !readout[..length].SequenceEqual(fpsText.Text))
+                fpsText.Text = new string(readout[..length]);
+        }
         accum = 0f;
         frames = 0f;
         timeleft = updateInterval;

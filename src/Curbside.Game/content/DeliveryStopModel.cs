@@ -20,9 +20,7 @@ internal static class DeliveryStopModel
         float w = bay.Width, l = bay.Length;
         const float frame = 0.2f;
         Paint(root, "Fill", Vector3.Zero, w - frame, l - frame, pal.StopFill, lift: LevelHeights.Highlight);
-        Paint(root, "FrameLeft", new Vector3(-w * 0.5f, 0f, 0f), frame, l, pal.StopFrame, lift: LevelHeights.Frame);
-        Paint(root, "FrameRight", new Vector3(w * 0.5f, 0f, 0f), frame, l, pal.StopFrame, lift: LevelHeights.Frame);
-        Paint(root, "FrameBack", new Vector3(0f, 0f, l * 0.5f), w + frame, frame, pal.StopFrame, lift: LevelHeights.Frame);
+        TargetBayModel.Frame(root, w, l, frame, pal.StopFrame);
         Paint(root, "FrameFront", new Vector3(0f, 0f, -l * 0.5f), w + frame, frame, pal.StopFrame, lift: LevelHeights.Frame);
         // A parcel outline in the middle of the bay: a square with a cross of tape.
         var parcel = Group(root, "Parcel", Vector3.Zero);
@@ -32,11 +30,7 @@ internal static class DeliveryStopModel
         Paint(parcel, "Bottom", new Vector3(0f, 0f, -0.55f), 1.1f, 0.14f, pal.StopFrame, lift: LevelHeights.Frame);
         Paint(parcel, "Tape", Vector3.Zero, 0.12f, 1.1f, pal.StopFrame, lift: LevelHeights.Frame);
 
-        var arrow = Group(root, "Arrow", new Vector3(0f, 3.2f, 0f));
-        arrow.AddComponent(new Spinner { DegreesPerSecond = 70f, BobHeight = 0.25f, BobSeconds = 1.4f });
-        Shape(arrow, "Shaft", MeshShape.Box, new Vector3(0f, 0.45f, 0f), new Vector3(0.28f, 0.8f, 0.28f), pal.StopArrow);
-        Shape(arrow, "HeadL", MeshShape.Box, new Vector3(-0.17f, -0.05f, 0f), new Vector3(0.22f, 0.65f, 0.26f), pal.StopArrow, new Vector3(0f, 0f, 40f));
-        Shape(arrow, "HeadR", MeshShape.Box, new Vector3(0.17f, -0.05f, 0f), new Vector3(0.22f, 0.65f, 0.26f), pal.StopArrow, new Vector3(0f, 0f, -40f));
+        TargetBayModel.Arrow(root, pal.StopArrow);
 
         var glow = Paint(root, "Glow", Vector3.Zero, w - frame - 0.1f, 1f, pal.StopGlow, lift: LevelHeights.Highlight + 0.001f);
         root.AddComponent(new BaySensor { Width = w, Length = l, AllowedAngle = stop.AllowedAngle, Glow = glow });

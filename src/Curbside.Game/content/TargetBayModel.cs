@@ -23,9 +23,7 @@ internal static class TargetBayModel
         float w = bay.Width, l = bay.Length;
         const float frame = 0.2f;
         Paint(root, "Fill", Vector3.Zero, w - frame, l - frame, pal.TargetFill, lift: LevelHeights.Highlight);
-        Paint(root, "FrameLeft", new Vector3(-w * 0.5f, 0f, 0f), frame, l, pal.TargetFrame, lift: LevelHeights.Frame);
-        Paint(root, "FrameRight", new Vector3(w * 0.5f, 0f, 0f), frame, l, pal.TargetFrame, lift: LevelHeights.Frame);
-        Paint(root, "FrameBack", new Vector3(0f, 0f, l * 0.5f), w + frame, frame, pal.TargetFrame, lift: LevelHeights.Frame);
+        Frame(root, w, l, frame, pal.TargetFrame);
         // A "P" painted in the middle of the bay, read from the open edge.
         var p = Group(root, "LetterP", new Vector3(0f, 0f, 0.2f));
         Paint(p, "Stem", new Vector3(-0.25f, 0f, 0f), 0.18f, 1.4f, pal.TargetFrame, lift: LevelHeights.Frame);
@@ -34,11 +32,7 @@ internal static class TargetBayModel
         Paint(p, "Bowl", new Vector3(0.29f, 0f, 0.33f), 0.18f, 0.56f, pal.TargetFrame, lift: LevelHeights.Frame);
 
         // The arrow points down at the bay.
-        var arrow = Group(root, "Arrow", new Vector3(0f, 3.2f, 0f));
-        arrow.AddComponent(new Spinner { DegreesPerSecond = 70f, BobHeight = 0.25f, BobSeconds = 1.4f });
-        Shape(arrow, "Shaft", MeshShape.Box, new Vector3(0f, 0.45f, 0f), new Vector3(0.28f, 0.8f, 0.28f), pal.TargetArrow);
-        Shape(arrow, "HeadL", MeshShape.Box, new Vector3(-0.17f, -0.05f, 0f), new Vector3(0.22f, 0.65f, 0.26f), pal.TargetArrow, new Vector3(0f, 0f, 40f));
-        Shape(arrow, "HeadR", MeshShape.Box, new Vector3(0.17f, -0.05f, 0f), new Vector3(0.22f, 0.65f, 0.26f), pal.TargetArrow, new Vector3(0f, 0f, -40f));
+        Arrow(root, pal.TargetArrow);
 
         // The zone covers the whole bay: the sensor only switches it on with the car inside the lines.
         var zone = Group(root, ZoneName, Vector3.Zero, tag: LevelTags.ParkingZone);
@@ -52,5 +46,23 @@ internal static class TargetBayModel
             Width = w, Length = l, AllowedAngle = target.AllowedAngle, Zone = zone, Glow = glow,
         });
         return root;
+    }
+
+    /// <summary>A bay's painted frame: both sides and the back, open toward the lane.</summary>
+    public static void Frame(SceneObject root, float w, float l, float frame, Material paint)
+    {
+        Paint(root, "FrameLeft", new Vector3(-w * 0.5f, 0f, 0f), frame, l, paint, lift: LevelHeights.Frame);
+        Paint(root, "FrameRight", new Vector3(w * 0.5f, 0f, 0f), frame, l, paint, lift: LevelHeights.Frame);
+        Paint(root, "FrameBack", new Vector3(0f, 0f, l * 0.5f), w + frame, frame, paint, lift: LevelHeights.Frame);
+    }
+
+    /// <summary>The spinning arrow over a bay, pointing down at it.</summary>
+    public static void Arrow(SceneObject root, Material paint)
+    {
+        var arrow = Group(root, "Arrow", new Vector3(0f, 3.2f, 0f));
+        arrow.AddComponent(new Spinner { DegreesPerSecond = 70f, BobHeight = 0.25f, BobSeconds = 1.4f });
+        Shape(arrow, "Shaft", MeshShape.Box, new Vector3(0f, 0.45f, 0f), new Vector3(0.28f, 0.8f, 0.28f), paint);
+        Shape(arrow, "HeadL", MeshShape.Box, new Vector3(-0.17f, -0.05f, 0f), new Vector3(0.22f, 0.65f, 0.26f), paint, new Vector3(0f, 0f, 40f));
+        Shape(arrow, "HeadR", MeshShape.Box, new Vector3(0.17f, -0.05f, 0f), new Vector3(0.22f, 0.65f, 0.26f), paint, new Vector3(0f, 0f, -40f));
     }
 }

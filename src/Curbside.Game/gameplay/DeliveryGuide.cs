@@ -11,12 +11,16 @@ namespace Curbside.Game.Gameplay;
 /// <remarks>Main thread only; after the frame, once the car has moved. Label texts are made once per value.</remarks>
 public sealed class DeliveryGuide : Component
 {
-    /// <summary>The arrow; its +z points along the way to go.</summary>
+    /// <summary>The arrow; its +z points along the way to go. It floats ahead of the car, where the follow camera looks.</summary>
     public SceneObject? arrow;
 
     public UiText? stopText;
 
-    public const float ArrowHeight = 3.1f;
+    public const float ArrowHeight = 2.2f;
+    public const float ArrowAhead = 6f;
+
+    // Tipped up toward the follow camera, which sits low behind the car; flat it would be seen edge-on.
+    public const float ArrowTilt = -55f;
 
     /// <summary>Within this many metres of the stop the arrow gives way to the stop's own marker.</summary>
     public const float NearMetres = 5f;
@@ -42,8 +46,9 @@ public sealed class DeliveryGuide : Component
         if (arrow != null)
         {
             if (arrow.ActiveSelf != show) arrow.SetActive(show);
-            arrow.Position = car.Position + new Vector3(0f, ArrowHeight, 0f);
-            if (show) arrow.Rotation = Mathx.FromEuler(0f, MathF.Atan2(to.X, to.Z) * Mathx.Rad2Deg, 0f);
+            var way = show ? new Vector3(to.X, 0f, to.Z) / metres : Vector3.Zero;
+            arrow.Position = car.Position + way * ArrowAhead + new Vector3(0f, ArrowHeight, 0f);
+            if (show) arrow.Rotation = Mathx.FromEuler(ArrowTilt, MathF.Atan2(to.X, to.Z) * Mathx.Rad2Deg, 0f);
         }
         var key = (route.Reached + 1, route.StopCount, Math.Min(FarthestShown, (int)MathF.Round(metres)));
         if (stopText == null || key == shown) return;

@@ -21,6 +21,7 @@ public partial class MainMenuHandler
         CurrentCoins = CurrentCoins;
         Host.Time.TimeScale = 1f;
         Show(ShowCar);
+        RefreshDeliveries();
         CallLater(nameof(ShowBanner), BannerDelaySeconds);
 
         if (SavedFlags.VisitShop.IsOn(Prefs))

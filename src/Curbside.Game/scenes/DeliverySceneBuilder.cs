@@ -51,28 +51,18 @@ public static class DeliverySceneBuilder
         var arrow = scene.CreateObject("DeliveryArrow", guide);
         var paint = new Material("DeliveryArrow", new Vector4(0.25f, 0.65f, 1f, 1f)) { Emission = new Vector3(0.1f, 0.3f, 0.6f) };
         ModelKit.On(arrow)
-            .Box("Shaft", new Vector3(0f, 0f, -0.35f), new Vector3(0.32f, 0.12f, 1.1f), paint)
-            .Box("HeadL", new Vector3(-0.22f, 0f, 0.35f), new Vector3(0.2f, 0.12f, 0.8f), paint, new Vector3(0f, -40f, 0f))
-            .Box("HeadR", new Vector3(0.22f, 0f, 0.35f), new Vector3(0.2f, 0.12f, 0.8f), paint, new Vector3(0f, 40f, 0f));
+            .Box("Shaft", new Vector3(0f, 0f, -0.5f), new Vector3(0.45f, 0.16f, 1.6f), paint)
+            .Box("HeadL", new Vector3(-0.33f, 0f, 0.5f), new Vector3(0.3f, 0.16f, 1.2f), paint, new Vector3(0f, -40f, 0f))
+            .Box("HeadR", new Vector3(0.33f, 0f, 0.5f), new Vector3(0.3f, 0.16f, 1.2f), paint, new Vector3(0f, 40f, 0f));
         arrow.SetActive(false);
 
         UiText? text = null;
-        if (FindAnywhere(scene, "Status") is { } status)
+        if (GameplaySceneBuilder.FindAnywhere(scene, "Status") is { } status)
         {
             var plate = Panel(status, "DeliveryPlate", new Vector2(270f, 36f), Colors.HudBack, 18f);
             text = Label(plate, "StopText", UiPlace.Fill(), "STOP 1", Theme.Fonts.Hint, Colors.Gold, bold: true);
             text.Wrap = false;
         }
         guide.AddComponent(new DeliveryGuide { arrow = arrow, stopText = text });
-    }
-
-    private static SceneObject? FindAnywhere(Scene scene, string name)
-    {
-        foreach (var root in scene.Roots)
-        {
-            if (root.Name == name) return root;
-            if (root.FindInChildren(name) is { } found) return found;
-        }
-        return null;
     }
 }

@@ -198,6 +198,10 @@ public static partial class GameplaySceneBuilder
         general.CoinTextOnComplete = Label(body, "BonusCoins", new Vector2(520f, 40f), "+1000 BONUS COINS", 30f, Colors.Gold, bold: true);
         general.CoinTextOnComplete.Object.SetActive(false);
         Button(body, "NextLevelButton", WideButton, Colors.Green, "NEXT LEVEL", general.NextLevelButton, GameplayPictures.NextIcon, Theme.Fonts.ButtonLarge);
+        // After a mode's last level the deliveries are offered; the panel closes up around the button otherwise.
+        var deliveries = Button(body, "DeliveriesButton", WideButton, Colors.Blue, "DELIVERIES", general.GoNextAgain, GameplayPictures.Car, Theme.Fonts.ButtonLarge).Object;
+        deliveries.SetActive(false);
+        panel.AddComponent(new DeliveriesOffer { button = deliveries });
         RestartAndMenu(body, general, Theme.Fonts.ButtonSmall);
         BalanceInStrip(panel);
         return panel;

@@ -78,7 +78,7 @@ public static partial class GameplaySceneBuilder
     private static SceneObject Find(Scene scene, string name) =>
         FindAnywhere(scene, name) ?? throw new InvalidOperationException($"The gameplay scene has no \"{name}\".");
 
-    private static SceneObject? FindAnywhere(Scene scene, string name)
+    internal static SceneObject? FindAnywhere(Scene scene, string name)
     {
         foreach (var root in scene.Roots)
         {

@@ -28,6 +28,9 @@ public static partial class MenuSceneBuilder
         Label(title, "Tagline", new Vector2(MenuButton.X, 34f), "PARK IT LIKE YOU MEAN IT", Theme.Fonts.Body, Colors.TextDim, TextAlign.Left, bold: true);
 
         var play = Button(column, PlayButtonName, new Vector2(MenuButton.X, 96f), Colors.Green, "PLAY", menu.Play, GameplayPictures.PlayIcon, 44f);
+        // Hidden until a mode is finished; the column closes up around it.
+        menu.DeliveriesButton = Button(column, "DeliveriesButton", MenuButton, Colors.Blue, "DELIVERIES", menu.Deliveries, GameplayPictures.Car).Object;
+        menu.DeliveriesButton.SetActive(false);
         Button(column, "CoinOfferButton", MenuButton, Colors.Orange,
             "+" + Economy.CoinsOffer.ToString(System.Globalization.CultureInfo.InvariantCulture) + " COINS", menu.callForCoins, GameplayPictures.AdIcon);
         // The shop screen wires this button to open it.
