@@ -102,7 +102,7 @@ public static class MemoryReport
         var meshes = new Mesh[sizes.Length];
         for (int i = 0; i < sizes.Length; i++) meshes[i] = Triangles(sizes[i], i);
         var shadow = Raylib.LoadRenderTexture(shadowSize, shadowSize);
-        var camera = new Camera3D(new Vector3(0, 30, 30), Vector3.Zero, Vector3.UnitY, 45f, CameraProjection.Perspective);
+        var camera = new Camera3D(new Vector3(0, 25, 25), Vector3.Zero, Vector3.UnitY, 45f, CameraProjection.Perspective);
         var clock = Stopwatch.StartNew();
         while (clock.Elapsed.TotalSeconds < seconds && !Raylib.WindowShouldClose())
         {
@@ -133,10 +133,21 @@ public static class MemoryReport
         mesh.Vertices = (float*)Raylib.MemAlloc((uint)(vertices * 3 * sizeof(float)));
         mesh.Normals = (float*)Raylib.MemAlloc((uint)(vertices * 3 * sizeof(float)));
         var random = new Random(seed);
-        for (int i = 0; i < vertices * 3; i++)
+        // Small triangles scattered over the lot, as the level's parts are: the rasteriser's work
+        // (and the memory it bins triangles in) grows with the area they cover.
+        for (int t = 0; t < vertices / 3; t++)
         {
-            mesh.Vertices[i] = (float)(random.NextDouble() * 40 - 20);
-            mesh.Normals[i] = i % 3 == 1 ? 1f : 0f;
+            float x = (float)(random.NextDouble() * 40 - 20), z = (float)(random.NextDouble() * 40 - 20);
+            for (int k = 0; k < 3; k++)
+            {
+                int v = (t * 3 + k) * 3;
+                mesh.Vertices[v] = x + (k == 1 ? 0.5f : 0f);
+                mesh.Vertices[v + 1] = 0f;
+                mesh.Vertices[v + 2] = z + (k == 2 ? 0.5f : 0f);
+                mesh.Normals[v] = 0f;
+                mesh.Normals[v + 1] = 1f;
+                mesh.Normals[v + 2] = 0f;
+            }
         }
         Raylib.UploadMesh(ref mesh, false);
         return mesh;
