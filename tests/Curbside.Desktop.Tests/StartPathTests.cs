@@ -32,14 +32,8 @@ public class StartPathTests
         drive.Attach(host, options, options.Scene ?? "");
         AppComposition.Start(host, options);
 
-        // The ad network answers from its own thread after a real-time latency: frames go on until it has.
-        var clock = System.Diagnostics.Stopwatch.StartNew();
-        while (AdmobAdsManager.instance is not { isAdmobInitialized: true } && clock.Elapsed < TimeSpan.FromSeconds(30))
-        {
-            host.Step();
-            Thread.Sleep(2);
-        }
-        Assert.True(AdmobAdsManager.instance is { isAdmobInitialized: true }, "the ad layer never started");
+        // The network's answers land in the frame they are due in on the host's clock, however busy the machine.
+        Assert.True(host.RunUntil(() => AdmobAdsManager.instance is { isAdmobInitialized: true }, 10), "the ad layer never started");
         Assert.NotNull(host.Scenes.FindComponent<FirebaseCustomManager>());
         Assert.Single(FindAll<AdmobAdsManager>(host));
     }
