@@ -1,4 +1,3 @@
-using System.Globalization;
 using Curbside.Desktop.Hosting;
 using Curbside.Engine;
 using Curbside.Game.Menu;
@@ -18,23 +17,8 @@ public static class MenuShotReport
     public static void Run(string[] args)
     {
         string screen = "main", path = "menu.png";
-        int width = 1280;
-        for (int i = 0; i < args.Length - 1; i++)
-        {
-            if (args[i] == "--screen") screen = args[i + 1];
-            if (args[i] == "--screenshot") path = args[i + 1];
-            if (args[i] == "--width") width = int.Parse(args[i + 1], CultureInfo.InvariantCulture);
-        }
-        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-        {
-            Console.WriteLine("menu-shot needs a display: run it under Xvfb.");
-            return;
-        }
-        var options = new Curbside.App.AppOptions { DataDirectory = Path.Combine(Path.GetTempPath(), "curbside-bench") };
-        using var host = Curbside.App.AppComposition.CreateHost(options, new HostOptions
-        {
-            PrefsPath = ":memory:", LogToFile = false, LogToConsole = false, DataDirectory = options.DataDirectory,
-        });
+        if (!MenuShotSetup.TryRead("menu-shot", args, ref screen, ref path, out int width)) return;
+        using var host = MenuShotSetup.NewHost();
         Seed(host.Prefs);
         host.Start(GameScenes.MenuName);
         for (int i = 0; i < 3; i++) host.RunFrame(1.0 / 60.0);

@@ -16,23 +16,8 @@ public static class ShowroomShotReport
     public static void Run(string[] args)
     {
         string screen = "locked", path = "showroom.png";
-        int width = 1280;
-        for (int i = 0; i < args.Length - 1; i++)
-        {
-            if (args[i] == "--width") width = int.Parse(args[i + 1], System.Globalization.CultureInfo.InvariantCulture);
-            if (args[i] == "--screen") screen = args[i + 1];
-            if (args[i] == "--screenshot") path = args[i + 1];
-        }
-        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-        {
-            Console.WriteLine("showroom-shot needs a display: run it under Xvfb.");
-            return;
-        }
-        var options = new Curbside.App.AppOptions { DataDirectory = Path.Combine(Path.GetTempPath(), "curbside-bench") };
-        using var host = Curbside.App.AppComposition.CreateHost(options, new HostOptions
-        {
-            PrefsPath = ":memory:", LogToFile = false, LogToConsole = false, DataDirectory = options.DataDirectory,
-        });
+        if (!MenuShotSetup.TryRead("showroom-shot", args, ref screen, ref path, out int width)) return;
+        using var host = MenuShotSetup.NewHost();
         Seed(host.Prefs, screen);
         host.Start(GameScenes.MenuName);
         using var window = new WindowHost(host, new WindowOptions { Width = width, Height = 720 });
