@@ -13,6 +13,8 @@ public static partial class MenuSceneBuilder
     public const string ShopPanelName = "ShopPanel";
     public static readonly Vector2 ShopCard = new(250f, 330f);
     public static readonly Vector2 ShopListSize = new(1180f, 400f);
+    // The card row runs the window's whole width, this far in from either side.
+    public const float ShopListMargin = 24f;
 
     private static SceneObject BuildShop(SceneObject canvas, MainMenuHandler menu, IReadOnlyList<ShopData> items)
     {
@@ -26,6 +28,10 @@ public static partial class MenuSceneBuilder
             "Each tap plays one short video. Watch enough and the reward is yours.", Theme.Fonts.Body, Colors.TextDim);
 
         var viewport = Node(panel, "ShopList", UiPlace.At(Center, new Vector2(0f, 60f), ShopListSize));
+        var list = viewport.GetComponent<UiRect>()!;
+        list.AnchorMin = new Vector2(0f, 0.5f);
+        list.AnchorMax = new Vector2(1f, 0.5f);
+        list.SizeDelta = new Vector2(-2f * ShopListMargin, ShopListSize.Y);
         var scroll = viewport.AddComponent(new UiScrollView { Horizontal = true, Vertical = false });
         var content = Node(viewport, "Context", UiPlace.At(Left, Vector2.Zero, new Vector2(ShopListSize.X, ShopCard.Y), new Vector2(0f, 0.5f)));
         Row(content, 20f, padding: UiPadding.Sides(20f, 0f), fit: true);

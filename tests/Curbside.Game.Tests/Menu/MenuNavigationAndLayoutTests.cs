@@ -134,6 +134,27 @@ public sealed class MenuNavigationAndLayoutTests
         Assert.True(sixth.Y >= first.Bottom);
     }
 
+    [Theory]
+    [InlineData(960f)]
+    [InlineData(1280f)]
+    [InlineData(1680f)]
+    [InlineData(2560f)]
+    public void The_shop_card_row_spans_the_window_at_every_width(float width)
+    {
+        using var h = MenuHarness.Start(canvasWidth: width);
+        MenuHarness.Click(h.Menu.MainMenuPanel!, "ShopButton");
+        h.Step();
+        var list = Shop(h.Menu).FindInChildren("ShopList")!;
+        var row = h.Host.Ui.CanvasRectOf(list, out _);
+        Assert.InRange(row.X, 0f, MenuSceneBuilder.ShopListMargin + 0.5f);
+        Assert.InRange(row.Right, width - MenuSceneBuilder.ShopListMargin - 0.5f, width);
+        // The row shows every card whole, or cards run on past its right edge to scroll: none ends cut short of it.
+        var cards = list.GetComponent<UiScrollView>()!.Content!;
+        var last = h.Host.Ui.CanvasRectOf(cards.Children[^1], out _);
+        Assert.True(last.Right <= row.Right + 0.5f || h.Host.Ui.CanvasRectOf(cards, out _).Right >= row.Right - 0.5f,
+            $"the cards stop short of the row at width {width}");
+    }
+
     private static SceneObject TopPanel(MainMenuHandler menu, SceneObject settings)
     {
         foreach (var p in new[] { menu.Canvas!.FindInChildren("QuitPanel")!, settings, menu.WatchVideoPanel!, menu.NotEnoughPanel!, menu.BuySuccessPanel!,
