@@ -8,7 +8,7 @@ namespace Curbside.Bench.Menu;
 
 /// <summary>
 /// A screenshot of the car showroom or the ad-reward shop in a 1280×720 window, or another width (needs a display).
-/// `dotnet run -c Release --project bench/Curbside.Bench -- showroom-shot --screen locked|owned|preview|shop --screenshot FILE [--width N]`
+/// `dotnet run -c Release --project bench/Curbside.Bench -- showroom-shot --screen locked|owned|preview|walkthrough|shop --screenshot FILE [--width N]`
 /// </summary>
 public static class ShowroomShotReport
 {
@@ -36,6 +36,10 @@ public static class ShowroomShotReport
             case "owned":
                 menu.CustomIndexButtonCall(5);
                 break;
+            case "walkthrough":
+                menu.Play();
+                menu.levelSelectionNext();
+                break;
             case "shop":
                 menu.MainMenuPanel!.FindInChildren("ShopButton")!.GetComponent<UiButton>()!.Click();
                 break;
@@ -51,7 +55,8 @@ public static class ShowroomShotReport
     private static void Seed(PrefStore p, string screen)
     {
         p.WriteInt(PrefKeys.FirstTimeGameStartedMainMenu, 1);
-        p.WriteInt(PrefKeys.FirstTimeGunsSelection, 1);
+        // The first visit of the car selection walks through unlocking a car.
+        if (screen != "walkthrough") p.WriteInt(PrefKeys.FirstTimeGunsSelection, 1);
         p.WriteInt(PrefKeys.Coins, 2750);
         foreach (int car in new[] { 0, 1, 5 }) p.WriteInt(PrefKeys.Gun(car), 1);
         p.WriteString(PrefKeys.CarPaint(5), "red");

@@ -8,11 +8,7 @@ public partial class MainMenuHandler
     public void UpdateForceFull()
     {
         if (ItemParent == null || !ItemParent.ActiveInHierarchy) return;
-        if ((uint)buyforceindex < (uint)BuyItemForceFully.Length && BuyItemForceFully[buyforceindex] is { } done && backParent != null)
-        {
-            done.SetParent(backParent);
-            done.SetSiblingIndex(0);
-        }
+        PutBackLifted();
         buyforceindex++;
         if (buyforceindex >= BuyItemForceFully.Length)
         {
@@ -20,6 +16,24 @@ public partial class MainMenuHandler
             return;
         }
         Lift(BuyItemForceFully[buyforceindex]);
+    }
+
+    /// <summary>Ends the walkthrough where it stands (Esc or B): the lifted item goes back to its place.</summary>
+    public void EndWalkthrough()
+    {
+        if (ItemParent == null || !ItemParent.ActiveInHierarchy) return;
+        PutBackLifted();
+        buyforceindex = BuyItemForceFully.Length;
+        Hide(ItemParent);
+    }
+
+    private void PutBackLifted()
+    {
+        if ((uint)buyforceindex < (uint)BuyItemForceFully.Length && BuyItemForceFully[buyforceindex] is { } done && backParent != null)
+        {
+            done.SetParent(backParent);
+            done.SetSiblingIndex(0);
+        }
     }
 
     // The scene's part: show the holder and lift the first item, so the walkthrough starts.

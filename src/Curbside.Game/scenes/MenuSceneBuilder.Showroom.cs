@@ -21,6 +21,7 @@ public static partial class MenuSceneBuilder
 
     private static readonly Vector2 ActionButton = new(270f, 68f);
     private static readonly Vector2 StatCard = new(420f, 390f);
+    private const float ArrowSize = 76f;
 
     private static UiButton BuildSelectionPanel(SceneObject canvas, MainMenuHandler menu)
     {
@@ -58,7 +59,7 @@ public static partial class MenuSceneBuilder
     // screen, as the walkthrough's holder does, so lifting it out and back leaves it in place.
     private static UiButton Arrow(SceneObject slot, string name, Vector2 anchor, Vector2 position, string picture)
     {
-        var disc = Panel(slot, name, UiPlace.At(anchor, position, new Vector2(76f, 76f), new Vector2(anchor.X, 0.5f)), Colors.HudBackStrong, 38f);
+        var disc = Panel(slot, name, UiPlace.At(anchor, position, new Vector2(ArrowSize, ArrowSize), new Vector2(anchor.X, 0.5f)), Colors.HudBackStrong, 38f);
         Picture(disc, "Icon", picture, UiPlace.At(Center, Vector2.Zero, new Vector2(46f, 46f)));
         return AddButton(disc, null);
     }
@@ -166,8 +167,16 @@ public static partial class MenuSceneBuilder
     {
         var holder = Fill(panel, "ItemParent");
         Image(holder, Colors.Backdrop, null, 0f, blocksPointer: true);
-        Label(holder, "Hint", UiPlace.At(Center, new Vector2(0f, -40f), new Vector2(560f, 80f)),
+        var hint = Label(holder, "Hint", UiPlace.At(Center, new Vector2(0f, -40f), new Vector2(560f, 110f)),
             "New cars are waiting. Look at the next one, then unlock it with a short video.", Theme.Fonts.Body, Colors.White);
+        // The text spans the gap between the stat card and the next arrow, above the arrows, so it covers none of them at any width.
+        var band = hint.Object.GetComponent<UiRect>()!;
+        band.AnchorMin = new Vector2(0f, 0.5f);
+        band.AnchorMax = new Vector2(1f, 0.5f);
+        band.Pivot = new Vector2(0f, 0.5f);
+        float left = 24f + StatCard.X + 24f, right = 24f + ArrowSize + 24f;
+        band.AnchoredPosition = new Vector2(left, -110f);
+        band.SizeDelta = new Vector2(-left - right, 110f);
         menu.ItemParent = holder;
         menu.BuyItemForceFully = new[] { nextArrow, menu.WatchVideoBtn };
         holder.SetActive(false);

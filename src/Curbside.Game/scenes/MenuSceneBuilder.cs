@@ -73,7 +73,7 @@ public static partial class MenuSceneBuilder
         navigator.Layers.Add(new NavigationLayer(menu.WatchVideoPanel!, () => DeclineOffer(menu)));
         navigator.Layers.Add(new NavigationLayer(menu.NotEnoughPanel!, () => menu.NotEnoughPanel!.SetActive(false)));
         navigator.Layers.Add(new NavigationLayer(menu.BuySuccessPanel!, () => menu.BuySuccessPanel!.SetActive(false)));
-        navigator.Layers.Add(new NavigationLayer(menu.ItemParent!, null));
+        navigator.Layers.Add(new NavigationLayer(menu.ItemParent!, menu.EndWalkthrough));
         navigator.Layers.Add(new NavigationLayer(shop, () => CloseShop(shop, menu)));
         navigator.Layers.Add(new NavigationLayer(menu.SelectionPanel!, menu.ShopBack, select));
         navigator.Layers.Add(new NavigationLayer(menu.LevelSelection!, menu.LevelSelectionBack, next));

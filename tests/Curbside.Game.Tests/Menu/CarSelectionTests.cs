@@ -240,6 +240,43 @@ public sealed class CarSelectionTests
         Assert.False(holder.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(960f)]
+    [InlineData(1280f)]
+    [InlineData(1680f)]
+    public void The_walkthrough_text_lies_clear_of_the_stat_card_and_the_next_arrow(float width)
+    {
+        using var h = MenuHarness.Start(canvasWidth: width);
+        h.Menu.Play();
+        h.Menu.levelSelectionNext();
+        h.Step();
+        var ui = h.Host.Ui;
+        var hint = ui.CanvasRectOf(h.Menu.ItemParent!.FindInChildren("Hint")!, out _);
+        Assert.True(hint.X >= 0f && hint.Right <= width, $"the text leaves a {width} wide window");
+        foreach (var other in new[] { "StatCard", "NextButton" })
+        {
+            var box = ui.CanvasRectOf(h.Host.Scenes.FindObject(other)!, out _);
+            Assert.False(hint.X < box.Right && box.X < hint.Right && hint.Y < box.Bottom && box.Y < hint.Bottom,
+                $"the text ({hint.X:0}..{hint.Right:0}) overlaps {other} ({box.X:0}..{box.Right:0}) at width {width}");
+        }
+    }
+
+    [Fact]
+    public void Esc_ends_the_walkthrough_and_puts_the_lifted_item_back()
+    {
+        using var h = OnCars();
+        var m = h.Menu;
+        var next = m.BuyItemForceFully[0]!;
+        h.Press(Key.Escape);
+        Assert.False(m.ItemParent!.ActiveSelf);
+        Assert.Same(h.Host.Scenes.FindObject("NextSlot"), next.Parent);
+        // Only the walkthrough ends: the car selection stays, and the next Esc leaves it as usual.
+        Assert.True(m.SelectionPanel!.ActiveSelf);
+        h.Press(Key.Escape);
+        Assert.False(m.SelectionPanel.ActiveSelf);
+        Assert.True(m.LevelSelection!.ActiveSelf);
+    }
+
     [Fact]
     public void Back_returns_to_the_level_selection_with_the_menus_own_car_on_the_turntable()
     {
