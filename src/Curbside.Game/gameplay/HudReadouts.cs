@@ -20,6 +20,11 @@ public sealed class HudReadouts : Component
     /// <summary>The names of the levels, by level index.</summary>
     public string[] levelTitles = Array.Empty<string>();
 
+    /// <summary>What the plate calls what is played: "LEVEL", or "COURSE" on the delivery courses.</summary>
+    public string levelWord = LevelWord;
+
+    public const string LevelWord = "LEVEL";
+
     private int shownLevel = -1;
     private int shownSpeed = -1;
     private int shownCrashes = -1, shownLimit = -1;
@@ -31,7 +36,7 @@ public sealed class HudReadouts : Component
         if (_GameplayScript.ins is { IsRemoved: false } spawner && spawner.levelIndex != shownLevel && levelText != null)
         {
             shownLevel = spawner.levelIndex;
-            levelText.Text = LevelLine(shownLevel, levelTitles);
+            levelText.Text = LevelLine(shownLevel, levelTitles, levelWord);
         }
         var car = General.Instance?.thisCarController;
         if (car != null && speedText != null)
@@ -48,14 +53,14 @@ public sealed class HudReadouts : Component
         }
     }
 
-    /// <summary>"LEVEL 5 · Night Lot": the level's number within its mode, counted from 1, and its name.</summary>
-    public static string LevelLine(int levelIndex, string[] titles)
+    /// <summary>"LEVEL 5 · Night Lot": <paramref name="word"/>, the level's number within its mode, counted from 1, and its name.</summary>
+    public static string LevelLine(int levelIndex, string[] titles, string word = LevelWord)
     {
         int number = levelIndex % ModeLevels.LevelsPerMode + 1;
         string title = (uint)levelIndex < (uint)titles.Length ? titles[levelIndex] : "";
         return title.Length == 0
-            ? string.Create(CultureInfo.InvariantCulture, $"LEVEL {number}")
-            : string.Create(CultureInfo.InvariantCulture, $"LEVEL {number}  \u00b7  {title}");
+            ? string.Create(CultureInfo.InvariantCulture, $"{word} {number}")
+            : string.Create(CultureInfo.InvariantCulture, $"{word} {number}  \u00b7  {title}");
     }
 
     /// <summary>"CRASHES 2 / 4": crashes counted so far out of the number that opens the crash-limit offer.</summary>

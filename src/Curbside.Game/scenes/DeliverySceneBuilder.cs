@@ -15,6 +15,9 @@ namespace Curbside.Game.Scenes;
 /// </summary>
 public static class DeliverySceneBuilder
 {
+    /// <summary>The HUD plate's word for a delivery course, in the place of "LEVEL".</summary>
+    public const string CourseWord = "COURSE";
+
     public static void BuildShipped(Scene scene) =>
         Build(scene, DeliveryCourses.Shipped(scene.Host.Log), CarCatalog.Shipped(scene.Host.Log));
 
@@ -26,6 +29,7 @@ public static class DeliverySceneBuilder
         var carSpawner = scene.FindComponent<CarSelectionGameplayScript>(includeInactive: true)!;
         carSpawner.allowedCars = cars.Cars.Select(c => IsDeliveryCar(c.Definition)).ToArray();
         carSpawner.fallbackCar = DeliveryVan(cars);
+        if (scene.FindComponent<HudReadouts>(includeInactive: true) is { } readouts) readouts.levelWord = CourseWord;
         AddGuide(scene);
     }
 

@@ -37,6 +37,16 @@ public sealed class DeliveryFlowTests
     }
 
     [Fact]
+    public void The_hud_plate_names_the_course_as_a_course()
+    {
+        using var h = StartCourse();
+        var text = h.General.mainControls!.FindInChildren("LevelText")!.GetComponent<UiText>()!.Text;
+        var title = DeliveryCourses.Shipped(h.Host.Log).Levels[h.LevelSpawner.levelIndex].Title;
+        Assert.NotEmpty(title);
+        Assert.Equal($"COURSE {h.LevelSpawner.levelIndex % ModeLevels.LevelsPerMode + 1}  \u00b7  {title}", text);
+    }
+
+    [Fact]
     public void Stops_count_only_in_order_and_the_parking_bay_completes_after_the_last()
     {
         using var h = StartCourse();
