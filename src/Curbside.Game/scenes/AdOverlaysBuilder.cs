@@ -133,7 +133,9 @@ public static class AdOverlaysBuilder
     private static SceneObject BuildRewardChip(SceneObject canvas)
     {
         var root = OverlayRoot(canvas, "RewardTimer");
-        var chip = Node(root, "Chip", UiPlace.At(BottomRight, new Vector2(-20, -20), new Vector2(360, 56)));
+        // Left of the middle, under the level's status and above the steering: the driving HUD leaves
+        // that strip free in every control scheme, and a medium banner bottom left stays below it.
+        var chip = Node(root, "Chip", UiPlace.At(Left, new Vector2(24, -50), new Vector2(360, 56), new Vector2(0, 0.5f)));
         Image(chip, Colors.OverlayCard with { W = 0.92f }, corner: 12);
         Row(chip, 10, padding: UiPadding.Sides(14, 0));
         Spinner(Node(chip, "Spinner", new Vector2(32, 32)));
