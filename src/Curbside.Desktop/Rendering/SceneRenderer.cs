@@ -17,7 +17,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
 {
     private readonly List<MeshRenderer> renderers = new();
     private readonly List<MeshRenderer> staticRenderers = new();
+    private readonly List<MeshRenderer> movingRenderers = new();
     private readonly StaticBatcher batcher = new();
+    private readonly RigidGroups rigid = new();
     private readonly List<Light> lights = new();
     private readonly List<EngineCamera> cameras = new();
     private readonly Dictionary<RenderTexture, RenderTexture2D> targets = new();
@@ -90,6 +92,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         ShadowDrawnLastFrame = 0;
         var quality = QualityProfile.For(host.Display.QualityLevel);
         batcher.Sync(staticRenderers, meshes, quality.MeshDetail);
+        rigid.Sync(movingRenderers, renderers, meshes, quality.MeshDetail);
         EngineCamera? main = null;
         for (int i = 0; i < cameras.Count; i++)
         {
@@ -124,6 +127,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         renderers.Clear();
         staticRenderers.Clear();
+        movingRenderers.Clear();
         lights.Clear();
         cameras.Clear();
         if (host.Scenes.Active is { } active) CollectScene(active);
@@ -147,8 +151,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
             if (!c.Enabled || c.IsRemoved) continue;
             switch (c)
             {
-                // Opaque scenery is merged; see-through parts keep their own draw, in order.
-                case MeshRenderer r when inStatic && r.DrawnMaterial is { Color.W: >= 0.99f }: staticRenderers.Add(r); break;
+                // Opaque scenery is merged, and so are the opaque parts of each moving thing; see-through
+                // parts keep their own draw, in order.
+                case MeshRenderer r when r.DrawnMaterial is { Color.W: >= 0.99f }: (inStatic ? staticRenderers : movingRenderers).Add(r); break;
                 case MeshRenderer r: renderers.Add(r); break;
                 case Light l: lights.Add(l); break;
                 case EngineCamera cam: cameras.Add(cam); break;
@@ -275,6 +280,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
     // The casters that are not merged scenery: the car, pickups, anything that moves.
     private void DrawCasters(Vector3 center, float reach, QualityProfile quality)
     {
+        var groups = rigid.Groups;
+        for (int i = 0; i < groups.Count; i++)
+        {
+            var g = groups[i];
+            if (g.HasDepth && g.WithinReach(center, reach)) DrawDepth(g.Depth, ViewMatrices.ToRaylib(g.Parent.WorldMatrix));
+        }
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
@@ -320,6 +331,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Begin3D(view, proj, cullFront: true);
         // The moving things (the car, right in front of the camera) first, then the scenery from
         // small to wide, then the see-through surfaces over all of it.
+        DrawGroups(eye, far, quality, cam.LeavesOut);
         DrawRenderers(eye, far, quality, cam.LeavesOut, seeThrough: false);
         var batches = batcher.Batches;
         for (int i = 0; i < batches.Count; i++)
@@ -329,6 +341,30 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
         DrawRenderers(eye, far, quality, cam.LeavesOut, seeThrough: true);
         End3D();
+    }
+
+    private void DrawGroups(Vector3 eye, float far, QualityProfile quality, SceneObject? leftOut)
+    {
+        var groups = rigid.Groups;
+        for (int i = 0; i < groups.Count; i++)
+        {
+            var g = groups[i];
+            if (leftOut != null && g.Parent.IsWithin(leftOut)) continue;
+            if (!g.WithinReach(eye, far)) continue;
+            if (leftOut != null && leftOut.IsWithin(g.Parent))
+            {
+                // Part of the group is left out: its parts are drawn one by one for this camera.
+                for (int k = 0; k < g.Found.Count; k++)
+                {
+                    var r = g.Found[k];
+                    if (!r.Object.IsWithin(leftOut)) DrawWithMaterial(meshes.Get(r.Shape, quality.MeshDetail), r.DrawnMaterial!, ModelMatrix(r));
+                }
+                continue;
+            }
+            var model = ViewMatrices.ToRaylib(g.Parent.WorldMatrix);
+            var surfaces = g.Surfaces;
+            for (int k = 0; k < surfaces.Count; k++) DrawWithMaterial(surfaces[k].Mesh, surfaces[k].Material, model);
+        }
     }
 
     private void DrawRenderers(Vector3 eye, float far, QualityProfile quality, SceneObject? leftOut, bool seeThrough)
@@ -425,6 +461,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         shadow?.Dispose();
         staticShadow?.Dispose();
         batcher.Dispose();
+        rigid.Dispose();
         shaders.Dispose();
         meshes.Dispose();
     }
