@@ -77,7 +77,10 @@ internal static unsafe class GlCalls
     }
 
     /// <summary>Copies the whole depth buffer of one framebuffer into another of the same size.</summary>
-    public static bool BlitDepth(uint from, uint to, int size)
+    public static bool BlitDepth(uint from, uint to, int size) => BlitDepth(from, to, 0, 0, size, size);
+
+    /// <summary>Copies the depth of the texels from (x0, y0) up to (x1, y1) from one framebuffer into the same place of another.</summary>
+    public static bool BlitDepth(uint from, uint to, int x0, int y0, int x1, int y1)
     {
         Load();
         var bindFramebuffer = (delegate* unmanaged<int, uint, void>)Read(bindFramebufferSlot);
@@ -85,7 +88,7 @@ internal static unsafe class GlCalls
         if (bindFramebuffer == null || blitFramebuffer == null) return false;
         bindFramebuffer(ReadFramebuffer, from);
         bindFramebuffer(DrawFramebuffer, to);
-        blitFramebuffer(0, 0, size, size, 0, 0, size, size, DepthBufferBit, Nearest);
+        blitFramebuffer(x0, y0, x1, y1, x0, y0, x1, y1, DepthBufferBit, Nearest);
         bindFramebuffer(ReadFramebuffer, 0);
         bindFramebuffer(DrawFramebuffer, 0);
         return true;

@@ -124,10 +124,15 @@ internal sealed class RigidGroup : IDisposable
     public bool WithinReach(Vector3 from, float reach)
     {
         if (reach >= float.MaxValue) return true;
+        var (centre, radius) = Bounds();
+        return Vector3.Distance(centre, from) - radius <= reach;
+    }
+
+    /// <summary>A sphere around the whole group, in the world.</summary>
+    public (Vector3 Centre, float Radius) Bounds()
+    {
         var world = Parent.WorldMatrix;
-        float scale = MathF.Max(new Vector3(world.M11, world.M12, world.M13).Length(),
-            MathF.Max(new Vector3(world.M21, world.M22, world.M23).Length(), new Vector3(world.M31, world.M32, world.M33).Length()));
-        return Vector3.Distance(Vector3.Transform(localCentre, world), from) - localRadius * scale <= reach;
+        return (Vector3.Transform(localCentre, world), localRadius * ViewMatrices.LargestScale(world));
     }
 
     private void Release()

@@ -36,6 +36,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private bool shadowReady;
     private (int Version, Vector3 Sun, int Size) staticShadowKey = (-1, default, 0);
     private FrameRecording? recording;
+    // Where the live shadow map holds last frame's moving casters over a copy of the cached
+    // scenery; only that and this frame's casters are copied over again. False when the live map
+    // holds anything else (a new map, the camera-following one, a redrawn cache): it is copied whole.
+    private bool liveOverCache;
+    private TexelRect lastCasters;
 
     public SceneRenderer(EngineLog log)
     {
@@ -204,6 +209,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         if (map != null && map.Size == size) return map;
         map?.Dispose();
         map = new ShadowMap(size);
+        liveOverCache = false;
         if (!map.IsValid) log.Warning("The shadow map framebuffer is incomplete; shadows are off.");
         return map;
     }
@@ -215,6 +221,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         {
             staticShadowKey = key;
             StaticShadowRenders++;
+            liveOverCache = false;
             BeginShadowPass(staticShadow!, region.View, region.Projection, clear: true);
             var batches = batcher.Batches;
             for (int i = 0; i < batches.Count; i++)
@@ -224,21 +231,62 @@ internal sealed unsafe class SceneRenderer : IDisposable
             }
             EndShadowPass();
         }
-        if (!GlCalls.BlitDepth(staticShadow!.Target.Id, shadow!.Target.Id, shadow.Size))
-        {
-            staticShadowKey = (-1, default, 0);
-            return false;
-        }
-        recording?.Add(new FrameRecording.Op(FrameRecording.Kind.BlitDepth, BlitFrom: staticShadow.Target.Id, BlitTo: shadow.Target.Id, ShadowSize: shadow.Size));
         lightViewProjection = region.View * region.Projection;
+        var casters = CasterTexels(region.Projection, shadow!.Size, quality);
+        var copy = liveOverCache ? lastCasters.Union(casters).Within(shadow.Size) : new TexelRect(0, 0, shadow.Size, shadow.Size);
+        if (!copy.IsEmpty)
+        {
+            if (!GlCalls.BlitDepth(staticShadow!.Target.Id, shadow.Target.Id, copy.X0, copy.Y0, copy.X1, copy.Y1))
+            {
+                staticShadowKey = (-1, default, 0);
+                return false;
+            }
+            recording?.Add(new FrameRecording.Op(FrameRecording.Kind.BlitDepth, BlitFrom: staticShadow.Target.Id, BlitTo: shadow.Target.Id, ShadowSize: shadow.Size, BlitRect: copy));
+        }
+        liveOverCache = true;
+        lastCasters = casters;
         BeginShadowPass(shadow, region.View, region.Projection, clear: false);
         DrawCasters(region.Center, float.MaxValue, quality);
         EndShadowPass();
         return true;
     }
 
+    // The texels of the live shadow map this frame's moving casters can touch.
+    private TexelRect CasterTexels(Matrix4x4 projection, int size, QualityProfile quality)
+    {
+        var rect = TexelRect.Empty;
+        var groups = rigid.Groups;
+        for (int i = 0; i < groups.Count; i++)
+        {
+            if (!groups[i].HasDepth) continue;
+            var (centre, radius) = groups[i].Bounds();
+            rect = rect.Union(Footprint(centre, radius, projection, size));
+        }
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (!IsCaster(r)) continue;
+            var world = r.Object.WorldMatrix;
+            rect = rect.Union(Footprint(world.Translation, 0.87f * ViewMatrices.LargestScale(world), projection, size));
+        }
+        return rect;
+    }
+
+    // Where a sphere falls in the light's orthographic view, with two texels to spare.
+    private TexelRect Footprint(Vector3 centre, float radius, Matrix4x4 projection, int size)
+    {
+        var ndc = Vector4.Transform(new Vector4(centre, 1f), lightViewProjection);
+        float half = size * 0.5f;
+        float x = (ndc.X * 0.5f + 0.5f) * size, y = (ndc.Y * 0.5f + 0.5f) * size;
+        float rx = radius * MathF.Abs(projection.M11) * half + 2f, ry = radius * MathF.Abs(projection.M22) * half + 2f;
+        return new TexelRect((int)MathF.Floor(x - rx), (int)MathF.Floor(y - ry), (int)MathF.Ceiling(x + rx), (int)MathF.Ceiling(y + ry));
+    }
+
+    private static bool IsCaster(MeshRenderer r) => r.CastShadows && r.DrawnMaterial is { } m && m.Color.W >= 0.99f;
+
     private void DrawFollowingShadow(EngineCamera cam, Vector3 dir, QualityProfile quality)
     {
+        liveOverCache = false;
         const float reach = 40f;
         var center = cam.Object.Position + cam.Object.Forward * (reach * 0.45f);
         // Snap the centre to shadow-map texels so shadow edges do not crawl as the camera moves.
@@ -289,7 +337,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
-            if (!r.CastShadows || r.DrawnMaterial is not { } m || m.Color.W < 0.99f) continue;
+            if (!IsCaster(r)) continue;
             if (!WithinReach(r.Object, center, reach)) continue;
             DrawDepth(meshes.Get(r.Shape, quality.MeshDetail), ModelMatrix(r));
         }
