@@ -4,7 +4,7 @@ using Raylib_cs;
 namespace Curbside.Desktop.Rendering;
 
 /// <summary>
-/// The few OpenGL calls raylib does not wrap (depth blits and the multisample switch), taken from
+/// The few OpenGL calls raylib does not wrap (depth blits, depth comparison in the sampler, the multisample switch), taken from
 /// the function table raylib's own loader filled. Each is a no-op when missing.
 /// </summary>
 /// <remarks>Only valid on the thread that owns the window, after it opened.</remarks>
@@ -13,12 +13,14 @@ internal static unsafe class GlCalls
     public const int DepthBufferBit = 0x100;
     private const int Multisample = 0x809D;
     private const int ReadFramebuffer = 0x8CA8, DrawFramebuffer = 0x8CA9;
-    private const int Nearest = 0x2600;
+    private const int Nearest = 0x2600, Linear = 0x2601;
+    private const int Texture2D = 0x0DE1, MinFilter = 0x2801, MagFilter = 0x2800;
+    private const int CompareMode = 0x884C, CompareRefToTexture = 0x884E, CompareFunc = 0x884D, LessOrEqual = 0x0203;
 
     // Where raylib's loader keeps each entry point. The slots stay put; what they hold is filled
     // again for every new window (the driver behind a closed one may be gone), so it is read at each call.
     private static bool found;
-    private static void** enableSlot, disableSlot, bindFramebufferSlot, blitFramebufferSlot;
+    private static void** enableSlot, disableSlot, bindFramebufferSlot, blitFramebufferSlot, finishSlot, bindTextureSlot, texParameterSlot;
 
     private static void Load()
     {
@@ -30,6 +32,9 @@ internal static unsafe class GlCalls
         disableSlot = Slot(lib, "glad_glDisable");
         bindFramebufferSlot = Slot(lib, "glad_glBindFramebuffer");
         blitFramebufferSlot = Slot(lib, "glad_glBlitFramebuffer");
+        finishSlot = Slot(lib, "glad_glFinish");
+        bindTextureSlot = Slot(lib, "glad_glBindTexture");
+        texParameterSlot = Slot(lib, "glad_glTexParameteri");
     }
 
     private static void** Slot(IntPtr lib, string name) => NativeLibrary.TryGetExport(lib, name, out var slot) ? (void**)slot : null;
@@ -42,6 +47,33 @@ internal static unsafe class GlCalls
         Load();
         var f = (delegate* unmanaged<int, void>)Read(on ? enableSlot : disableSlot);
         if (f != null) f(Multisample);
+    }
+
+    /// <summary>Waits until the GPU has done everything asked of it so far (for timing passes in tools).</summary>
+    public static void Finish()
+    {
+        Load();
+        var f = (delegate* unmanaged<void>)Read(finishSlot);
+        if (f != null) f();
+    }
+
+    /// <summary>
+    /// Makes a depth texture answer shader lookups with the share of its texels nearer than the
+    /// given depth, blended over the 2×2 around the point (a sampler2DShadow): one fetch filters.
+    /// </summary>
+    public static bool SetDepthCompare(uint texture)
+    {
+        Load();
+        var bindTexture = (delegate* unmanaged<int, uint, void>)Read(bindTextureSlot);
+        var texParameter = (delegate* unmanaged<int, int, int, void>)Read(texParameterSlot);
+        if (bindTexture == null || texParameter == null) return false;
+        bindTexture(Texture2D, texture);
+        texParameter(Texture2D, CompareMode, CompareRefToTexture);
+        texParameter(Texture2D, CompareFunc, LessOrEqual);
+        texParameter(Texture2D, MinFilter, Linear);
+        texParameter(Texture2D, MagFilter, Linear);
+        bindTexture(Texture2D, 0);
+        return true;
     }
 
     /// <summary>Copies the whole depth buffer of one framebuffer into another of the same size.</summary>

@@ -23,8 +23,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly Dictionary<RenderTexture, RenderTexture2D> targets = new();
     private readonly LightSet lightSet = new();
     private readonly MeshLibrary meshes = new();
-    private readonly LitShader shader = new();
+    private readonly LitShaderSet shaders = new();
     private readonly EngineLog log;
+    private LitShader lit;
     private RlMaterial litMaterial;
     private RlMaterial depthMaterial;
     private ShadowMap? shadow;
@@ -37,11 +38,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public SceneRenderer(EngineLog log)
     {
         this.log = log;
+        lit = shaders.Full;
         litMaterial = Raylib.LoadMaterialDefault();
-        litMaterial.Shader = shader.Shader;
+        litMaterial.Shader = lit.Shader;
         depthMaterial = Raylib.LoadMaterialDefault();
-        depthMaterial.Shader = shader.Depth;
-        if (!shader.IsValid) log.Warning("The lit world shader did not compile; drawing with raylib's default shader.");
+        depthMaterial.Shader = lit.Depth;
+        if (!lit.IsValid) log.Warning("The lit world shader did not compile; drawing with raylib's default shader.");
     }
 
     /// <summary>Lit draw calls of the last frame (all cameras), for benchmarks and the FPS overlay.</summary>
@@ -171,7 +173,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private void PrepareShadow(EngineCamera cam, QualityProfile quality)
     {
         shadowReady = false;
-        if (quality.ShadowSize == 0 || !shader.IsValid) return;
+        if (quality.ShadowSize == 0 || !shaders.Full.IsValid) return;
         Light? sun = null;
         for (int i = 0; i < lights.Count; i++)
             if (lights[i].Kind == LightKind.Directional) { sun = lights[i]; break; }
@@ -299,15 +301,20 @@ internal sealed unsafe class SceneRenderer : IDisposable
         float far = MathF.Min(cam.Far, quality.DrawDistance);
         var proj = ViewMatrices.Perspective(cam.FieldOfView, width / (float)Math.Max(1, height), MathF.Max(0.01f, cam.Near), MathF.Max(cam.Near + 0.1f, far));
         lightSet.Fill(lights, eye, quality.MaxPointLights);
+        int taps = shadowReady ? quality.ShadowTaps : 0;
+        if (shaders.Full.IsValid)
+        {
+            lit = shaders.Get(LitShaderVariant.For(taps, lightSet.PointCount));
+            litMaterial.Shader = lit.Shader;
+        }
         // Fog takes the sky's colour, so far things fade into it.
-        shader.SetFrame(lightSet, eye, host.Display.Fog, new Vector3(bg.X, bg.Y, bg.Z), MathF.Max(0f, host.Display.FogDensity));
-        shader.SetShadow(shadowReady ? quality.ShadowTaps : 0, shadow?.Target.Depth.Id ?? 0, shadow?.Size ?? 1,
-            ViewMatrices.ToRaylib(lightViewProjection));
+        lit.SetFrame(lightSet, eye, host.Display.Fog, new Vector3(bg.X, bg.Y, bg.Z), MathF.Max(0f, host.Display.FogDensity));
+        lit.SetShadow(shadow?.Target.Depth.Id ?? 0, shadow?.Size ?? 1, ViewMatrices.ToRaylib(lightViewProjection));
         if (recording != null)
         {
             recording.Add(new FrameRecording.Op(FrameRecording.Kind.Frame, Lights: FrameRecording.Copy(lightSet), Eye: eye, Fog: host.Display.Fog,
-                FogColor: new Vector3(bg.X, bg.Y, bg.Z), FogDensity: MathF.Max(0f, host.Display.FogDensity)));
-            recording.Add(new FrameRecording.Op(FrameRecording.Kind.Shadow, ShadowTaps: shadowReady ? quality.ShadowTaps : 0,
+                FogColor: new Vector3(bg.X, bg.Y, bg.Z), FogDensity: MathF.Max(0f, host.Display.FogDensity), ShadowTaps: taps));
+            recording.Add(new FrameRecording.Op(FrameRecording.Kind.Shadow, ShadowTaps: taps,
                 ShadowTexture: shadow?.Target.Depth.Id ?? 0, ShadowSize: shadow?.Size ?? 1, LightViewProjection: ViewMatrices.ToRaylib(lightViewProjection)));
         }
         Begin3D(view, proj, cullFront: true);
@@ -341,7 +348,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private void DrawSurface(Mesh mesh, Vector4 color, Vector3 emission, float glow, Matrix4x4 model)
     {
         litMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = ToColor(color);
-        shader.SetSurface(emission, glow);
+        lit.SetSurface(emission, glow);
         Raylib.DrawMesh(mesh, litMaterial, model);
         recording?.Add(new FrameRecording.Op(FrameRecording.Kind.DrawLit, Mesh: mesh, Color: color, Emission: emission, Glow: glow, Model: model));
         DrawnLastFrame++;
@@ -418,7 +425,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         shadow?.Dispose();
         staticShadow?.Dispose();
         batcher.Dispose();
-        shader.Dispose();
+        shaders.Dispose();
         meshes.Dispose();
     }
 }
