@@ -24,16 +24,17 @@ internal sealed unsafe class PictureTextures : IDisposable
         // A picture registered again under the same name is uploaded again.
         if (textures.TryGetValue(name, out texture) && sources[name] == data) return true;
         if (texture.Id != 0) Raylib.UnloadTexture(texture);
-        fixed (byte* pixels = data.EnsurePixels())
+        // Drawn smaller than it is (thumbnails, a window smaller than the art), a picture stays smooth from its mipmaps.
+        var chain = MipChain.Build(data.EnsurePixels(), data.Width, data.Height, out int levels);
+        fixed (byte* pixels = chain)
         {
             var image = new Image
             {
-                Data = pixels, Width = data.Width, Height = data.Height, Mipmaps = 1,
+                Data = pixels, Width = data.Width, Height = data.Height, Mipmaps = levels,
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };
             texture = Raylib.LoadTextureFromImage(image);
         }
-        Raylib.GenTextureMipmaps(ref texture);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         textures[name] = texture;
         sources[name] = data;
