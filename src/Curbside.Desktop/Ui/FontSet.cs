@@ -19,12 +19,20 @@ internal sealed unsafe class FontSet : IDisposable
     private readonly float[]?[] asciiAdvance;
     private readonly Dictionary<(int Font, int Codepoint), float> otherAdvance = new();
 
-    public FontSet(EngineLog log)
+    // The typeface files fontconfig names, looked up once per process.
+    private static readonly Lazy<Task<(string? Regular, string? Bold)>> Lookup = new(() => Task.Run(() =>
     {
         // Both lookups start a process; they run side by side.
-        var boldLookup = Task.Run(() => FindFont("sans-serif:bold"));
-        regularPath = FindFont("sans-serif");
-        var bold = boldLookup.Result;
+        var bold = Task.Run(() => FindFont("sans-serif:bold"));
+        return (FindFont("sans-serif"), bold.Result);
+    }));
+
+    /// <summary>Starts looking the typeface up, so that a window opened meanwhile finds the answer waiting. Any thread.</summary>
+    public static void StartLookup() => _ = Lookup.Value;
+
+    public FontSet(EngineLog log)
+    {
+        (regularPath, var bold) = Lookup.Value.Result;
         Font? probe = regularPath != null ? LoadSize(regularPath, 0) : null;
         if (probe is not { } valid || valid.Texture.Id == 0)
         {

@@ -34,16 +34,17 @@ internal sealed unsafe class PictureTextures : IDisposable
         var rgba = data.EnsurePixels();
         if (IsOpaque(rgba)) opaque.Add(name);
         else opaque.Remove(name);
-        fixed (byte* pixels = rgba)
+        // Drawn smaller than it is (thumbnails, a window smaller than the art), a picture stays smooth from its mipmaps.
+        var chain = MipChain.Build(rgba, data.Width, data.Height, out int levels);
+        fixed (byte* pixels = chain)
         {
             var image = new Image
             {
-                Data = pixels, Width = data.Width, Height = data.Height, Mipmaps = 1,
+                Data = pixels, Width = data.Width, Height = data.Height, Mipmaps = levels,
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };
             texture = Raylib.LoadTextureFromImage(image);
         }
-        Raylib.GenTextureMipmaps(ref texture);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         textures[name] = texture;
         sources[name] = data;
@@ -87,8 +88,10 @@ internal sealed unsafe class PictureTextures : IDisposable
 
     private static bool IsOpaque(byte[] rgba)
     {
-        for (int i = 3; i < rgba.Length; i += 4)
-            if (rgba[i] != 255) return false;
+        // Four bytes a pixel, alpha last: the top byte of each little-endian word.
+        var pixels = System.Runtime.InteropServices.MemoryMarshal.Cast<byte, uint>(rgba);
+        for (int i = 0; i < pixels.Length; i++)
+            if (pixels[i] < 0xFF000000u) return false;
         return true;
     }
 

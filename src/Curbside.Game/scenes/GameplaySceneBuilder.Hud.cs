@@ -53,6 +53,22 @@ public static partial class GameplaySceneBuilder
         BuildDashboard(hud, readouts);
     }
 
+    // "Getting a reward video ready…" while the ad manager's reward waiting panel is up, last in the
+    // top middle column. It takes no presses and stands back while a modal card is open.
+    private static void BuildRewardChip(SceneObject column)
+    {
+        AdOverlayArt.Register(column.Scene!.Host.Pictures);
+        var holder = Node(column, "RewardChip", new Vector2(360f, 56f));
+        var chip = Fill(holder, "Chip");
+        Image(chip, Colors.OverlayCard with { W = 0.92f }, corner: 12f);
+        Row(chip, 10f, padding: UiPadding.Sides(14f, 0f));
+        Spinner(Node(chip, "Spinner", new Vector2(32f, 32f)));
+        var label = Label(chip, "Label", new Vector2(290f, 40f), "Getting a reward video ready\u2026", 18f, align: TextAlign.Left);
+        label.Wrap = false;
+        chip.SetActive(false);
+        holder.AddComponent(new RewardChip { chip = chip });
+    }
+
     /// <summary>A stack pinned at a corner or edge of <paramref name="parent"/>, as big as what it holds.</summary>
     private static SceneObject Corner(SceneObject parent, string name, Vector2 anchor, Vector2 offset, UiAxis axis, float spacing, UiAlign cross)
     {
@@ -104,7 +120,7 @@ public static partial class GameplaySceneBuilder
         chances.SetActive(false);
     }
 
-    // The count-down and the rear-view mirror under it, top middle. The timer keeps its place while
+    // The count-down, the rear-view mirror and the reward chip under it, top middle. The timer keeps its place while
     // hidden so the mirror does not jump.
     private static void BuildTimerAndMirror(SceneObject hud, General general, Camera rearView)
     {
@@ -128,6 +144,7 @@ public static partial class GameplaySceneBuilder
         Label(tab, "Caption", UiPlace.Fill(), "REAR VIEW", Theme.Fonts.Small, bold: true);
         general.rearViewimg = mirror;
         mirror.SetActive(false);
+        BuildRewardChip(column);
     }
 
     // Pause, camera and the control-scheme choices, right to left along the top edge. The tilt and
