@@ -200,4 +200,36 @@ public class WorldDrawingTests
         Assert.Equal(Matrix4x4.Transpose(body.WorldMatrix), panels.Model);
         Assert.Contains(lit, o => o.Model == Matrix4x4.Transpose(Matrix4x4.CreateTranslation(0, -0.5f, 0) * beacon.WorldMatrix));
     }
+
+    [WindowFact]
+    public void SmoothingFollowsTheQualityLevelAndTheWindowSizeWhileRunning()
+    {
+        VirtualDisplay.Ensure();
+        using var host = new EngineHost(new BuildList().Add(new SceneDefinition(0, "Lot", s => Build(s))), new HostOptions
+        {
+            DataDirectory = Path.Combine(Path.GetTempPath(), "curbside-window-test", Guid.NewGuid().ToString("N")),
+            PrefsPath = ":memory:", LogToFile = false, LogToConsole = false,
+        });
+        host.Display.QualityLevel = 2;
+        host.Start();
+        using var window = new WindowHost(host, new WindowOptions { Width = 640, Height = 360 });
+        window.Open();
+        window.Step();
+        var world = window.Backend!.World;
+        Assert.False(window.Multisampled);
+        Assert.True(world.DrewMultisampled);
+        Assert.Equal((Raylib_cs.Raylib.GetRenderWidth(), Raylib_cs.Raylib.GetRenderHeight()), world.SmoothingTargetSize);
+
+        host.Display.QualityLevel = 0;
+        window.Step();
+        Assert.False(world.DrewMultisampled);
+        Assert.Equal((0, 0), world.SmoothingTargetSize);
+
+        host.Display.QualityLevel = 2;
+        Raylib_cs.Raylib.SetWindowSize(800, 450);
+        for (int i = 0; i < 3; i++) window.Step();
+        Assert.True(world.DrewMultisampled);
+        Assert.Equal((Raylib_cs.Raylib.GetRenderWidth(), Raylib_cs.Raylib.GetRenderHeight()), world.SmoothingTargetSize);
+        Assert.Equal(800, Raylib_cs.Raylib.GetScreenWidth());
+    }
 }
