@@ -42,10 +42,23 @@ public static class Mathx
     /// <summary>Rotation from Euler angles in degrees: roll about z, then pitch about x, then yaw about y.</summary>
     public static Quaternion FromEuler(Vector3 degrees)
     {
-        var qy = Quaternion.CreateFromAxisAngle(Vector3.UnitY, degrees.Y * Deg2Rad);
-        var qx = Quaternion.CreateFromAxisAngle(Vector3.UnitX, degrees.X * Deg2Rad);
-        var qz = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, degrees.Z * Deg2Rad);
-        return Quaternion.Normalize(qy * qx * qz);
+        // Most turns are about one axis (a yaw, a wheel's spin): a turn by 0° is the identity, so it
+        // is left out of the product rather than paid for with a sine and cosine. Only +0 counts:
+        // a turn by −0° differs from the identity in the sign of a zero.
+        bool y = BitConverter.SingleToInt32Bits(degrees.Y) != 0;
+        bool x = BitConverter.SingleToInt32Bits(degrees.X) != 0;
+        var q = y ? Quaternion.CreateFromAxisAngle(Vector3.UnitY, degrees.Y * Deg2Rad) : Quaternion.Identity;
+        if (x)
+        {
+            var qx = Quaternion.CreateFromAxisAngle(Vector3.UnitX, degrees.X * Deg2Rad);
+            q = y ? q * qx : qx;
+        }
+        if (BitConverter.SingleToInt32Bits(degrees.Z) != 0)
+        {
+            var qz = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, degrees.Z * Deg2Rad);
+            q = y || x ? q * qz : qz;
+        }
+        return Quaternion.Normalize(q);
     }
 
     public static Quaternion FromEuler(float x, float y, float z) => FromEuler(new Vector3(x, y, z));

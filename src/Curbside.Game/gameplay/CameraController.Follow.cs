@@ -10,7 +10,9 @@ public partial class CameraController
     {
         if (Host.Scenes.ActiveIndex != 0 && CarExists && cameraPoint != null)
         {
-            float yaw = cameraPoint.LocalEulerAngles.Y + (Controls?.GetAxis(OrbitControl, OrbitAxis) ?? 0f) * Menu.GameSettings.Orbit(Host.Prefs);
+            float orbit = Controls?.GetAxis(OrbitControl, OrbitAxis) ?? 0f;
+            // The saved sensitivity is read only while the view is being turned.
+            float yaw = cameraPoint.LocalEulerAngles.Y + (orbit != 0f ? orbit * Menu.GameSettings.Orbit(Host.Prefs) : orbit);
             cameraPoint.LocalEulerAngles = new Vector3(0f, yaw, 0f);
         }
 
