@@ -212,6 +212,8 @@ public sealed partial class WheelCollider
     private static float WrapRadians(float a)
     {
         const float Tau = 2f * MathF.PI;
+        // Already in range (nearly always, a step's spin is small): the remainder would be a itself.
+        if (a >= 0f && a < Tau) return a;
         a %= Tau;
         return a < 0f ? a + Tau : a;
     }

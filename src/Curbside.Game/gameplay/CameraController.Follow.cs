@@ -12,7 +12,7 @@ public partial class CameraController
         {
             float orbit = Controls?.GetAxis(OrbitControl, OrbitAxis) ?? 0f;
             // The saved sensitivity is read only while the view is being turned.
-            float yaw = cameraPoint.LocalEulerAngles.Y + (orbit != 0f ? orbit * Menu.GameSettings.Orbit(Host.Prefs) : orbit);
+            float yaw = cameraPoint.LocalEulerYaw + (orbit != 0f ? orbit * Menu.GameSettings.Orbit(Host.Prefs) : orbit);
             cameraPoint.LocalEulerAngles = new Vector3(0f, yaw, 0f);
         }
 
@@ -33,10 +33,10 @@ public partial class CameraController
 
     private void Follow(SceneObject followed, float dt)
     {
-        float wantedYaw = followed.EulerAngles.Y;
+        float wantedYaw = followed.EulerYaw;
         var targetPosition = followed.Position;
         float wantedHeight = targetPosition.Y + height;
-        float currentYaw = Transform.EulerAngles.Y;
+        float currentYaw = Transform.EulerYaw;
         // Pulled in, the camera stands lower on its line to the car; the rig eases the height it wants.
         float currentHeight = pulledIn > 0f ? unpulledHeight : Transform.Position.Y;
 
