@@ -9,6 +9,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        PrefStore.WarmUp();
         var options = CommandLine.Parse(args, out var error);
         if (options == null)
         {
