@@ -48,7 +48,7 @@ internal sealed class BareReplay : IDisposable
                     shader.SetFrame(op.Lights!, op.Eye, op.Fog, op.FogColor, op.FogDensity);
                     break;
                 case FrameRecording.Kind.Shadow: shader.SetShadow(op.ShadowTexture, op.ShadowSize, op.LightViewProjection); break;
-                case FrameRecording.Kind.BlitDepth: GlCalls.BlitDepth(op.BlitFrom, op.BlitTo, op.ShadowSize); break;
+                case FrameRecording.Kind.BlitDepth: GlCalls.BlitDepth(op.BlitFrom, op.BlitTo, op.BlitRect.X0, op.BlitRect.Y0, op.BlitRect.X1, op.BlitRect.Y1); break;
                 case FrameRecording.Kind.DrawDepth: Raylib.DrawMesh(op.Mesh, depth, op.Model); break;
                 case FrameRecording.Kind.DrawLit:
                     lit.Maps[(int)MaterialMapIndex.Albedo].Color = SceneRenderer.ToColor(op.Color);

@@ -10,7 +10,7 @@ namespace Curbside.Desktop.Rendering;
 /// <remarks>Only valid on the thread that owns the window, after it opened.</remarks>
 internal static unsafe class GlCalls
 {
-    public const int DepthBufferBit = 0x100;
+    public const int DepthBufferBit = 0x100, ColorBufferBit = 0x4000;
     private const int Multisample = 0x809D;
     private const int ReadFramebuffer = 0x8CA8, DrawFramebuffer = 0x8CA9;
     private const int Nearest = 0x2600, Linear = 0x2601;
@@ -20,7 +20,7 @@ internal static unsafe class GlCalls
     // Where raylib's loader keeps each entry point. The slots stay put; what they hold is filled
     // again for every new window (the driver behind a closed one may be gone), so it is read at each call.
     private static bool found;
-    private static void** enableSlot, disableSlot, bindFramebufferSlot, blitFramebufferSlot, finishSlot, bindTextureSlot, texParameterSlot;
+    private static void** enableSlot, disableSlot, bindFramebufferSlot, blitFramebufferSlot, finishSlot, bindTextureSlot, texParameterSlot, getErrorSlot;
 
     private static void Load()
     {
@@ -35,6 +35,7 @@ internal static unsafe class GlCalls
         finishSlot = Slot(lib, "glad_glFinish");
         bindTextureSlot = Slot(lib, "glad_glBindTexture");
         texParameterSlot = Slot(lib, "glad_glTexParameteri");
+        getErrorSlot = Slot(lib, "glad_glGetError");
     }
 
     private static void** Slot(IntPtr lib, string name) => NativeLibrary.TryGetExport(lib, name, out var slot) ? (void**)slot : null;
@@ -77,7 +78,32 @@ internal static unsafe class GlCalls
     }
 
     /// <summary>Copies the whole depth buffer of one framebuffer into another of the same size.</summary>
-    public static bool BlitDepth(uint from, uint to, int size)
+    public static bool BlitDepth(uint from, uint to, int size) => BlitDepth(from, to, 0, 0, size, size);
+
+    /// <summary>
+    /// Copies a framebuffer's colour from (sx0, sy0)–(sx1, sy1) to (dx0, dy0)–(dx1, dy1) of another
+    /// (0 is the window's), mirrored where the corners are given in reverse; nearest texels, no blending.
+    /// False when the driver refused the copy.
+    /// </summary>
+    public static bool BlitColor(uint from, uint to, int sx0, int sy0, int sx1, int sy1, int dx0, int dy0, int dx1, int dy1)
+    {
+        Load();
+        var bindFramebuffer = (delegate* unmanaged<int, uint, void>)Read(bindFramebufferSlot);
+        var blitFramebuffer = (delegate* unmanaged<int, int, int, int, int, int, int, int, int, int, void>)Read(blitFramebufferSlot);
+        var getError = (delegate* unmanaged<int>)Read(getErrorSlot);
+        if (bindFramebuffer == null || blitFramebuffer == null || getError == null) return false;
+        while (getError() != 0) { }
+        bindFramebuffer(ReadFramebuffer, from);
+        bindFramebuffer(DrawFramebuffer, to);
+        blitFramebuffer(sx0, sy0, sx1, sy1, dx0, dy0, dx1, dy1, ColorBufferBit, Nearest);
+        bool done = getError() == 0;
+        bindFramebuffer(ReadFramebuffer, 0);
+        bindFramebuffer(DrawFramebuffer, 0);
+        return done;
+    }
+
+    /// <summary>Copies the depth of the texels from (x0, y0) up to (x1, y1) from one framebuffer into the same place of another.</summary>
+    public static bool BlitDepth(uint from, uint to, int x0, int y0, int x1, int y1)
     {
         Load();
         var bindFramebuffer = (delegate* unmanaged<int, uint, void>)Read(bindFramebufferSlot);
@@ -85,7 +111,7 @@ internal static unsafe class GlCalls
         if (bindFramebuffer == null || blitFramebuffer == null) return false;
         bindFramebuffer(ReadFramebuffer, from);
         bindFramebuffer(DrawFramebuffer, to);
-        blitFramebuffer(0, 0, size, size, 0, 0, size, size, DepthBufferBit, Nearest);
+        blitFramebuffer(x0, y0, x1, y1, x0, y0, x1, y1, DepthBufferBit, Nearest);
         bindFramebuffer(ReadFramebuffer, 0);
         bindFramebuffer(DrawFramebuffer, 0);
         return true;

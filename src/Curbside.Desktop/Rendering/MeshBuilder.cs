@@ -50,6 +50,23 @@ internal sealed unsafe class MeshBuilder
         indices.Add((ushort)c);
     }
 
+    /// <summary>Adds every triangle of a mesh moved by <paramref name="transform"/>, sharing corners with what is there.</summary>
+    public void Append(Mesh source, Matrix4x4 transform)
+    {
+        Matrix4x4.Invert(transform, out var inverse);
+        var normalMatrix = Matrix4x4.Transpose(inverse);
+        int corners = source.TriangleCount * 3;
+        var at = stackalloc int[3];
+        for (int t = 0; t < corners; t++)
+        {
+            int v = source.Indices != null ? source.Indices[t] : t;
+            var p = Vector3.Transform(new Vector3(source.Vertices[v * 3], source.Vertices[v * 3 + 1], source.Vertices[v * 3 + 2]), transform);
+            var n = Vector3.Normalize(Vector3.TransformNormal(new Vector3(source.Normals[v * 3], source.Normals[v * 3 + 1], source.Normals[v * 3 + 2]), normalMatrix));
+            at[t % 3] = Shared(p, n);
+            if (t % 3 == 2) Triangle(at[0], at[1], at[2]);
+        }
+    }
+
     public void Quad(int a, int b, int c, int d)
     {
         Triangle(a, b, c);

@@ -16,6 +16,10 @@ namespace Curbside.Desktop.Rendering;
 internal sealed unsafe class MeshLibrary : IDisposable
 {
     private static readonly int[] RoundSegments = { 10, 18, 32 };
+
+    // Spheres (tree crowns, mostly) are drawn by the dozen and cost a triangle per facet; 24 slices
+    // already read as round at the size they are seen.
+    private static readonly int[] SphereSlices = { 10, 18, 24 };
     private readonly Mesh[,] meshes = new Mesh[4, 3];
 
     public MeshLibrary()
@@ -25,7 +29,7 @@ internal sealed unsafe class MeshLibrary : IDisposable
             meshes[(int)MeshShape.Box, q] = q == 0 ? Raylib.GenMeshCube(1, 1, 1) : meshes[(int)MeshShape.Box, 0];
             meshes[(int)MeshShape.Plane, q] = q == 0 ? Raylib.GenMeshPlane(1, 1, 1, 1) : meshes[(int)MeshShape.Plane, 0];
             meshes[(int)MeshShape.Cylinder, q] = Cylinder(RoundSegments[q]);
-            meshes[(int)MeshShape.Sphere, q] = Sphere(RoundSegments[q] / 2 + 4, RoundSegments[q]);
+            meshes[(int)MeshShape.Sphere, q] = Sphere(SphereSlices[q] / 2 + 4, SphereSlices[q]);
         }
     }
 

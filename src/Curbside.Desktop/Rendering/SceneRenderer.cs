@@ -17,7 +17,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
 {
     private readonly List<MeshRenderer> renderers = new();
     private readonly List<MeshRenderer> staticRenderers = new();
+    private readonly List<MeshRenderer> movingRenderers = new();
     private readonly StaticBatcher batcher = new();
+    private readonly RigidGroups rigid = new();
     private readonly List<Light> lights = new();
     private readonly List<EngineCamera> cameras = new();
     private readonly Dictionary<RenderTexture, RenderTexture2D> targets = new();
@@ -34,6 +36,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private bool shadowReady;
     private (int Version, Vector3 Sun, int Size) staticShadowKey = (-1, default, 0);
     private FrameRecording? recording;
+    // Where the live shadow map holds last frame's moving casters over a copy of the cached
+    // scenery; only that and this frame's casters are copied over again. False when the live map
+    // holds anything else (a new map, the camera-following one, a redrawn cache): it is copied whole.
+    private bool liveOverCache;
+    private TexelRect lastCasters;
 
     public SceneRenderer(EngineLog log)
     {
@@ -90,6 +97,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         ShadowDrawnLastFrame = 0;
         var quality = QualityProfile.For(host.Display.QualityLevel);
         batcher.Sync(staticRenderers, meshes, quality.MeshDetail);
+        rigid.Sync(movingRenderers, renderers, meshes, quality.MeshDetail);
         EngineCamera? main = null;
         for (int i = 0; i < cameras.Count; i++)
         {
@@ -124,6 +132,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         renderers.Clear();
         staticRenderers.Clear();
+        movingRenderers.Clear();
         lights.Clear();
         cameras.Clear();
         if (host.Scenes.Active is { } active) CollectScene(active);
@@ -147,8 +156,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
             if (!c.Enabled || c.IsRemoved) continue;
             switch (c)
             {
-                // Opaque scenery is merged; see-through parts keep their own draw, in order.
-                case MeshRenderer r when inStatic && r.DrawnMaterial is { Color.W: >= 0.99f }: staticRenderers.Add(r); break;
+                // Opaque scenery is merged, and so are the opaque parts of each moving thing; see-through
+                // parts keep their own draw, in order.
+                case MeshRenderer r when r.DrawnMaterial is { Color.W: >= 0.99f }: (inStatic ? staticRenderers : movingRenderers).Add(r); break;
                 case MeshRenderer r: renderers.Add(r); break;
                 case Light l: lights.Add(l); break;
                 case EngineCamera cam: cameras.Add(cam); break;
@@ -199,6 +209,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         if (map != null && map.Size == size) return map;
         map?.Dispose();
         map = new ShadowMap(size);
+        liveOverCache = false;
         if (!map.IsValid) log.Warning("The shadow map framebuffer is incomplete; shadows are off.");
         return map;
     }
@@ -210,6 +221,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         {
             staticShadowKey = key;
             StaticShadowRenders++;
+            liveOverCache = false;
             BeginShadowPass(staticShadow!, region.View, region.Projection, clear: true);
             var batches = batcher.Batches;
             for (int i = 0; i < batches.Count; i++)
@@ -219,21 +231,62 @@ internal sealed unsafe class SceneRenderer : IDisposable
             }
             EndShadowPass();
         }
-        if (!GlCalls.BlitDepth(staticShadow!.Target.Id, shadow!.Target.Id, shadow.Size))
-        {
-            staticShadowKey = (-1, default, 0);
-            return false;
-        }
-        recording?.Add(new FrameRecording.Op(FrameRecording.Kind.BlitDepth, BlitFrom: staticShadow.Target.Id, BlitTo: shadow.Target.Id, ShadowSize: shadow.Size));
         lightViewProjection = region.View * region.Projection;
+        var casters = CasterTexels(region.Projection, shadow!.Size, quality);
+        var copy = liveOverCache ? lastCasters.Union(casters).Within(shadow.Size) : new TexelRect(0, 0, shadow.Size, shadow.Size);
+        if (!copy.IsEmpty)
+        {
+            if (!GlCalls.BlitDepth(staticShadow!.Target.Id, shadow.Target.Id, copy.X0, copy.Y0, copy.X1, copy.Y1))
+            {
+                staticShadowKey = (-1, default, 0);
+                return false;
+            }
+            recording?.Add(new FrameRecording.Op(FrameRecording.Kind.BlitDepth, BlitFrom: staticShadow.Target.Id, BlitTo: shadow.Target.Id, ShadowSize: shadow.Size, BlitRect: copy));
+        }
+        liveOverCache = true;
+        lastCasters = casters;
         BeginShadowPass(shadow, region.View, region.Projection, clear: false);
         DrawCasters(region.Center, float.MaxValue, quality);
         EndShadowPass();
         return true;
     }
 
+    // The texels of the live shadow map this frame's moving casters can touch.
+    private TexelRect CasterTexels(Matrix4x4 projection, int size, QualityProfile quality)
+    {
+        var rect = TexelRect.Empty;
+        var groups = rigid.Groups;
+        for (int i = 0; i < groups.Count; i++)
+        {
+            if (!groups[i].HasDepth) continue;
+            var (centre, radius) = groups[i].Bounds();
+            rect = rect.Union(Footprint(centre, radius, projection, size));
+        }
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (!IsCaster(r)) continue;
+            var world = r.Object.WorldMatrix;
+            rect = rect.Union(Footprint(world.Translation, 0.87f * ViewMatrices.LargestScale(world), projection, size));
+        }
+        return rect;
+    }
+
+    // Where a sphere falls in the light's orthographic view, with two texels to spare.
+    private TexelRect Footprint(Vector3 centre, float radius, Matrix4x4 projection, int size)
+    {
+        var ndc = Vector4.Transform(new Vector4(centre, 1f), lightViewProjection);
+        float half = size * 0.5f;
+        float x = (ndc.X * 0.5f + 0.5f) * size, y = (ndc.Y * 0.5f + 0.5f) * size;
+        float rx = radius * MathF.Abs(projection.M11) * half + 2f, ry = radius * MathF.Abs(projection.M22) * half + 2f;
+        return new TexelRect((int)MathF.Floor(x - rx), (int)MathF.Floor(y - ry), (int)MathF.Ceiling(x + rx), (int)MathF.Ceiling(y + ry));
+    }
+
+    private static bool IsCaster(MeshRenderer r) => r.CastShadows && r.DrawnMaterial is { } m && m.Color.W >= 0.99f;
+
     private void DrawFollowingShadow(EngineCamera cam, Vector3 dir, QualityProfile quality)
     {
+        liveOverCache = false;
         const float reach = 40f;
         var center = cam.Object.Position + cam.Object.Forward * (reach * 0.45f);
         // Snap the centre to shadow-map texels so shadow edges do not crawl as the camera moves.
@@ -275,10 +328,16 @@ internal sealed unsafe class SceneRenderer : IDisposable
     // The casters that are not merged scenery: the car, pickups, anything that moves.
     private void DrawCasters(Vector3 center, float reach, QualityProfile quality)
     {
+        var groups = rigid.Groups;
+        for (int i = 0; i < groups.Count; i++)
+        {
+            var g = groups[i];
+            if (g.HasDepth && g.WithinReach(center, reach)) DrawDepth(g.Depth, ViewMatrices.ToRaylib(g.Parent.WorldMatrix));
+        }
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
-            if (!r.CastShadows || r.DrawnMaterial is not { } m || m.Color.W < 0.99f) continue;
+            if (!IsCaster(r)) continue;
             if (!WithinReach(r.Object, center, reach)) continue;
             DrawDepth(meshes.Get(r.Shape, quality.MeshDetail), ModelMatrix(r));
         }
@@ -320,6 +379,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Begin3D(view, proj, cullFront: true);
         // The moving things (the car, right in front of the camera) first, then the scenery from
         // small to wide, then the see-through surfaces over all of it.
+        DrawGroups(eye, far, quality, cam.LeavesOut);
         DrawRenderers(eye, far, quality, cam.LeavesOut, seeThrough: false);
         var batches = batcher.Batches;
         for (int i = 0; i < batches.Count; i++)
@@ -329,6 +389,30 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
         DrawRenderers(eye, far, quality, cam.LeavesOut, seeThrough: true);
         End3D();
+    }
+
+    private void DrawGroups(Vector3 eye, float far, QualityProfile quality, SceneObject? leftOut)
+    {
+        var groups = rigid.Groups;
+        for (int i = 0; i < groups.Count; i++)
+        {
+            var g = groups[i];
+            if (leftOut != null && g.Parent.IsWithin(leftOut)) continue;
+            if (!g.WithinReach(eye, far)) continue;
+            if (leftOut != null && leftOut.IsWithin(g.Parent))
+            {
+                // Part of the group is left out: its parts are drawn one by one for this camera.
+                for (int k = 0; k < g.Found.Count; k++)
+                {
+                    var r = g.Found[k];
+                    if (!r.Object.IsWithin(leftOut)) DrawWithMaterial(meshes.Get(r.Shape, quality.MeshDetail), r.DrawnMaterial!, ModelMatrix(r));
+                }
+                continue;
+            }
+            var model = ViewMatrices.ToRaylib(g.Parent.WorldMatrix);
+            var surfaces = g.Surfaces;
+            for (int k = 0; k < surfaces.Count; k++) DrawWithMaterial(surfaces[k].Mesh, surfaces[k].Material, model);
+        }
     }
 
     private void DrawRenderers(Vector3 eye, float far, QualityProfile quality, SceneObject? leftOut, bool seeThrough)
@@ -425,6 +509,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         shadow?.Dispose();
         staticShadow?.Dispose();
         batcher.Dispose();
+        rigid.Dispose();
         shaders.Dispose();
         meshes.Dispose();
     }

@@ -11,7 +11,7 @@ namespace Curbside.Desktop.Rendering;
 /// added, moved, recoloured, or another level of detail) rebuilds the batches.
 /// </summary>
 /// <remarks>Main thread, frame step 8. The comparison allocates nothing; a rebuild does.</remarks>
-internal sealed unsafe class StaticBatcher : IDisposable
+internal sealed class StaticBatcher : IDisposable
 {
     private readonly record struct Member(MeshRenderer Renderer, MeshShape Shape, Curbside.Engine.Material Material, Vector4 Color, Vector3 Emission, float Glow, bool Cast, Matrix4x4 World);
 
@@ -79,13 +79,11 @@ internal sealed unsafe class StaticBatcher : IDisposable
     {
         var builder = new MeshBuilder();
         int merged = 0;
-        var at = stackalloc int[3];
         for (int i = 0; i < parts.Count; i++)
         {
             var m = members[parts[i]];
             var src = meshes.Get(m.Shape, detail);
-            int corners = src.TriangleCount * 3;
-            if (builder.VertexCount + corners > MeshBuilder.MaxVertices)
+            if (builder.VertexCount + src.TriangleCount * 3 > MeshBuilder.MaxVertices)
             {
                 batches.Add(Finish(builder, key, merged));
                 builder = new MeshBuilder();
@@ -93,16 +91,7 @@ internal sealed unsafe class StaticBatcher : IDisposable
             }
             var world = m.World;
             if (MeshLibrary.NeedsCentring(m.Shape)) world = Matrix4x4.CreateTranslation(0, -0.5f, 0) * world;
-            Matrix4x4.Invert(world, out var inverse);
-            var normalMatrix = Matrix4x4.Transpose(inverse);
-            for (int t = 0; t < corners; t++)
-            {
-                int v = src.Indices != null ? src.Indices[t] : t;
-                var p = Vector3.Transform(new Vector3(src.Vertices[v * 3], src.Vertices[v * 3 + 1], src.Vertices[v * 3 + 2]), world);
-                var n = Vector3.Normalize(Vector3.TransformNormal(new Vector3(src.Normals[v * 3], src.Normals[v * 3 + 1], src.Normals[v * 3 + 2]), normalMatrix));
-                at[t % 3] = builder.Shared(p, n);
-                if (t % 3 == 2) builder.Triangle(at[0], at[1], at[2]);
-            }
+            builder.Append(src, world);
             merged++;
         }
         if (merged > 0) batches.Add(Finish(builder, key, merged));
