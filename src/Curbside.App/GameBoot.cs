@@ -23,8 +23,6 @@ public static class GameBoot
     public static Result Run(AppOptions options, DriveRecording drive, HostOptions hostOptions, Action<bool>? windowSettled = null)
     {
         var host = AppComposition.NewHost(options, hostOptions);
-        // The splash picture takes longer to paint than the rest of the boot: it starts first.
-        if (AppComposition.StartsInSplash(host.Scenes.BuildList, options)) SplashSceneBuilder.PaintAhead(host.Display);
         var error = LaunchChecks.Check(options, host.Scenes.BuildList, host.Log);
         if (error != null)
         {
@@ -33,6 +31,8 @@ public static class GameBoot
         }
         // Nothing before the first frame changes the saved quality level, but a replay's recorded values.
         if (drive.Replay == null) windowSettled?.Invoke(WindowMultisampled(options, host));
+        // The splash picture takes longer to paint than the rest of the boot: it starts first.
+        if (AppComposition.StartsInSplash(host.Scenes.BuildList, options)) SplashSceneBuilder.PaintAhead(host.Display);
         AppComposition.Compose(host, options);
         LevelChoice.Apply(host, options);
         drive.Attach(host, options, options.Scene ?? host.Scenes.BuildList.First?.Name ?? "");

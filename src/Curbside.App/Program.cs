@@ -9,6 +9,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        PrefStore.WarmUp();
         var options = CommandLine.Parse(args, out var error);
         if (options == null)
         {
@@ -81,7 +82,12 @@ public static class Program
             QuitAfterSeconds = options.QuitAfterSeconds,
         };
         var settled = new TaskCompletionSource<bool>(TaskCreationOptions.RunContinuationsAsynchronously);
-        var booting = Task.Run(() => GameBoot.Run(options, drive, hostOptions, multisample => settled.TrySetResult(multisample)));
+        var booting = Task.Run(() =>
+        {
+            var boot = GameBoot.Run(options, drive, hostOptions, multisample => settled.TrySetResult(multisample));
+            if (boot.Host != null) WindowHost.PrepareFirstFrame(boot.Host);
+            return boot;
+        });
         Task.WaitAny(settled.Task, booting);
         string? windowError = null;
         if (settled.Task.IsCompletedSuccessfully)

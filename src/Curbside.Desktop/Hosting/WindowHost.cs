@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Curbside.Desktop.Rendering;
+using Curbside.Desktop.Ui;
 using Curbside.Engine;
 using Raylib_cs;
 
@@ -58,6 +59,22 @@ public sealed class WindowHost : IDisposable
         ApplyFrameRate();
         clock.Start();
         lastFrame = 0;
+    }
+
+    /// <summary>
+    /// Rasterises the typeface sizes that the texts of <paramref name="host"/>'s first frame are drawn
+    /// at, on workers, so that the first frame only uploads them. Call on the thread that put the host
+    /// together, after its first scene started and before the window opens on it.
+    /// </summary>
+    public static void PrepareFirstFrame(EngineHost host)
+    {
+        var elements = new List<UiElement>();
+        host.Ui.BuildDrawList(elements);
+        var texts = new List<(float, bool)>();
+        foreach (var e in elements)
+            foreach (var c in e.Object.Components)
+                if (c is UiText { Enabled: true } text && text.Text.Length > 0) texts.Add((text.FontSize * e.Scale, text.Bold));
+        FontSet.PrepareAhead(texts);
     }
 
     /// <summary>True when the window's framebuffer is multisampled (it no longer opens so; the renderer smooths in its own target).</summary>

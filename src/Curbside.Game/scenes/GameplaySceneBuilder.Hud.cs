@@ -28,10 +28,14 @@ public static partial class GameplaySceneBuilder
 
     private static Vector2 Margin => Theme.ScreenMargin;
 
+    /// <summary>The narrowest room, in canvas units, the HUD and the panels are laid out for: a 4:3 window.</summary>
+    public const float NarrowestLayout = 960f;
+
     private static void BuildHud(Scene scene, General general, Camera rearView, KeyButtons buttons)
     {
         var canvasObject = scene.CreateObject("ControlsCanvas");
-        general.controllerCanvas = canvasObject.AddComponent(new UiCanvas { SortOrder = 10 });
+        // Beside a banner that takes a side of a 4:3 window, the whole HUD shrinks rather than crowds.
+        general.controllerCanvas = canvasObject.AddComponent(new UiCanvas { SortOrder = 10, MinimumWidth = NarrowestLayout });
         var hud = Fill(canvasObject, "MainControls");
         // Every widget stays clear of a shown banner.
         hud.AddComponent<UiSafeArea>();
