@@ -44,6 +44,7 @@ public sealed class WindowHost : IDisposable
             throw new InvalidOperationException("No display: set DISPLAY (for example run under Xvfb) or use --headless.");
         // Raylib's own chatter stays off the console; its failures surface through our checks and log.
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        NativeHeap.KeepLargeBlocksApart();
         int w = options.Width, h = options.Height;
         if (IsPortrait(host.Display.Orientation) && w > h) (w, h) = (h, w);
         InitWindow(w, h, options.Multisample);
