@@ -24,14 +24,26 @@ public static class AppComposition
     /// <summary>Makes the host (headless or for a window) and installs the controls kit and the toast.</summary>
     public static EngineHost CreateHost(AppOptions options, HostOptions? hostOptions = null)
     {
+        var host = NewHost(options, hostOptions);
+        Compose(host, options);
+        return host;
+    }
+
+    /// <summary>The bare host, with its log and save store open and nothing installed yet.</summary>
+    public static EngineHost NewHost(AppOptions options, HostOptions? hostOptions = null)
+    {
         var list = CreateBuildList(options.Showcase);
         hostOptions ??= new HostOptions { DataDirectory = options.DataDirectory };
-        EngineHost host = options.Headless ? new HeadlessHost(list, hostOptions) : new EngineHost(list, hostOptions);
+        return options.Headless ? new HeadlessHost(list, hostOptions) : new EngineHost(list, hostOptions);
+    }
+
+    /// <summary>Installs the services on a host from <see cref="NewHost"/> and applies the saved settings and the options' display choices.</summary>
+    public static void Compose(EngineHost host, AppOptions options)
+    {
         InstallServices(host, options);
         Game.Menu.GameSettings.ApplySaved(host, keepDisplay: true);
         if (options.Quality is { } q) host.Display.QualityLevel = q;
         if (options.ShowFps) DevOptions.ShowFps = true;
-        return host;
     }
 
     public static void InstallServices(EngineHost host, AppOptions? options = null)
@@ -43,6 +55,10 @@ public static class AppComposition
         ToastService.Install(host);
         SaveNotice.Install(host);
     }
+
+    /// <summary>True when <see cref="Start"/> will start in the splash scene.</summary>
+    public static bool StartsInSplash(BuildList scenes, AppOptions options) =>
+        !options.Showcase && (options.Scene == null ? scenes.First?.Index == GameScenes.SplashIndex : IsSplash(scenes, options.Scene));
 
     private static bool IsSplash(BuildList scenes, string scene) =>
         (int.TryParse(scene, out var index) ? scenes.ByIndex(index) : scenes.ByName(scene)) is { Index: GameScenes.SplashIndex };

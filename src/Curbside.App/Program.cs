@@ -9,6 +9,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        PrefStore.WarmUp();
         var options = CommandLine.Parse(args, out var error);
         if (options == null)
         {
@@ -35,22 +36,20 @@ public static class Program
             Console.Error.WriteLine(error);
             return 3;
         }
-        using var host = AppComposition.CreateHost(options, new HostOptions
+        var hostOptions = new HostOptions
         {
             DataDirectory = options.DataDirectory, PrefsPath = drive.PrefsPath,
             ConsoleLevel = options.Verbose ? LogLevel.Info : LogLevel.Warning,
-        });
-        error = LaunchChecks.Check(options, host.Scenes.BuildList, host.Log);
-        if (error != null)
+        };
+        if (!options.Headless) return RunWindow(options, drive, hostOptions);
+        var boot = GameBoot.Run(options, drive, hostOptions);
+        if (boot.Error != null)
         {
-            Console.Error.WriteLine(error);
-            return 2;
+            Console.Error.WriteLine(boot.Error);
+            return boot.ExitCode;
         }
-        LevelChoice.Apply(host, options);
-        drive.Attach(host, options, options.Scene ?? host.Scenes.BuildList.First?.Name ?? "");
-        AppComposition.Start(host, options);
-        DemoBanner.InstallIfAsked(host, options);
-        return options.Headless ? RunHeadless((HeadlessHost)host, options, drive) : RunWindow(host, options);
+        using var host = boot.Host!;
+        return RunHeadless((HeadlessHost)host, options, drive);
     }
 
     /// <summary>The data folder's instance lock; an error when another game holds it.</summary>
@@ -72,27 +71,45 @@ public static class Program
         }
     }
 
-    private static int RunWindow(EngineHost host, AppOptions options)
+    // Opening the window and booting the game take a few hundred milliseconds each: the window opens
+    // on this thread while a worker boots, and the first frame waits for both.
+    private static int RunWindow(AppOptions options, DriveRecording drive, HostOptions hostOptions)
     {
-        using var window = new WindowHost(host, new WindowOptions
+        var windowOptions = new WindowOptions
         {
             Width = options.Width, Height = options.Height, Fullscreen = options.Fullscreen, ShowFps = options.ShowFps && options.Showcase, // the game's scenes carry their own read-out
             ScreenshotPath = options.ScreenshotPath, ScreenshotAfterSeconds = options.ScreenshotAfterSeconds,
             QuitAfterSeconds = options.QuitAfterSeconds,
-            // The window opens as the player's quality level needs. A first start does not know it
-            // yet: it opens multisampled, and the level the device profile then picks and saves
-            // (from the renderer's graphics memory among the rest) decides from the next start on.
-            Multisample = (options.Quality ?? QualitySetting.Saved(host.Prefs)) is not { } level || RaylibBackend.MultisamplesAt(level),
+        };
+        var settled = new TaskCompletionSource<bool>(TaskCreationOptions.RunContinuationsAsynchronously);
+        var booting = Task.Run(() =>
+        {
+            var boot = GameBoot.Run(options, drive, hostOptions, multisample => settled.TrySetResult(multisample));
+            if (boot.Host != null) WindowHost.PrepareFirstFrame(boot.Host);
+            return boot;
         });
-        try
+        Task.WaitAny(settled.Task, booting);
+        string? windowError = null;
+        if (settled.Task.IsCompletedSuccessfully)
         {
-            window.Open();
+            windowOptions.Multisample = settled.Task.Result;
+            try { windowOptions.Window = NativeWindow.Open(windowOptions); }
+            catch (InvalidOperationException e) { windowError = e.Message; }
         }
-        catch (InvalidOperationException e)
+        var boot = booting.GetAwaiter().GetResult();
+        if (boot.Error != null)
         {
-            host.Log.Error(e.Message);
+            Console.Error.WriteLine(boot.Error);
+            return boot.ExitCode;
+        }
+        using var host = boot.Host!;
+        if (windowError != null)
+        {
+            host.Log.Error(windowError);
             return 1;
         }
+        using var window = new WindowHost(host, windowOptions);
+        window.Open();
         while (window.Step()) { }
         return 0;
     }

@@ -105,6 +105,40 @@ public class PrefStoreFailureTests
     }
 
     [Fact]
+    public void A_file_that_fails_its_integrity_check_after_the_first_frame_is_moved_aside_and_its_values_and_changes_kept()
+    {
+        var path = TempFile();
+        SaveCoins(path, 1500);
+        // A table of its own pages after the values', its last page then overwritten: the values
+        // still read, but the file is damaged.
+        Execute(path, "PRAGMA journal_mode=DELETE; CREATE TABLE other (x TEXT);" +
+                      "WITH RECURSIVE n(i) AS (SELECT 1 UNION ALL SELECT i + 1 FROM n WHERE i < 2000) INSERT INTO other SELECT printf('%0100d', i) FROM n;");
+        using (var file = File.OpenWrite(path))
+        {
+            file.Seek(-4096, SeekOrigin.End);
+            file.Write(Enumerable.Repeat((byte)0xA5, 4096).ToArray());
+        }
+        using var host = TestHosts.Make(new BuildList(new[] { new SceneDefinition(0, "Empty", _ => { }) }), path);
+        Assert.Equal(1500, host.Prefs.ReadInt("Coins"));
+        host.Prefs.WriteInt("Coins", 1600); // before the first frame, while the file is not checked yet
+        host.Start();
+        Assert.Null(host.Prefs.MovedAsidePath);
+
+        host.Step();
+        Assert.NotNull(host.Prefs.MovedAsidePath);
+        Assert.True(File.Exists(host.Prefs.MovedAsidePath));
+        Assert.Null(host.Prefs.SaveProblem);
+        host.Prefs.WriteInt("CurrentLevel0", 5);
+        host.Dispose();
+
+        using var again = PrefStore.Open(path, QuietLog());
+        again.CheckIntegrityOnce();
+        Assert.Null(again.MovedAsidePath);
+        Assert.Equal(1600, again.ReadInt("Coins"));
+        Assert.Equal(5, again.ReadInt("CurrentLevel0"));
+    }
+
+    [Fact]
     public void Rows_that_cannot_be_read_are_skipped_by_name_and_the_rest_loads()
     {
         var path = TempFile();

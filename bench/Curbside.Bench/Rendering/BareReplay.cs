@@ -11,13 +11,15 @@ namespace Curbside.Bench.Rendering;
 internal sealed class BareReplay : IDisposable
 {
     private readonly FrameRecording frame;
-    private readonly LitShader shader = new();
+    private readonly LitShaderSet shaders = new();
+    private LitShader shader;
     private Material lit;
     private Material depth;
 
     public BareReplay(FrameRecording frame)
     {
         this.frame = frame;
+        shader = shaders.Full;
         lit = Raylib.LoadMaterialDefault();
         lit.Shader = shader.Shader;
         depth = Raylib.LoadMaterialDefault();
@@ -27,9 +29,12 @@ internal sealed class BareReplay : IDisposable
     public unsafe void DrawWorld()
     {
         var ops = frame.Ops;
-        for (int i = 0; i < ops.Count; i++)
-        {
-            var op = ops[i];
+        for (int i = 0; i < ops.Count; i++) Do(ops[i]);
+    }
+
+    /// <summary>Issues one recorded step.</summary>
+    public unsafe void Do(in FrameRecording.Op op)
+    {
             switch (op.What)
             {
                 case FrameRecording.Kind.BeginTarget: Raylib.BeginTextureMode(op.Target); break;
@@ -37,9 +42,13 @@ internal sealed class BareReplay : IDisposable
                 case FrameRecording.Kind.Clear: Raylib.ClearBackground(op.Clear); break;
                 case FrameRecording.Kind.Begin3D: SceneRenderer.Open3D(op.View, op.Projection, op.CullFront); break;
                 case FrameRecording.Kind.End3D: SceneRenderer.Close3D(); break;
-                case FrameRecording.Kind.Frame: shader.SetFrame(op.Lights!, op.Eye, op.Fog, op.FogColor, op.FogDensity); break;
-                case FrameRecording.Kind.Shadow: shader.SetShadow(op.ShadowTaps, op.ShadowTexture, op.ShadowSize, op.LightViewProjection); break;
-                case FrameRecording.Kind.BlitDepth: GlCalls.BlitDepth(op.BlitFrom, op.BlitTo, op.ShadowSize); break;
+                case FrameRecording.Kind.Frame:
+                    shader = shaders.Get(LitShaderVariant.For(op.ShadowTaps, op.Lights!.PointCount));
+                    lit.Shader = shader.Shader;
+                    shader.SetFrame(op.Lights!, op.Eye, op.Fog, op.FogColor, op.FogDensity);
+                    break;
+                case FrameRecording.Kind.Shadow: shader.SetShadow(op.ShadowTexture, op.ShadowSize, op.LightViewProjection); break;
+                case FrameRecording.Kind.BlitDepth: GlCalls.BlitDepth(op.BlitFrom, op.BlitTo, op.BlitRect.X0, op.BlitRect.Y0, op.BlitRect.X1, op.BlitRect.Y1); break;
                 case FrameRecording.Kind.DrawDepth: Raylib.DrawMesh(op.Mesh, depth, op.Model); break;
                 case FrameRecording.Kind.DrawLit:
                     lit.Maps[(int)MaterialMapIndex.Albedo].Color = SceneRenderer.ToColor(op.Color);
@@ -47,11 +56,10 @@ internal sealed class BareReplay : IDisposable
                     Raylib.DrawMesh(op.Mesh, lit, op.Model);
                     break;
             }
-        }
     }
 
     public int LitDraws => frame.Ops.Count(o => o.What == FrameRecording.Kind.DrawLit);
     public int DepthDraws => frame.Ops.Count(o => o.What == FrameRecording.Kind.DrawDepth);
 
-    public void Dispose() => shader.Dispose();
+    public void Dispose() => shaders.Dispose();
 }

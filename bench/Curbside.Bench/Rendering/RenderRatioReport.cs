@@ -14,7 +14,9 @@ namespace Curbside.Bench.Rendering;
 /// plays up to the moment asked for, then the picture holds still: the game's frames run the whole
 /// frame with a zero time step (input, UI, the world and the HUD drawn); the bare frames replay the
 /// world the game drew in its last frame and draw the same HUD. Rounds alternate so both share the
-/// machine's load. Needs a display (run under Xvfb where there is none).
+/// machine's load. Each quality level is measured in a process of its own (a window opened again
+/// in the same process draws slower under software GL, which would be no fair figure).
+/// Needs a display (run under Xvfb where there is none).
 /// With <c>--splash</c> it measures the splash scene against a bare clear-and-swap instead.
 /// `dotnet run -c Release --project bench/Curbside.Bench -- render-ratio --level N [--at SECONDS] [--quality Q] [--rounds R] [--seconds S] [--splash]`
 /// </summary>
@@ -25,7 +27,7 @@ public static class RenderRatioReport
     {
         int level = 8, rounds = 4;
         double at = 14, seconds = 1.5;
-        int[] qualities = { 2, 1, 0 };
+        int? quality = null;
         for (int i = 0; i < args.Length - 1; i++)
         {
             string v = args[i + 1];
@@ -33,7 +35,7 @@ public static class RenderRatioReport
             {
                 case "--level": level = int.Parse(v, CultureInfo.InvariantCulture); break;
                 case "--at": at = double.Parse(v, CultureInfo.InvariantCulture); break;
-                case "--quality": qualities = new[] { int.Parse(v, CultureInfo.InvariantCulture) }; break;
+                case "--quality": quality = int.Parse(v, CultureInfo.InvariantCulture); break;
                 case "--rounds": rounds = int.Parse(v, CultureInfo.InvariantCulture); break;
                 case "--seconds": seconds = double.Parse(v, CultureInfo.InvariantCulture); break;
             }
@@ -43,12 +45,27 @@ public static class RenderRatioReport
             Console.WriteLine("render-ratio needs a display: run it under Xvfb.");
             return;
         }
-        if (args.Contains("--splash"))
+        if (quality is not { } q)
         {
-            foreach (int q in qualities) MeasureSplash(q, rounds, seconds);
+            foreach (int each in new[] { 2, 1, 0 }) RunAlone(args, each);
             return;
         }
-        foreach (int q in qualities) Measure(level, at, q, rounds, seconds);
+        if (args.Contains("--splash")) MeasureSplash(q, rounds, seconds);
+        else Measure(level, at, q, rounds, seconds);
+    }
+
+    // The same report for one quality level, in a new process that prints to this one's console.
+    private static void RunAlone(string[] args, int quality)
+    {
+        var start = new ProcessStartInfo(Environment.ProcessPath!) { UseShellExecute = false };
+        if (Path.GetFileNameWithoutExtension(Environment.ProcessPath!) == "dotnet") start.ArgumentList.Add(typeof(RenderRatioReport).Assembly.Location);
+        start.ArgumentList.Add("render-ratio");
+        foreach (var a in args) start.ArgumentList.Add(a);
+        start.ArgumentList.Add("--quality");
+        start.ArgumentList.Add(quality.ToString(CultureInfo.InvariantCulture));
+        using var child = Process.Start(start)!;
+        child.WaitForExit();
+        if (child.ExitCode != 0) Console.WriteLine($"render-ratio at quality {quality} ended with code {child.ExitCode}.");
     }
 
     // The splash while its bar fills, against clearing and swapping an empty frame in the same window.

@@ -2,15 +2,18 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Text.RegularExpressions;
 using Curbside.Desktop.Hosting;
-using Raylib_cs;
+using Curbside.Engine;
+using Curbside.Game.Boot;
 
 namespace Curbside.Bench.Startup;
 
 /// <summary>
 /// Time from process start to the first drawn frame: the game's executable (a fresh data folder
-/// for the first run, the same folder after it) against a bare raylib program that opens the same
-/// window and draws one frame, each started as a process several times; prints the medians.
-/// Needs a display. `dotnet run -c Release --project bench/Curbside.Bench -- startup [--runs N] [--game PATH]`
+/// for the first run, the same folder after it) against a bare raylib program (bench/Curbside.BareWindow,
+/// a process that loads nothing else) that opens the same window, multisampled as the game's is
+/// for its saved quality level, and draws one frame; each started as a process several times, in
+/// turn; prints the medians. Needs a display.
+/// `dotnet run -c Release --project bench/Curbside.Bench -- startup [--runs N] [--game PATH]`
 /// </summary>
 public static partial class StartupReport
 {
@@ -31,17 +34,20 @@ public static partial class StartupReport
         }
         game ??= FindGame();
         var data = Path.Combine(Path.GetTempPath(), "curbside-startup-" + Guid.NewGuid().ToString("N"));
+        var bare = FindBare();
         double first = GameRun(game, data);
+        bool multisample = WindowMultisampled(data);
         var gameTimes = new List<double>();
         var bareTimes = new List<double>();
         for (int r = 0; r < runs; r++)
         {
             gameTimes.Add(GameRun(game, data));
-            bareTimes.Add(BareRun());
+            bareTimes.Add(BareRun(bare, multisample));
         }
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"first frame after process start, median of {runs}: game {Median(gameTimes):0} ms, bare raylib window {Median(bareTimes):0} ms " +
-            $"(ratio {Median(gameTimes) / Median(bareTimes):0.00}); the very first run (no cached files) {first:0} ms"));
+            $"({(multisample ? "both multisampled" : "neither multisampled")}; ratio {Median(gameTimes) / Median(bareTimes):0.00}); " +
+            $"the very first run (no saved quality level yet, a multisampled window) {first:0} ms; load average {LoadAverage()}"));
         Directory.Delete(data, true);
     }
 
@@ -61,37 +67,42 @@ public static partial class StartupReport
         return double.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture);
     }
 
-    private static double BareRun()
+    private static double BareRun(string bare, bool multisample)
     {
-        var start = new ProcessStartInfo(Environment.ProcessPath!) { UseShellExecute = false, RedirectStandardOutput = true };
-        var self = typeof(StartupReport).Assembly.Location;
-        if (Path.GetFileNameWithoutExtension(Environment.ProcessPath!) == "dotnet") start.ArgumentList.Add(self);
-        start.ArgumentList.Add("startup-bare");
+        var start = new ProcessStartInfo(bare) { UseShellExecute = false, RedirectStandardOutput = true };
+        if (!multisample) start.ArgumentList.Add("--no-msaa");
         using var p = Process.Start(start)!;
         var text = p.StandardOutput.ReadToEnd();
         p.WaitForExit();
+        if (p.ExitCode != 0) throw new InvalidOperationException($"the bare window did not open (exit code {p.ExitCode})");
         return double.Parse(text.Trim(), CultureInfo.InvariantCulture);
     }
 
-    /// <summary>The bare program: a 1280×720 window, one cleared frame, the time since its process started.</summary>
-    [Report("startup-bare")]
-    public static void Bare(string[] args)
+    /// <summary>Whether the game opens its window multisampled with the quality level saved in <paramref name="data"/>.</summary>
+    private static bool WindowMultisampled(string data)
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(1280, 720, "bare");
-        Raylib.BeginDrawing();
-        Raylib.ClearBackground(Color.DarkBlue);
-        Raylib.EndDrawing();
-        Console.WriteLine(WindowHost.SinceProcessStart().TotalMilliseconds.ToString("0", CultureInfo.InvariantCulture));
-        Raylib.CloseWindow();
+        using var prefs = PrefStore.Open(Path.Combine(data, "prefs.db"), new EngineLog { EchoToConsole = false });
+        return QualitySetting.Saved(prefs) is not { } level || RaylibBackend.MultisamplesAt(level);
     }
 
-    private static string FindGame()
+    private static string LoadAverage()
+    {
+        try { return string.Join(" ", File.ReadAllText("/proc/loadavg").Split(' ').Take(3)); }
+        catch (IOException) { return "unknown"; }
+    }
+
+    private static string FindGame() =>
+        Path.Combine(RepositoryRoot(), "src", "Curbside.App", "bin", "Release", "net10.0", "Curbside");
+
+    // Built beside the bench, in the bench's own configuration.
+    private static string FindBare() =>
+        Path.Combine(RepositoryRoot(), "bench", "Curbside.BareWindow", "bin",
+            Path.GetFileName(Path.GetDirectoryName(Path.GetDirectoryName(AppContext.BaseDirectory))!), "net10.0", "Curbside.BareWindow");
+
+    private static string RepositoryRoot()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "Curbside.slnx")))
-                return Path.Combine(dir.FullName, "src", "Curbside.App", "bin", "Release", "net10.0", "Curbside");
+            if (File.Exists(Path.Combine(dir.FullName, "Curbside.slnx"))) return dir.FullName;
         throw new InvalidOperationException("No repository root above " + AppContext.BaseDirectory);
     }
 

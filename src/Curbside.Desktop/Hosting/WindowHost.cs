@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Curbside.Desktop.Rendering;
+using Curbside.Desktop.Ui;
 using Curbside.Engine;
 using Raylib_cs;
 
@@ -36,24 +37,21 @@ public sealed class WindowHost : IDisposable
     /// <summary>Real seconds since the window opened.</summary>
     public double Elapsed => clock.Elapsed.TotalSeconds;
 
-    /// <summary>Opens the window and attaches the backend; throws when no window can be had.</summary>
+    /// <summary>
+    /// Opens the window (or takes the one <see cref="WindowOptions.Window"/> holds) and attaches the
+    /// backend; throws when no window can be had.
+    /// </summary>
     public void Open()
     {
         if (IsOpen) return;
-        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) &&
-            string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
-            throw new InvalidOperationException("No display: set DISPLAY (for example run under Xvfb) or use --headless.");
-        // Raylib's own chatter stays off the console; its failures surface through our checks and log.
-        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        NativeHeap.KeepLargeBlocksApart();
-        int w = options.Width, h = options.Height;
-        if (IsPortrait(host.Display.Orientation) && w > h) (w, h) = (h, w);
-        InitWindow(w, h, options.Multisample);
-        Multisampled = options.Multisample && multisampleGranted;
-        Raylib.SetExitKey(KeyboardKey.Null);
+        var window = options.Window ?? NativeWindow.Open(options, IsPortrait(host.Display.Orientation));
+        if (window.MultisampleRefused) host.Log.Warning("The window could not open with multisampling; trying without.");
+        Multisampled = window.Multisampled;
         if (options.Fullscreen) host.Display.Fullscreen = true;
         ApplyFullscreen();
-        appliedOrientation = host.Display.Orientation;
+        // A window opened before the host knew its orientation is turned by the first frame if it must be.
+        appliedOrientation = options.Window == null ? host.Display.Orientation
+            : window.Portrait ? ScreenOrientation.Portrait : ScreenOrientation.LandscapeLeft;
         if (host.Device.GraphicsMemoryMB == 0) host.Device.GraphicsMemoryMB = GraphicsMemory.ReadMegabytes();
         host.Display.Width = Raylib.GetScreenWidth();
         host.Display.Height = Raylib.GetScreenHeight();
@@ -64,26 +62,24 @@ public sealed class WindowHost : IDisposable
         lastFrame = 0;
     }
 
+    /// <summary>
+    /// Rasterises the typeface sizes that the texts of <paramref name="host"/>'s first frame are drawn
+    /// at, on workers, so that the first frame only uploads them. Call on the thread that put the host
+    /// together, after its first scene started and before the window opens on it.
+    /// </summary>
+    public static void PrepareFirstFrame(EngineHost host)
+    {
+        var elements = new List<UiElement>();
+        host.Ui.BuildDrawList(elements);
+        var texts = new List<(float, bool)>();
+        foreach (var e in elements)
+            foreach (var c in e.Object.Components)
+                if (c is UiText { Enabled: true } text && text.Text.Length > 0) texts.Add((text.FontSize * e.Scale, text.Bold));
+        FontSet.PrepareAhead(texts);
+    }
+
     /// <summary>True when the window's framebuffer is multisampled (quality level 2 then uses it for 3D scenes).</summary>
     public bool Multisampled { get; private set; }
-
-    private bool multisampleGranted;
-
-    private void InitWindow(int w, int h, bool multisample)
-    {
-        var flags = ConfigFlags.ResizableWindow;
-        if (multisample) flags |= ConfigFlags.Msaa4xHint;
-        Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(w, h, options.Title);
-        multisampleGranted = multisample && Raylib.IsWindowReady();
-        if (!Raylib.IsWindowReady() && multisample)
-        {
-            host.Log.Warning("The window could not open with multisampling; trying without.");
-            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-            Raylib.InitWindow(w, h, options.Title);
-        }
-        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (no usable OpenGL 3.3 display).");
-    }
 
     /// <summary>Runs one frame with the real time since the last one; false once the run should end.</summary>
     public bool Step()

@@ -11,6 +11,9 @@ public sealed class WindowOptions
     /// <summary>Asks for 4× multisampling when the window opens (dropped if the driver refuses).</summary>
     public bool Multisample { get; set; } = true;
 
+    /// <summary>A window opened ahead (with these options' size and multisampling) for the host to use in place of opening one.</summary>
+    public NativeWindow? Window { get; set; }
+
     /// <summary>Draws the frame rate in the top-left corner.</summary>
     public bool ShowFps { get; set; }
 

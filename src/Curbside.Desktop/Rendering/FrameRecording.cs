@@ -14,7 +14,7 @@ internal sealed class FrameRecording
         bool CullFront = false, Mesh Mesh = default, Vector4 Color = default, Vector3 Emission = default, float Glow = 0f,
         Matrix4x4 Model = default, LightSet? Lights = null, Vector3 Eye = default, bool Fog = false, Vector3 FogColor = default,
         float FogDensity = 0f, int ShadowTaps = 0, uint ShadowTexture = 0, int ShadowSize = 0, Matrix4x4 LightViewProjection = default,
-        uint BlitFrom = 0, uint BlitTo = 0);
+        uint BlitFrom = 0, uint BlitTo = 0, TexelRect BlitRect = default);
 
     public List<Op> Ops { get; } = new();
 

@@ -3,16 +3,19 @@ using Raylib_cs;
 
 namespace Curbside.Desktop.Rendering;
 
-/// <summary>The world's lit shader and its uniform locations, looked up once.</summary>
+/// <summary>One variant of the world's lit shader (with the depth-only shader beside it) and its uniform locations, looked up once.</summary>
 internal sealed unsafe class LitShader : IDisposable
 {
     private readonly int emission, glow, viewPos, ambient, dirCount, dirDirection, dirColor;
     private readonly int pointCount, pointPosition, pointColor, pointRange, fogOn, fogColor, fogDensity;
-    private readonly int shadowTaps, shadowMap, shadowTexel, lightVP;
+    private readonly int shadowMap, shadowTexel, lightVP;
 
-    public LitShader()
+    public LitShader() : this(LitShaderVariant.Full) { }
+
+    public LitShader(LitShaderVariant variant)
     {
-        Shader = Raylib.LoadShaderFromMemory(LitShaderSource.Vertex, LitShaderSource.Fragment);
+        Variant = variant;
+        Shader = Raylib.LoadShaderFromMemory(LitShaderSource.Vertex(variant), LitShaderSource.Fragment(variant));
         Depth = Raylib.LoadShaderFromMemory(LitShaderSource.DepthVertex, LitShaderSource.DepthFragment);
         var s = Shader;
         s.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocation(s, "matModel");
@@ -32,12 +35,12 @@ internal sealed unsafe class LitShader : IDisposable
         fogOn = Raylib.GetShaderLocation(s, "fogOn");
         fogColor = Raylib.GetShaderLocation(s, "fogColor");
         fogDensity = Raylib.GetShaderLocation(s, "fogDensity");
-        shadowTaps = Raylib.GetShaderLocation(s, "shadowTaps");
         shadowMap = Raylib.GetShaderLocation(s, "shadowMap");
         shadowTexel = Raylib.GetShaderLocation(s, "shadowTexel");
         lightVP = Raylib.GetShaderLocation(s, "lightVP");
     }
 
+    public LitShaderVariant Variant { get; }
     public Shader Shader { get; }
     public Shader Depth { get; }
 
@@ -51,20 +54,22 @@ internal sealed unsafe class LitShader : IDisposable
         SetInt(dirCount, lights.DirectionalCount);
         fixed (Vector3* d = lights.DirDirection) SetVec3Array(dirDirection, d, LitShaderSource.MaxDirectional);
         fixed (Vector3* c = lights.DirColor) SetVec3Array(dirColor, c, LitShaderSource.MaxDirectional);
-        SetInt(pointCount, lights.PointCount);
-        fixed (Vector3* p = lights.PointPosition) SetVec3Array(pointPosition, p, LitShaderSource.MaxPoint);
-        fixed (Vector3* c = lights.PointColor) SetVec3Array(pointColor, c, LitShaderSource.MaxPoint);
-        fixed (float* r = lights.PointRange) Raylib.SetShaderValueV(Shader, pointRange, r, ShaderUniformDataType.Float, LitShaderSource.MaxPoint);
+        if (Variant.PointLights)
+        {
+            SetInt(pointCount, lights.PointCount);
+            fixed (Vector3* p = lights.PointPosition) SetVec3Array(pointPosition, p, LitShaderSource.MaxPoint);
+            fixed (Vector3* c = lights.PointColor) SetVec3Array(pointColor, c, LitShaderSource.MaxPoint);
+            fixed (float* r = lights.PointRange) Raylib.SetShaderValueV(Shader, pointRange, r, ShaderUniformDataType.Float, LitShaderSource.MaxPoint);
+        }
         SetInt(fogOn, fog ? 1 : 0);
         SetVec3(fogColor, fogRgb);
         SetFloat(fogDensity, density);
     }
 
-    /// <summary>Binds the shadow map on texture slot 10 with the light's view-projection (raylib layout).</summary>
-    public void SetShadow(int taps, uint depthTexture, int size, Matrix4x4 lightViewProjection)
+    /// <summary>Binds the shadow map on texture slot 10 with the light's view-projection (raylib layout); nothing in a variant without shadows.</summary>
+    public void SetShadow(uint depthTexture, int size, Matrix4x4 lightViewProjection)
     {
-        SetInt(shadowTaps, taps);
-        if (taps == 0) return;
+        if (Variant.ShadowTaps == 0) return;
         Raylib.SetShaderValueMatrix(Shader, lightVP, lightViewProjection);
         SetFloat(shadowTexel, 1f / size);
         Rlgl.EnableShader(Shader.Id);

@@ -1,37 +1,55 @@
 namespace Curbside.Desktop.Rendering;
 
-/// <summary>GLSL 330 sources of the world shaders: a lit surface with fog and a shadow map, and the depth-only pass.</summary>
+/// <summary>
+/// GLSL 330 sources of the world shaders: a lit surface with fog and a shadow map, and the depth-only pass.
+/// </summary>
+/// <remarks>
+/// The lit shader is built in variants (see <see cref="LitShaderVariant"/>): without the shadow map
+/// at quality 0, with one or four hardware-filtered shadow taps above it, and with the point-light
+/// loop only where the scene has point lights. A software GL runs every instruction of the shader
+/// for every pixel, so code a variant cannot use is left out rather than skipped at run time.
+/// </remarks>
 internal static class LitShaderSource
 {
     public const int MaxDirectional = 2;
     public const int MaxPoint = 8;
 
-    public const string Vertex = """
-        #version 330
+    public static string Vertex(LitShaderVariant variant) => Defines(variant) + VertexBody;
+
+    public static string Fragment(LitShaderVariant variant) => Defines(variant) + FragmentBody;
+
+    private static string Defines(LitShaderVariant variant) =>
+        "#version 330\n" +
+        $"#define SHADOW_TAPS {variant.ShadowTaps}\n" +
+        (variant.PointLights ? "#define POINT_LIGHTS 1\n" : "");
+
+    private const string VertexBody = """
         in vec3 vertexPosition;
         in vec3 vertexNormal;
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
-        uniform mat4 lightVP;
         out vec3 fragPosition;
         out vec3 fragNormal;
+        #if SHADOW_TAPS > 0
+        uniform mat4 lightVP;
         out vec4 fragShadowPos;
+        #endif
         void main()
         {
             vec4 world = matModel * vec4(vertexPosition, 1.0);
             fragPosition = world.xyz;
             fragNormal = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
+        #if SHADOW_TAPS > 0
             fragShadowPos = lightVP * world;
+        #endif
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
-    public const string Fragment = """
-        #version 330
+    private const string FragmentBody = """
         in vec3 fragPosition;
         in vec3 fragNormal;
-        in vec4 fragShadowPos;
         uniform vec4 colDiffuse;
         uniform vec3 emission;
         uniform float glow;
@@ -40,36 +58,40 @@ internal static class LitShaderSource
         uniform int dirCount;
         uniform vec3 dirDirection[2];
         uniform vec3 dirColor[2];
+        uniform int fogOn;
+        uniform vec3 fogColor;
+        uniform float fogDensity;
+        out vec4 finalColor;
+
+        #ifdef POINT_LIGHTS
         uniform int pointCount;
         uniform vec3 pointPosition[8];
         uniform vec3 pointColor[8];
         uniform float pointRange[8];
-        uniform int fogOn;
-        uniform vec3 fogColor;
-        uniform float fogDensity;
-        uniform int shadowTaps;
-        uniform sampler2D shadowMap;
+        #endif
+
+        #if SHADOW_TAPS > 0
+        in vec4 fragShadowPos;
+        // Compared in the sampler: each fetch is the lit share of the 2x2 texels around the point, blended.
+        uniform sampler2DShadow shadowMap;
         uniform float shadowTexel;
-        out vec4 finalColor;
 
         float shadowFactor(vec3 n, vec3 toLight)
         {
-            if (shadowTaps == 0) return 1.0;
             vec3 p = fragShadowPos.xyz / fragShadowPos.w * 0.5 + 0.5;
             if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
-            float bias = max(0.0025 * (1.0 - dot(n, toLight)), 0.0008);
-            float lit = 0.0;
-            int r = shadowTaps > 1 ? 1 : 0;
-            float count = 0.0;
-            for (int x = -r; x <= r; x++)
-                for (int y = -r; y <= r; y++)
-                {
-                    float d = texture(shadowMap, p.xy + vec2(x, y) * shadowTexel).r;
-                    lit += (p.z - bias > d) ? 0.0 : 1.0;
-                    count += 1.0;
-                }
-            return mix(0.35, 1.0, lit / count);
+            float z = p.z - max(0.0025 * (1.0 - dot(n, toLight)), 0.0008);
+        #if SHADOW_TAPS == 1
+            float lit = texture(shadowMap, vec3(p.xy, z));
+        #else
+            // Four filtered fetches half a texel off centre: a soft 3x3-texel tent.
+            float h = 0.5 * shadowTexel;
+            float lit = 0.25 * (texture(shadowMap, vec3(p.xy + vec2(-h, -h), z)) + texture(shadowMap, vec3(p.xy + vec2(h, -h), z))
+                + texture(shadowMap, vec3(p.xy + vec2(-h, h), z)) + texture(shadowMap, vec3(p.xy + vec2(h, h), z)));
+        #endif
+            return mix(0.35, 1.0, lit);
         }
+        #endif
 
         void main()
         {
@@ -78,17 +100,24 @@ internal static class LitShaderSource
             vec3 base = colDiffuse.rgb;
             vec3 light = ambient;
             vec3 specular = vec3(0.0);
-            for (int i = 0; i < dirCount; i++)
+            for (int i = 0; i < 2; i++)
             {
+                if (i >= dirCount) break;
                 vec3 l = -normalize(dirDirection[i]);
                 float nl = max(dot(n, l), 0.0);
-                float s = (i == 0) ? shadowFactor(n, l) : 1.0;
+        #if SHADOW_TAPS > 0
+                float s = (i == 0 && nl > 0.0) ? shadowFactor(n, l) : 1.0;
+        #else
+                float s = 1.0;
+        #endif
                 light += dirColor[i] * nl * s;
                 vec3 h = normalize(l + v);
                 specular += dirColor[i] * pow(max(dot(n, h), 0.0), 48.0) * 0.35 * s * step(0.0001, nl);
             }
-            for (int i = 0; i < pointCount; i++)
+        #ifdef POINT_LIGHTS
+            for (int i = 0; i < 8; i++)
             {
+                if (i >= pointCount) break;
                 vec3 d = pointPosition[i] - fragPosition;
                 float dist = length(d);
                 vec3 l = d / max(dist, 0.0001);
@@ -99,6 +128,7 @@ internal static class LitShaderSource
                 vec3 h = normalize(l + v);
                 specular += pointColor[i] * pow(max(dot(n, h), 0.0), 32.0) * 0.25 * fall * step(0.0001, nl);
             }
+        #endif
             vec3 color = base * light * (1.0 + glow) + specular + emission + base * glow * 0.25;
             if (fogOn == 1)
             {

@@ -17,14 +17,17 @@ internal sealed unsafe class SceneRenderer : IDisposable
 {
     private readonly List<MeshRenderer> renderers = new();
     private readonly List<MeshRenderer> staticRenderers = new();
+    private readonly List<MeshRenderer> movingRenderers = new();
     private readonly StaticBatcher batcher = new();
+    private readonly RigidGroups rigid = new();
     private readonly List<Light> lights = new();
     private readonly List<EngineCamera> cameras = new();
     private readonly Dictionary<RenderTexture, RenderTexture2D> targets = new();
     private readonly LightSet lightSet = new();
     private readonly MeshLibrary meshes = new();
-    private readonly LitShader shader = new();
+    private readonly LitShaderSet shaders = new();
     private readonly EngineLog log;
+    private LitShader lit;
     private RlMaterial litMaterial;
     private RlMaterial depthMaterial;
     private ShadowMap? shadow;
@@ -33,15 +36,21 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private bool shadowReady;
     private (int Version, Vector3 Sun, int Size) staticShadowKey = (-1, default, 0);
     private FrameRecording? recording;
+    // Where the live shadow map holds last frame's moving casters over a copy of the cached
+    // scenery; only that and this frame's casters are copied over again. False when the live map
+    // holds anything else (a new map, the camera-following one, a redrawn cache): it is copied whole.
+    private bool liveOverCache;
+    private TexelRect lastCasters;
 
     public SceneRenderer(EngineLog log)
     {
         this.log = log;
+        lit = shaders.Full;
         litMaterial = Raylib.LoadMaterialDefault();
-        litMaterial.Shader = shader.Shader;
+        litMaterial.Shader = lit.Shader;
         depthMaterial = Raylib.LoadMaterialDefault();
-        depthMaterial.Shader = shader.Depth;
-        if (!shader.IsValid) log.Warning("The lit world shader did not compile; drawing with raylib's default shader.");
+        depthMaterial.Shader = lit.Depth;
+        if (!lit.IsValid) log.Warning("The lit world shader did not compile; drawing with raylib's default shader.");
     }
 
     /// <summary>Lit draw calls of the last frame (all cameras), for benchmarks and the FPS overlay.</summary>
@@ -88,6 +97,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         ShadowDrawnLastFrame = 0;
         var quality = QualityProfile.For(host.Display.QualityLevel);
         batcher.Sync(staticRenderers, meshes, quality.MeshDetail);
+        rigid.Sync(movingRenderers, renderers, meshes, quality.MeshDetail);
         EngineCamera? main = null;
         for (int i = 0; i < cameras.Count; i++)
         {
@@ -122,6 +132,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         renderers.Clear();
         staticRenderers.Clear();
+        movingRenderers.Clear();
         lights.Clear();
         cameras.Clear();
         if (host.Scenes.Active is { } active) CollectScene(active);
@@ -145,8 +156,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
             if (!c.Enabled || c.IsRemoved) continue;
             switch (c)
             {
-                // Opaque scenery is merged; see-through parts keep their own draw, in order.
-                case MeshRenderer r when inStatic && r.DrawnMaterial is { Color.W: >= 0.99f }: staticRenderers.Add(r); break;
+                // Opaque scenery is merged, and so are the opaque parts of each moving thing; see-through
+                // parts keep their own draw, in order.
+                case MeshRenderer r when r.DrawnMaterial is { Color.W: >= 0.99f }: (inStatic ? staticRenderers : movingRenderers).Add(r); break;
                 case MeshRenderer r: renderers.Add(r); break;
                 case Light l: lights.Add(l); break;
                 case EngineCamera cam: cameras.Add(cam); break;
@@ -171,7 +183,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private void PrepareShadow(EngineCamera cam, QualityProfile quality)
     {
         shadowReady = false;
-        if (quality.ShadowSize == 0 || !shader.IsValid) return;
+        if (quality.ShadowSize == 0 || !shaders.Full.IsValid) return;
         Light? sun = null;
         for (int i = 0; i < lights.Count; i++)
             if (lights[i].Kind == LightKind.Directional) { sun = lights[i]; break; }
@@ -197,6 +209,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         if (map != null && map.Size == size) return map;
         map?.Dispose();
         map = new ShadowMap(size);
+        liveOverCache = false;
         if (!map.IsValid) log.Warning("The shadow map framebuffer is incomplete; shadows are off.");
         return map;
     }
@@ -208,6 +221,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         {
             staticShadowKey = key;
             StaticShadowRenders++;
+            liveOverCache = false;
             BeginShadowPass(staticShadow!, region.View, region.Projection, clear: true);
             var batches = batcher.Batches;
             for (int i = 0; i < batches.Count; i++)
@@ -217,21 +231,62 @@ internal sealed unsafe class SceneRenderer : IDisposable
             }
             EndShadowPass();
         }
-        if (!GlCalls.BlitDepth(staticShadow!.Target.Id, shadow!.Target.Id, shadow.Size))
-        {
-            staticShadowKey = (-1, default, 0);
-            return false;
-        }
-        recording?.Add(new FrameRecording.Op(FrameRecording.Kind.BlitDepth, BlitFrom: staticShadow.Target.Id, BlitTo: shadow.Target.Id, ShadowSize: shadow.Size));
         lightViewProjection = region.View * region.Projection;
+        var casters = CasterTexels(region.Projection, shadow!.Size, quality);
+        var copy = liveOverCache ? lastCasters.Union(casters).Within(shadow.Size) : new TexelRect(0, 0, shadow.Size, shadow.Size);
+        if (!copy.IsEmpty)
+        {
+            if (!GlCalls.BlitDepth(staticShadow!.Target.Id, shadow.Target.Id, copy.X0, copy.Y0, copy.X1, copy.Y1))
+            {
+                staticShadowKey = (-1, default, 0);
+                return false;
+            }
+            recording?.Add(new FrameRecording.Op(FrameRecording.Kind.BlitDepth, BlitFrom: staticShadow.Target.Id, BlitTo: shadow.Target.Id, ShadowSize: shadow.Size, BlitRect: copy));
+        }
+        liveOverCache = true;
+        lastCasters = casters;
         BeginShadowPass(shadow, region.View, region.Projection, clear: false);
         DrawCasters(region.Center, float.MaxValue, quality);
         EndShadowPass();
         return true;
     }
 
+    // The texels of the live shadow map this frame's moving casters can touch.
+    private TexelRect CasterTexels(Matrix4x4 projection, int size, QualityProfile quality)
+    {
+        var rect = TexelRect.Empty;
+        var groups = rigid.Groups;
+        for (int i = 0; i < groups.Count; i++)
+        {
+            if (!groups[i].HasDepth) continue;
+            var (centre, radius) = groups[i].Bounds();
+            rect = rect.Union(Footprint(centre, radius, projection, size));
+        }
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (!IsCaster(r)) continue;
+            var world = r.Object.WorldMatrix;
+            rect = rect.Union(Footprint(world.Translation, 0.87f * ViewMatrices.LargestScale(world), projection, size));
+        }
+        return rect;
+    }
+
+    // Where a sphere falls in the light's orthographic view, with two texels to spare.
+    private TexelRect Footprint(Vector3 centre, float radius, Matrix4x4 projection, int size)
+    {
+        var ndc = Vector4.Transform(new Vector4(centre, 1f), lightViewProjection);
+        float half = size * 0.5f;
+        float x = (ndc.X * 0.5f + 0.5f) * size, y = (ndc.Y * 0.5f + 0.5f) * size;
+        float rx = radius * MathF.Abs(projection.M11) * half + 2f, ry = radius * MathF.Abs(projection.M22) * half + 2f;
+        return new TexelRect((int)MathF.Floor(x - rx), (int)MathF.Floor(y - ry), (int)MathF.Ceiling(x + rx), (int)MathF.Ceiling(y + ry));
+    }
+
+    private static bool IsCaster(MeshRenderer r) => r.CastShadows && r.DrawnMaterial is { } m && m.Color.W >= 0.99f;
+
     private void DrawFollowingShadow(EngineCamera cam, Vector3 dir, QualityProfile quality)
     {
+        liveOverCache = false;
         const float reach = 40f;
         var center = cam.Object.Position + cam.Object.Forward * (reach * 0.45f);
         // Snap the centre to shadow-map texels so shadow edges do not crawl as the camera moves.
@@ -273,10 +328,16 @@ internal sealed unsafe class SceneRenderer : IDisposable
     // The casters that are not merged scenery: the car, pickups, anything that moves.
     private void DrawCasters(Vector3 center, float reach, QualityProfile quality)
     {
+        var groups = rigid.Groups;
+        for (int i = 0; i < groups.Count; i++)
+        {
+            var g = groups[i];
+            if (g.HasDepth && g.WithinReach(center, reach)) DrawDepth(g.Depth, ViewMatrices.ToRaylib(g.Parent.WorldMatrix));
+        }
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
-            if (!r.CastShadows || r.DrawnMaterial is not { } m || m.Color.W < 0.99f) continue;
+            if (!IsCaster(r)) continue;
             if (!WithinReach(r.Object, center, reach)) continue;
             DrawDepth(meshes.Get(r.Shape, quality.MeshDetail), ModelMatrix(r));
         }
@@ -299,20 +360,26 @@ internal sealed unsafe class SceneRenderer : IDisposable
         float far = MathF.Min(cam.Far, quality.DrawDistance);
         var proj = ViewMatrices.Perspective(cam.FieldOfView, width / (float)Math.Max(1, height), MathF.Max(0.01f, cam.Near), MathF.Max(cam.Near + 0.1f, far));
         lightSet.Fill(lights, eye, quality.MaxPointLights);
+        int taps = shadowReady ? quality.ShadowTaps : 0;
+        if (shaders.Full.IsValid)
+        {
+            lit = shaders.Get(LitShaderVariant.For(taps, lightSet.PointCount));
+            litMaterial.Shader = lit.Shader;
+        }
         // Fog takes the sky's colour, so far things fade into it.
-        shader.SetFrame(lightSet, eye, host.Display.Fog, new Vector3(bg.X, bg.Y, bg.Z), MathF.Max(0f, host.Display.FogDensity));
-        shader.SetShadow(shadowReady ? quality.ShadowTaps : 0, shadow?.Target.Depth.Id ?? 0, shadow?.Size ?? 1,
-            ViewMatrices.ToRaylib(lightViewProjection));
+        lit.SetFrame(lightSet, eye, host.Display.Fog, new Vector3(bg.X, bg.Y, bg.Z), MathF.Max(0f, host.Display.FogDensity));
+        lit.SetShadow(shadow?.Target.Depth.Id ?? 0, shadow?.Size ?? 1, ViewMatrices.ToRaylib(lightViewProjection));
         if (recording != null)
         {
             recording.Add(new FrameRecording.Op(FrameRecording.Kind.Frame, Lights: FrameRecording.Copy(lightSet), Eye: eye, Fog: host.Display.Fog,
-                FogColor: new Vector3(bg.X, bg.Y, bg.Z), FogDensity: MathF.Max(0f, host.Display.FogDensity)));
-            recording.Add(new FrameRecording.Op(FrameRecording.Kind.Shadow, ShadowTaps: shadowReady ? quality.ShadowTaps : 0,
+                FogColor: new Vector3(bg.X, bg.Y, bg.Z), FogDensity: MathF.Max(0f, host.Display.FogDensity), ShadowTaps: taps));
+            recording.Add(new FrameRecording.Op(FrameRecording.Kind.Shadow, ShadowTaps: taps,
                 ShadowTexture: shadow?.Target.Depth.Id ?? 0, ShadowSize: shadow?.Size ?? 1, LightViewProjection: ViewMatrices.ToRaylib(lightViewProjection)));
         }
         Begin3D(view, proj, cullFront: true);
         // The moving things (the car, right in front of the camera) first, then the scenery from
         // small to wide, then the see-through surfaces over all of it.
+        DrawGroups(eye, far, quality, cam.LeavesOut);
         DrawRenderers(eye, far, quality, cam.LeavesOut, seeThrough: false);
         var batches = batcher.Batches;
         for (int i = 0; i < batches.Count; i++)
@@ -322,6 +389,30 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
         DrawRenderers(eye, far, quality, cam.LeavesOut, seeThrough: true);
         End3D();
+    }
+
+    private void DrawGroups(Vector3 eye, float far, QualityProfile quality, SceneObject? leftOut)
+    {
+        var groups = rigid.Groups;
+        for (int i = 0; i < groups.Count; i++)
+        {
+            var g = groups[i];
+            if (leftOut != null && g.Parent.IsWithin(leftOut)) continue;
+            if (!g.WithinReach(eye, far)) continue;
+            if (leftOut != null && leftOut.IsWithin(g.Parent))
+            {
+                // Part of the group is left out: its parts are drawn one by one for this camera.
+                for (int k = 0; k < g.Found.Count; k++)
+                {
+                    var r = g.Found[k];
+                    if (!r.Object.IsWithin(leftOut)) DrawWithMaterial(meshes.Get(r.Shape, quality.MeshDetail), r.DrawnMaterial!, ModelMatrix(r));
+                }
+                continue;
+            }
+            var model = ViewMatrices.ToRaylib(g.Parent.WorldMatrix);
+            var surfaces = g.Surfaces;
+            for (int k = 0; k < surfaces.Count; k++) DrawWithMaterial(surfaces[k].Mesh, surfaces[k].Material, model);
+        }
     }
 
     private void DrawRenderers(Vector3 eye, float far, QualityProfile quality, SceneObject? leftOut, bool seeThrough)
@@ -341,7 +432,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private void DrawSurface(Mesh mesh, Vector4 color, Vector3 emission, float glow, Matrix4x4 model)
     {
         litMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = ToColor(color);
-        shader.SetSurface(emission, glow);
+        lit.SetSurface(emission, glow);
         Raylib.DrawMesh(mesh, litMaterial, model);
         recording?.Add(new FrameRecording.Op(FrameRecording.Kind.DrawLit, Mesh: mesh, Color: color, Emission: emission, Glow: glow, Model: model));
         DrawnLastFrame++;
@@ -418,7 +509,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         shadow?.Dispose();
         staticShadow?.Dispose();
         batcher.Dispose();
-        shader.Dispose();
+        rigid.Dispose();
+        shaders.Dispose();
         meshes.Dispose();
     }
 }

@@ -20,7 +20,7 @@ internal sealed class ShadowMap : IDisposable
             target.Depth.Format = (PixelFormat)19;
             target.Depth.Mipmaps = 1;
             Rlgl.FramebufferAttach(target.Id, target.Depth.Id, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
-            IsValid = Rlgl.FramebufferComplete(target.Id);
+            IsValid = Rlgl.FramebufferComplete(target.Id) && GlCalls.SetDepthCompare(target.Depth.Id);
             Rlgl.DisableFramebuffer();
         }
         Target = target;

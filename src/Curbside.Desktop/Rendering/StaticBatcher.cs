@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 using Curbside.Engine;
 using Raylib_cs;
 
@@ -12,7 +11,7 @@ namespace Curbside.Desktop.Rendering;
 /// added, moved, recoloured, or another level of detail) rebuilds the batches.
 /// </summary>
 /// <remarks>Main thread, frame step 8. The comparison allocates nothing; a rebuild does.</remarks>
-internal sealed unsafe class StaticBatcher : IDisposable
+internal sealed class StaticBatcher : IDisposable
 {
     private readonly record struct Member(MeshRenderer Renderer, MeshShape Shape, Curbside.Engine.Material Material, Vector4 Color, Vector3 Emission, float Glow, bool Cast, Matrix4x4 World);
 
@@ -68,53 +67,38 @@ internal sealed unsafe class StaticBatcher : IDisposable
             }
             list.Add(i);
         }
-        foreach (var key in order) batches.Add(Merge(groups[key], meshes, key));
+        foreach (var key in order) Merge(groups[key], meshes, key);
         // Small things first, the wide ground last: what lies in front is drawn before what it hides,
         // so the hidden pixels fail the depth test before any lighting is worked out for them.
         batches.Sort((a, b) => Vector3.DistanceSquared(a.Min, a.Max).CompareTo(Vector3.DistanceSquared(b.Min, b.Max)));
     }
 
-    private StaticBatch Merge(List<int> parts, MeshLibrary meshes, (Vector4 Color, Vector3 Emission, float Glow, bool Cast) key)
+    // One surface's parts in world space, as indexed meshes of shared corners; a surface with more
+    // corners than one mesh can index is split over several.
+    private void Merge(List<int> parts, MeshLibrary meshes, (Vector4 Color, Vector3 Emission, float Glow, bool Cast) key)
     {
-        int vertices = 0;
-        for (int i = 0; i < parts.Count; i++) vertices += meshes.Get(members[parts[i]].Shape, detail).TriangleCount * 3;
-        var mesh = new Mesh { VertexCount = vertices, TriangleCount = vertices / 3 };
-        mesh.Vertices = (float*)NativeMemory.Alloc((nuint)(vertices * 3), sizeof(float));
-        mesh.Normals = (float*)NativeMemory.Alloc((nuint)(vertices * 3), sizeof(float));
-        var min = new Vector3(float.MaxValue);
-        var max = new Vector3(float.MinValue);
-        int at = 0;
+        var builder = new MeshBuilder();
+        int merged = 0;
         for (int i = 0; i < parts.Count; i++)
         {
             var m = members[parts[i]];
+            var src = meshes.Get(m.Shape, detail);
+            if (builder.VertexCount + src.TriangleCount * 3 > MeshBuilder.MaxVertices)
+            {
+                batches.Add(Finish(builder, key, merged));
+                builder = new MeshBuilder();
+                merged = 0;
+            }
             var world = m.World;
             if (MeshLibrary.NeedsCentring(m.Shape)) world = Matrix4x4.CreateTranslation(0, -0.5f, 0) * world;
-            Matrix4x4.Invert(world, out var inverse);
-            var normalMatrix = Matrix4x4.Transpose(inverse);
-            var src = meshes.Get(m.Shape, detail);
-            for (int t = 0; t < src.TriangleCount * 3; t++, at++)
-            {
-                int v = src.Indices != null ? src.Indices[t] : t;
-                var p = Vector3.Transform(new Vector3(src.Vertices[v * 3], src.Vertices[v * 3 + 1], src.Vertices[v * 3 + 2]), world);
-                var n = Vector3.Normalize(Vector3.TransformNormal(new Vector3(src.Normals[v * 3], src.Normals[v * 3 + 1], src.Normals[v * 3 + 2]), normalMatrix));
-                mesh.Vertices[at * 3] = p.X;
-                mesh.Vertices[at * 3 + 1] = p.Y;
-                mesh.Vertices[at * 3 + 2] = p.Z;
-                mesh.Normals[at * 3] = n.X;
-                mesh.Normals[at * 3 + 1] = n.Y;
-                mesh.Normals[at * 3 + 2] = n.Z;
-                min = Vector3.Min(min, p);
-                max = Vector3.Max(max, p);
-            }
+            builder.Append(src, world);
+            merged++;
         }
-        Raylib.UploadMesh(ref mesh, false);
-        // The GPU holds the vertices now; the CPU copy is not needed again.
-        NativeMemory.Free(mesh.Vertices);
-        NativeMemory.Free(mesh.Normals);
-        mesh.Vertices = null;
-        mesh.Normals = null;
-        return new StaticBatch(mesh, key.Color, key.Emission, key.Glow, key.Cast, min, max, parts.Count);
+        if (merged > 0) batches.Add(Finish(builder, key, merged));
     }
+
+    private static StaticBatch Finish(MeshBuilder builder, (Vector4 Color, Vector3 Emission, float Glow, bool Cast) key, int parts) =>
+        new(builder.Upload(), key.Color, key.Emission, key.Glow, key.Cast, builder.Min, builder.Max, parts);
 
     private void Release()
     {

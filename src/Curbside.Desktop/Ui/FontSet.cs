@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Diagnostics;
 using Curbside.Engine;
 using Raylib_cs;
@@ -11,7 +12,9 @@ namespace Curbside.Desktop.Ui;
 internal sealed unsafe class FontSet : IDisposable
 {
     private static readonly int[] Sizes = { 12, 14, 18, 24, 32, 40, 48, 64, 96 };
-    private readonly int[] codepoints = Codepoints();
+    private static readonly int[] AtlasCodepoints = Codepoints();
+    // Raylib's padding round each glyph of a TrueType atlas.
+    private const int GlyphPadding = 4;
     private readonly string? regularPath;
     private readonly string? boldPath;
     // Regular sizes first, then bold ones; each size is rasterised the first time text needs it.
@@ -19,12 +22,75 @@ internal sealed unsafe class FontSet : IDisposable
     private readonly float[]?[] asciiAdvance;
     private readonly Dictionary<(int Font, int Codepoint), float> otherAdvance = new();
 
-    public FontSet(EngineLog log)
+    // The typeface files fontconfig names, looked up once per process.
+    private static readonly Lazy<Task<(string? Regular, string? Bold)>> Lookup = new(() => Task.Run(() =>
     {
         // Both lookups start a process; they run side by side.
-        var boldLookup = Task.Run(() => FindFont("sans-serif:bold"));
-        regularPath = FindFont("sans-serif");
-        var bold = boldLookup.Result;
+        var bold = Task.Run(() => FindFont("sans-serif:bold"));
+        return (FindFont("sans-serif"), bold.Result);
+    }));
+
+    /// <summary>Starts looking the typeface up, so that a window opened meanwhile finds the answer waiting. Any thread.</summary>
+    public static void StartLookup() => _ = Lookup.Value;
+
+    /// <summary>A size rasterised ahead: its glyphs and their atlas, not yet uploaded.</summary>
+    private sealed class Rasterised
+    {
+        public GlyphInfo* Glyphs;
+        public Rectangle* Recs;
+        public Image Atlas;
+    }
+
+    // Sizes rasterised ahead on workers (see PrepareAhead), by file and size, until a font set uploads them.
+    private static readonly ConcurrentDictionary<(string Path, int Size), Task<Rasterised?>> Ahead = new();
+
+    /// <summary>
+    /// Rasterises, each on a worker, the sizes that text of these pixel sizes will be drawn with, so
+    /// that the frame that first draws them only uploads their atlases. Any thread; returns at once.
+    /// </summary>
+    public static void PrepareAhead(IEnumerable<(float PixelSize, bool Bold)> texts)
+    {
+        var (regular, bold) = Lookup.Value.Result;
+        if (regular == null) return;
+        // The smallest size too: a font set loads it to learn whether the typeface works.
+        Ahead.GetOrAdd((regular, 0), key => Task.Run(() => Rasterise(key.Path, key.Size)));
+        foreach (var (pixelSize, wantBold) in texts)
+        {
+            var path = wantBold && bold != null ? bold : regular;
+            Ahead.GetOrAdd((path, SizeIndex(pixelSize)), key => Task.Run(() => Rasterise(key.Path, key.Size)));
+        }
+    }
+
+    private static Rasterised? Rasterise(string path, int size)
+    {
+        byte[] bytes;
+        try { bytes = File.ReadAllBytes(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
+        fixed (byte* data = bytes)
+        fixed (int* cps = AtlasCodepoints)
+        {
+            var glyphs = Raylib.LoadFontData(data, bytes.Length, Sizes[size], cps, AtlasCodepoints.Length, FontType.Default);
+            if (glyphs == null) return null;
+            Rectangle* recs = null;
+            var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, AtlasCodepoints.Length, Sizes[size], GlyphPadding, 0);
+            FreeGlyphImages(glyphs, AtlasCodepoints.Length);
+            return new Rasterised { Glyphs = glyphs, Recs = recs, Atlas = atlas };
+        }
+    }
+
+    // Text is drawn from the atlas texture; each glyph's own bitmap stays behind in memory otherwise.
+    private static void FreeGlyphImages(GlyphInfo* glyphs, int count)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            Raylib.UnloadImage(glyphs[i].Image);
+            glyphs[i].Image = default;
+        }
+    }
+
+    public FontSet(EngineLog log)
+    {
+        (regularPath, var bold) = Lookup.Value.Result;
         Font? probe = regularPath != null ? LoadSize(regularPath, 0) : null;
         if (probe is not { } valid || valid.Texture.Id == 0)
         {
@@ -53,10 +119,14 @@ internal sealed unsafe class FontSet : IDisposable
     public int Pick(float pixelSize, bool wantBold)
     {
         if (IsFallback) return 0;
-        int offset = wantBold && boldPath != null ? Sizes.Length : 0;
+        return (wantBold && boldPath != null ? Sizes.Length : 0) + SizeIndex(pixelSize);
+    }
+
+    private static int SizeIndex(float pixelSize)
+    {
         for (int i = 0; i < Sizes.Length; i++)
-            if (Sizes[i] >= pixelSize * 0.97f) return offset + i;
-        return offset + Sizes.Length - 1;
+            if (Sizes[i] >= pixelSize * 0.97f) return i;
+        return Sizes.Length - 1;
     }
 
     public Font FontAt(int index)
@@ -103,14 +173,22 @@ internal sealed unsafe class FontSet : IDisposable
 
     private Font LoadSize(string path, int size)
     {
-        var font = Raylib.LoadFontEx(path, Sizes[size], codepoints, codepoints.Length);
-        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-        // Text is drawn from the atlas texture; each glyph's own bitmap stays behind in memory otherwise.
-        for (int i = 0; i < font.GlyphCount; i++)
+        Font font;
+        if (Ahead.TryRemove((path, size), out var ahead) && ahead.Result is { } ready)
         {
-            Raylib.UnloadImage(font.Glyphs[i].Image);
-            font.Glyphs[i].Image = default;
+            font = new Font
+            {
+                BaseSize = Sizes[size], GlyphCount = AtlasCodepoints.Length, GlyphPadding = GlyphPadding,
+                Glyphs = ready.Glyphs, Recs = ready.Recs, Texture = Raylib.LoadTextureFromImage(ready.Atlas),
+            };
+            Raylib.UnloadImage(ready.Atlas);
         }
+        else
+        {
+            font = Raylib.LoadFontEx(path, Sizes[size], AtlasCodepoints, AtlasCodepoints.Length);
+            FreeGlyphImages(font.Glyphs, font.GlyphCount);
+        }
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         return font;
     }
 
@@ -160,6 +238,14 @@ internal sealed unsafe class FontSet : IDisposable
 
     public void Dispose()
     {
+        // Sizes rasterised ahead that no text asked for.
+        foreach (var key in Ahead.Keys)
+        {
+            if (!Ahead.TryRemove(key, out var ahead) || ahead.Result is not { } left) continue;
+            Raylib.UnloadFontData(left.Glyphs, AtlasCodepoints.Length);
+            Raylib.MemFree(left.Recs);
+            Raylib.UnloadImage(left.Atlas);
+        }
         if (IsFallback) return;
         foreach (var f in fonts)
             if (f is { } loaded) Raylib.UnloadFont(loaded);

@@ -162,7 +162,11 @@ internal sealed class UiRenderer : IDisposable
                 var pivot = PivotOf(e.Object, dest);
                 Raylib.DrawTexturePro(tex, src, new Rectangle(pivot.X, pivot.Y, dest.Width, dest.Height), pivot - new Vector2(dest.X, dest.Y), rotation, color);
             }
-            else Raylib.DrawTexturePro(tex, src, dest, Vector2.Zero, 0f, color);
+            else
+            {
+                if (img.Picture!.FromCamera == null && pictures.TryCopy(img.Picture.Name, tex, src, dest, color)) return;
+                Raylib.DrawTexturePro(tex, src, dest, Vector2.Zero, 0f, color);
+            }
             return;
         }
         float radius = img.CornerRadius * e.Scale;

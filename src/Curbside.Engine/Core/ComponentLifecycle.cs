@@ -190,8 +190,9 @@ internal sealed class ComponentLifecycle
         for (int r = 0; r < list.Count; r++)
         {
             var c = list[r];
-            if (c.IsActiveAndEnabled) list[w++] = c;
-            else onDrop(c);
+            if (!c.IsActiveAndEnabled) onDrop(c);
+            // Stores only once something has dropped out: most frames nothing does, and each store into a list of components is type-checked.
+            else if (w++ != r) list[w - 1] = c;
         }
         if (w < list.Count) list.RemoveRange(w, list.Count - w);
     }

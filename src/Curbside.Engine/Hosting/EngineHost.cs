@@ -175,7 +175,15 @@ public class EngineHost : IDisposable
         Scenes.EndOfFrame(Time.UnscaledDelta);
         Prefs.RetryIfDue();
         FrameEnded?.Invoke();
+        // Put off from opening the store so that it did not hold up the first frame.
+        if (!storeChecked)
+        {
+            storeChecked = true;
+            Prefs.CheckIntegrityOnce();
+        }
     }
+
+    private bool storeChecked;
 
     private void StepWorld(Scene? scene)
     {

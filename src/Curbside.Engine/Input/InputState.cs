@@ -98,6 +98,25 @@ public sealed class InputState
         if ((uint)key < KeyCount) held[(int)key] = down;
     }
 
+    /// <summary>
+    /// Sets every key but <see cref="Key.None"/> from a bit set (key k is bit k % 64 of word k / 64);
+    /// keys past the set are released. A replay does this every frame, so whole words at rest are
+    /// cleared at once instead of key by key.
+    /// </summary>
+    internal void SetHeldKeys(ReadOnlySpan<ulong> words)
+    {
+        bool none = held[0];
+        var keys = held.AsSpan();
+        for (int w = 0; w * 64 < KeyCount; w++)
+        {
+            var span = keys.Slice(w * 64, System.Math.Min(64, KeyCount - w * 64));
+            ulong bits = w < words.Length ? words[w] : 0UL;
+            if (bits == 0) span.Clear();
+            else for (int b = 0; b < span.Length; b++) span[b] = ((bits >> b) & 1UL) != 0;
+        }
+        held[0] = none;
+    }
+
     /// <summary>Called by the host before input is read: this frame's keys become last frame's.</summary>
     internal void BeginFrame()
     {

@@ -99,6 +99,7 @@ public sealed partial class PhysicsWorld : IPhysicsWorld
             // the first wheel from always having the last word, which would steer the car.
             if ((StepCount & 1) == 0) for (int i = 0; i < wheels.Count; i++) wheels[i].SimulateTyre(seconds);
             else for (int i = wheels.Count - 1; i >= 0; i--) wheels[i].SimulateTyre(seconds);
+            RefreshPushedBounds();
             world.Step(seconds, multiThread: false);
             WriteBackPoses();
             FindTriggerOverlaps();

@@ -111,7 +111,7 @@ public sealed partial class WheelCollider
     {
         if (!tyreDue || body is not { } jb || suspensionImpulse <= 0f) return;
         // The ground pushes back along its normal; along a tilted strut it would shove a leaning car sideways.
-        Push(jb, groundBody, contactNormal * suspensionImpulse, contactPoint);
+        Push(world!, jb, groundBody, contactNormal * suspensionImpulse, contactPoint);
     }
 
     /// <summary>Last phase: the tyre's forces from motor, brake and slip.</summary>
@@ -188,7 +188,7 @@ public sealed partial class WheelCollider
         if (RollingResistance > 0f && MathF.Abs(vLong) > 0.01f)
             jLong -= MathF.Sign(vLong) * MathF.Min(MathF.Abs(vLong) / invLong, RollingResistance * load * dt);
 
-        Push(jb, gb, forward * jLong + side * jSide, point + mountUp * ForceAppPointDistance);
+        Push(world!, jb, gb, forward * jLong + side * jSide, point + mountUp * ForceAppPointDistance);
         lastHit = new WheelHit(point, n, groundCollider!, load, slipLong, slipSide, forward, side);
     }
 
@@ -232,9 +232,9 @@ public sealed partial class WheelCollider
         return Vector3.Dot(dir * im, dir) + Vector3.Dot(rxd.ToNumerics(), turned) + 1e-9f;
     }
 
-    private static void Push(RigidBody body, RigidBody? ground, Vector3 impulse, Vector3 at)
+    private static void Push(PhysicsWorld world, RigidBody body, RigidBody? ground, Vector3 impulse, Vector3 at)
     {
-        body.ApplyImpulse(impulse.ToJ(), at.ToJ());
-        ground?.ApplyImpulse((-impulse).ToJ(), at.ToJ());
+        world.PushAt(body, impulse.ToJ(), at.ToJ());
+        if (ground != null) world.PushAt(ground, (-impulse).ToJ(), at.ToJ());
     }
 }

@@ -25,8 +25,10 @@ public sealed partial class PrefStore
         }
         try
         {
-            Connect(Path);
+            // The integrity check waits for CheckIntegrityOnce: reading the values is all a start needs.
+            Connect(Path, checkIntegrity: false);
             LoadValues(connection!);
+            integrityUnchecked = true;
             return;
         }
         catch (SqliteException e) when (IsWriteFailure(e))
@@ -94,7 +96,7 @@ public sealed partial class PrefStore
         EnterUnsaved(reason);
     }
 
-    private void Connect(string path)
+    private void Connect(string path, bool checkIntegrity = true)
     {
         var builder = new SqliteConnectionStringBuilder
         {
@@ -106,7 +108,7 @@ public sealed partial class PrefStore
         connection.Open();
         Exec("PRAGMA journal_mode=WAL;");
         Exec("PRAGMA synchronous=FULL;");
-        CheckIntegrity(connection);
+        if (checkIntegrity) CheckIntegrity(connection);
         Exec("CREATE TABLE IF NOT EXISTS prefs (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value) WITHOUT ROWID;");
         upsert = connection.CreateCommand();
         upsert.CommandText = "INSERT INTO prefs (key, kind, value) VALUES ($k, $t, $v) " +
@@ -123,6 +125,59 @@ public sealed partial class PrefStore
         check.CommandText = "PRAGMA quick_check;";
         var result = check.ExecuteScalar() as string;
         if (result != "ok") throw new SqliteException($"integrity check failed: {result}", 11);
+    }
+
+    private bool integrityUnchecked;
+
+    /// <summary>
+    /// Runs the integrity check of the file opened at start, which opening leaves for later so that
+    /// it does not hold up the first frame (the host calls this after its first frame). A file that
+    /// fails it is moved aside and a fresh store is given every value held now, those read at start
+    /// and those changed since, so no progress that could be read is lost. Runs once; main thread.
+    /// </summary>
+    public void CheckIntegrityOnce()
+    {
+        if (!integrityUnchecked || connection == null || batchDepth > 0) return;
+        integrityUnchecked = false;
+        try
+        {
+            CheckIntegrity(connection);
+            return;
+        }
+        catch (SqliteException e) when (IsWriteFailure(e))
+        {
+            return; // busy or unreadable just now: nothing to conclude about the file
+        }
+        catch (SqliteException e)
+        {
+            Close();
+            MovedAsidePath = MoveAside(e.Message);
+        }
+        if (MovedAsidePath == null)
+        {
+            // Still in place, the damaged file is not written again: the values wait in memory.
+            unsaved.UnionWith(values.Keys);
+            EnterUnsaved("it failed its integrity check and could not be moved aside");
+            return;
+        }
+        try
+        {
+            Connect(Path);
+            using (var tx = connection!.BeginTransaction())
+            {
+                upsert!.Transaction = tx;
+                foreach (var (key, value) in values) Upsert(key, value);
+                tx.Commit();
+            }
+            upsert.Transaction = null;
+            log.Info($"Save store {Path}: the {values.Count} values read from the damaged file are saved in the fresh one.");
+        }
+        catch (SqliteException e)
+        {
+            Close();
+            unsaved.UnionWith(values.Keys);
+            EnterUnsaved(e.Message);
+        }
     }
 
     /// <summary>Reads every row it can; a row that cannot be read is skipped with a line naming its key.</summary>

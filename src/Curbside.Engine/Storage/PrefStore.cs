@@ -35,6 +35,23 @@ public sealed partial class PrefStore : IDisposable
     /// <summary>The file the last corrupt store was moved to, if one was found at open.</summary>
     public string? MovedAsidePath { get; private set; }
 
+    /// <summary>
+    /// Loads the SQLite library on a worker thread, so that a store opened soon after does not wait
+    /// for it (a game start does other work meanwhile). Any thread.
+    /// </summary>
+    public static void WarmUp() => _ = Task.Run(() =>
+    {
+        try
+        {
+            using var c = new SqliteConnection("Data Source=:memory:;Pooling=False");
+            c.Open();
+        }
+        catch (Exception)
+        {
+            // The store's own open meets the same problem and reports it.
+        }
+    });
+
     /// <summary>Opens the store at <paramref name="path"/> (":memory:" keeps it in memory only).</summary>
     public static PrefStore Open(string path, EngineLog log)
     {

@@ -4,11 +4,17 @@ namespace Curbside.Engine;
 
 /// <summary>
 /// A viewport over a larger content object. The normalized position is 0..1 per axis
-/// (x: 0 left … 1 right; y: 0 bottom … 1 top); an axis whose content fits leaves it alone.
+/// (x: 0 left … 1 right; y: 0 bottom … 1 top); an axis whose content fits leaves it alone, where
+/// its own layout puts it (also when it comes to fit after a scroll, as a window grows).
 /// </summary>
 public sealed class UiScrollView : Component
 {
     private Vector2 normalized = new(0f, 1f);
+
+    // The content's own offset on each axis from before the view first moved it, given back when
+    // that axis comes to fit (a window grown wide enough after a scroll).
+    private Vector2 rest;
+    private bool movedX, movedY;
 
     /// <summary>The object whose children scroll; its <see cref="UiRect"/> size is the content size.</summary>
     public SceneObject? Content { get; set; }
@@ -62,8 +68,18 @@ public sealed class UiScrollView : Component
         float baseY = laidOut.Y - rect.AnchoredPosition.Y - viewport.Y;
         float spareX = content.W - viewport.W, spareY = content.H - viewport.H;
         var offset = rect.AnchoredPosition;
-        if (spareX > 0.5f) offset.X = -spareX * normalized.X - baseX;
-        if (spareY > 0.5f) offset.Y = -spareY * (1f - normalized.Y) - baseY;
+        if (spareX > 0.5f)
+        {
+            if (!movedX) (rest.X, movedX) = (offset.X, true);
+            offset.X = -spareX * normalized.X - baseX;
+        }
+        else if (movedX) (offset.X, movedX) = (rest.X, false);
+        if (spareY > 0.5f)
+        {
+            if (!movedY) (rest.Y, movedY) = (offset.Y, true);
+            offset.Y = -spareY * (1f - normalized.Y) - baseY;
+        }
+        else if (movedY) (offset.Y, movedY) = (rest.Y, false);
         if (offset != rect.AnchoredPosition) rect.AnchoredPosition = offset;
     }
 

@@ -1,22 +1,15 @@
 using System.Text.Json;
-using System.Text.Json.Serialization;
 
 namespace Curbside.Game.Content;
 
 /// <summary>
 /// How the game's content files are read: camelCase names, comments and trailing commas allowed,
-/// and an unknown property is an error, so a misspelt name does not go unnoticed.
+/// an unknown property is an error, so a misspelt name does not go unnoticed, and mode types are
+/// given by name. The readers are generated (<see cref="ContentJsonContext"/>).
 /// </summary>
 internal static class ContentJson
 {
-    public static readonly JsonSerializerOptions Options = new()
-    {
-        PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
-        PropertyNameCaseInsensitive = true,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
-    };
+    public static JsonSerializerOptions Options => ContentJsonContext.Default.Options;
 
     /// <summary>Most characters a content file may have (any line of it too); a longer one is refused unread.</summary>
     public const int MaxFileChars = 1 << 20;

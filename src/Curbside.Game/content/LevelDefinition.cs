@@ -11,49 +11,49 @@ public sealed class LevelDefinition
 {
     public const int CurrentFormat = 1;
 
-    public int Format { get; init; } = CurrentFormat;
-    public string Title { get; init; } = "";
+    public int Format { get; set; } = CurrentFormat;
+    public string Title { get; set; } = "";
 
     /// <summary>Experience paid when the level is completed.</summary>
-    public int Experience { get; init; } = 100;
+    public int Experience { get; set; } = 100;
 
     /// <summary>Where the level's origin goes in the gameplay scene.</summary>
-    public LevelPose Placement { get; init; } = new();
+    public LevelPose Placement { get; set; } = new();
 
     /// <summary>Where the car starts, in the level's space.</summary>
-    public LevelPose? Start { get; init; }
+    public LevelPose? Start { get; set; }
 
-    public List<LevelArea> Surfaces { get; init; } = new();
-    public List<LevelLine> Lines { get; init; } = new();
-    public List<LevelSegment> Kerbs { get; init; } = new();
-    public List<LevelSegment> Walls { get; init; } = new();
-    public List<LevelSegment> Cones { get; init; } = new();
-    public List<LevelProp> Props { get; init; } = new();
-    public List<LevelParkedCar> ParkedCars { get; init; } = new();
-    public List<LevelBayRow> BayRows { get; init; } = new();
-    public List<LevelPickup> Pickups { get; init; } = new();
-    public List<LevelSlab> Decks { get; init; } = new();
-    public List<LevelSlab> Ramps { get; init; } = new();
-    public List<LevelTunnel> Tunnels { get; init; } = new();
-    public List<LevelMover> Movers { get; init; } = new();
-    public List<LevelLight> Lights { get; init; } = new();
+    public List<LevelArea> Surfaces { get; set; } = new();
+    public List<LevelLine> Lines { get; set; } = new();
+    public List<LevelSegment> Kerbs { get; set; } = new();
+    public List<LevelSegment> Walls { get; set; } = new();
+    public List<LevelSegment> Cones { get; set; } = new();
+    public List<LevelProp> Props { get; set; } = new();
+    public List<LevelParkedCar> ParkedCars { get; set; } = new();
+    public List<LevelBayRow> BayRows { get; set; } = new();
+    public List<LevelPickup> Pickups { get; set; } = new();
+    public List<LevelSlab> Decks { get; set; } = new();
+    public List<LevelSlab> Ramps { get; set; } = new();
+    public List<LevelTunnel> Tunnels { get; set; } = new();
+    public List<LevelMover> Movers { get; set; } = new();
+    public List<LevelLight> Lights { get; set; } = new();
 
     /// <summary>A night level: dark sky, the street lights lit and the car's headlights on.</summary>
-    public bool Night { get; init; }
+    public bool Night { get; set; }
 
     /// <summary>Seconds a good drive takes: a clean park within par earns three stars.</summary>
-    public int Par { get; init; } = DefaultPar;
+    public int Par { get; set; } = DefaultPar;
 
     public const int DefaultPar = 60;
 
-    public LevelTarget? Target { get; init; }
+    public LevelTarget? Target { get; set; }
 
     /// <summary>
     /// A delivery course's stops, in the order they are made: bays to stop in before the
     /// <see cref="Target"/>, which is the last stop. Empty for a parking level.
     /// </summary>
-    public List<LevelTarget> Stops { get; init; } = new();
-    public List<LevelRoutePoint> Route { get; init; } = new();
+    public List<LevelTarget> Stops { get; set; } = new();
+    public List<LevelRoutePoint> Route { get; set; } = new();
 
     /// <summary>The file the level came from ("" for the built-in fallback course).</summary>
     [JsonIgnore] public string Source { get; internal set; } = "";

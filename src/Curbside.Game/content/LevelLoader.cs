@@ -82,7 +82,7 @@ public static class LevelLoader
     public static LevelDefinition Parse(string json, string name, EngineLog? log)
     {
         LevelDefinition? level;
-        try { level = JsonSerializer.Deserialize<LevelDefinition>(json, Json); }
+        try { level = JsonSerializer.Deserialize(json, ContentJsonContext.Default.LevelDefinition); }
         catch (JsonException e)
         {
             return Fallback(name, $"is not a valid level file ({e.Message})", log);

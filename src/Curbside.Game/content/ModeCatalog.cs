@@ -1,5 +1,4 @@
 using System.Text.Json;
-using System.Text.Json.Serialization;
 using Curbside.Engine;
 using Curbside.Game.Menu;
 
@@ -15,16 +14,6 @@ namespace Curbside.Game.Content;
 public sealed class ModeCatalog
 {
     public const string FileName = "modes.json";
-
-    private static readonly JsonSerializerOptions Json = new()
-    {
-        PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
-        PropertyNameCaseInsensitive = true,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
-        Converters = { new JsonStringEnumConverter<ModeTypes>(allowIntegerValues: false) },
-    };
 
     private ModeCatalog(ModeList list) => List = list;
 
@@ -65,7 +54,7 @@ public sealed class ModeCatalog
     public static ModeCatalog Parse(string json, string name, EngineLog? log)
     {
         ModeList? list;
-        try { list = JsonSerializer.Deserialize<ModeList>(json, Json); }
+        try { list = JsonSerializer.Deserialize(json, ContentJsonContext.Default.ModeList); }
         catch (JsonException e) { return Fallback($"{name} is not a valid mode list ({e.Message})", log); }
         if (list == null) return Fallback($"{name} is empty", log);
         var problems = Check(list);

@@ -5,7 +5,7 @@ public sealed class ModeList
 {
     public const int CurrentFormat = 1;
 
-    public int Format { get; init; } = CurrentFormat;
+    public int Format { get; set; } = CurrentFormat;
 
-    public List<ModeDefinition> Modes { get; init; } = new();
+    public List<ModeDefinition> Modes { get; set; } = new();
 }

@@ -63,7 +63,9 @@ public static class ParkedCarModel
             Block(car, $"Taillight{x:+0;-0}", new Vector3(x, top - 0.25f, -halfL), new Vector3(0.34f, 0.14f, 0.04f), Tail);
         }
         float axle = halfL - 0.85f;
-        foreach (var (x, z) in new[] { (-halfW + 0.12f, axle), (halfW - 0.12f, axle), (-halfW + 0.12f, -axle), (halfW - 0.12f, -axle) })
+        // The tyres stand a centimetre proud of the body's side: flush with it, the two would flicker through each other.
+        const float inset = 0.11f;
+        foreach (var (x, z) in new[] { (-halfW + inset, axle), (halfW - inset, axle), (-halfW + inset, -axle), (halfW - inset, -axle) })
         {
             Shape(car, $"Wheel{x:+0;-0}{z:+0;-0}", MeshShape.Cylinder, new Vector3(x, 0.34f, z), new Vector3(0.68f, 0.24f, 0.68f), Tyre,
                 new Vector3(0f, 0f, 90f));

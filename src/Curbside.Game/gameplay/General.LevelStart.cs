@@ -47,8 +47,9 @@ public partial class General
         // 7. The player's sound setting.
         ApplySoundSetting();
 
-        // 8. Count-down by game mode.
+        // 8. Count-down by game mode, and the mode's rule told as it was just set up.
         LevelTimer();
+        TellModeRule();
 
         // 9. Scenery of the game mode.
         Hide(sideProps1);

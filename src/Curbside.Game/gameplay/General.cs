@@ -61,6 +61,10 @@ public partial class General : Component
     public SceneObject? CrashPanel;
     public SceneObject? RewardedVideopanel;
 
+    /// <summary>The tutorial's goal line and the start cover's hint, which tell the game mode's rule.</summary>
+    public UiText? tutorialGoalText;
+    public UiText? startHintText;
+
     // ---- Control-scheme widgets ----
     public SceneObject? gearLever;
     public SceneObject? tiltControlsButton;

@@ -2,7 +2,10 @@ using Curbside.Engine;
 
 namespace Curbside.Game.Menu;
 
-/// <summary>Ends the car preview on any click, touch or key that means "back": Esc, Enter, Space or the gamepad's B.</summary>
+/// <summary>
+/// Ends the car preview on any click, touch or key that means "back": Esc, Enter, Space or the
+/// gamepad's B; while the preview is on it shows the hint that says so.
+/// </summary>
 /// <remarks>
 /// Frame step 7, after the per-frame pass: the menu's keyboard navigation has then already had this
 /// frame's keys, so the Esc that ends the preview does not also go back a screen. It lives beside
@@ -10,6 +13,9 @@ namespace Curbside.Game.Menu;
 /// </remarks>
 public sealed class PreviewExit : Component
 {
+    /// <summary>The hint shown during the preview (its own canvas: the preview hides the menu's).</summary>
+    public SceneObject? hint;
+
     // The key or click that started the preview must not end it in the same frame.
     private bool previewing;
 
@@ -23,6 +29,7 @@ public sealed class PreviewExit : Component
             now = false;
         }
         previewing = now;
+        if (hint != null && hint.ActiveSelf != now) hint.SetActive(now);
     }
 
     private static bool AnyPress(InputState input)

@@ -10,7 +10,7 @@ namespace Curbside.Game.Scenes;
 /// <summary>
 /// The ad manager's overlays, each a canvas under the manager's object so they are kept across
 /// scene loads: the interstitial waiting cover with its bar and percentage, the "ad is loading"
-/// pictures, the "no ad available" notice and the reward-video chip. All start hidden.
+/// pictures, the "no ad available" notice and the reward waiting panel. All start hidden.
 /// </summary>
 public static class AdOverlaysBuilder
 {
@@ -130,17 +130,11 @@ public static class AdOverlaysBuilder
         return root;
     }
 
+    // The reward waiting panel: the ad manager shows and hides it; the screens that leave room for it
+    // draw its chip (the driving HUD does, beside its own widgets and under any modal card).
     private static SceneObject BuildRewardChip(SceneObject canvas)
     {
-        var root = OverlayRoot(canvas, "RewardTimer");
-        // Left of the middle, under the level's status and above the steering: the driving HUD leaves
-        // that strip free in every control scheme, and a medium banner bottom left stays below it.
-        var chip = Node(root, "Chip", UiPlace.At(Left, new Vector2(24, -50), new Vector2(360, 56), new Vector2(0, 0.5f)));
-        Image(chip, Colors.OverlayCard with { W = 0.92f }, corner: 12);
-        Row(chip, 10, padding: UiPadding.Sides(14, 0));
-        Spinner(Node(chip, "Spinner", new Vector2(32, 32)));
-        var label = Label(chip, "Label", new Vector2(290, 40), "Getting a reward video ready\u2026", 18, align: TextAlign.Left);
-        label.Wrap = false;
+        var root = canvas.Scene!.CreateObject("RewardTimer", canvas);
         root.AddComponent(new DisableAftterTime { timee = RewardWaitSeconds });
         root.SetActive(false);
         return root;
@@ -151,6 +145,7 @@ public static class AdOverlaysBuilder
     {
         var root = OverlayRoot(canvas, name);
         Image(root, Colors.Cover, blocksPointer: true);
+        root.AddComponent<UiModal>();
         return root;
     }
 
@@ -174,14 +169,4 @@ public static class AdOverlaysBuilder
     // Artwork takes no presses: the cover under it does.
     private static void Art(SceneObject card, string name, string picture, Vector2 size) =>
         Node(card, name, size).AddComponent(new UiImage { Picture = UiPicture.Named(picture), BlocksPointer = false });
-
-    /// <summary>The spinner ring (its rectangle pivots on its centre), turning once a second in real time (it keeps turning while the game is paused).</summary>
-    private static void Spinner(SceneObject obj)
-    {
-        obj.AddComponent(new UiImage { Picture = UiPicture.Named(AdOverlayArt.SpinnerName), BlocksPointer = false });
-        var rect = obj.GetComponent<UiRect>()!;
-        var clip = new AnimationClip("Spin", 1f) { Loop = true };
-        clip.Track(AnimationCurve.Linear(0f, 0f, 1f, 360f), v => rect.Rotation = v);
-        obj.AddComponent(new Animator { Clip = clip, PlayOnActivate = true, UnscaledTime = true });
-    }
 }

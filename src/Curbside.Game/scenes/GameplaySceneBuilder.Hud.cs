@@ -28,10 +28,14 @@ public static partial class GameplaySceneBuilder
 
     private static Vector2 Margin => Theme.ScreenMargin;
 
+    /// <summary>The narrowest room, in canvas units, the HUD and the panels are laid out for: a 4:3 window.</summary>
+    public const float NarrowestLayout = 960f;
+
     private static void BuildHud(Scene scene, General general, Camera rearView, KeyButtons buttons)
     {
         var canvasObject = scene.CreateObject("ControlsCanvas");
-        general.controllerCanvas = canvasObject.AddComponent(new UiCanvas { SortOrder = 10 });
+        // Beside a banner that takes a side of a 4:3 window, the whole HUD shrinks rather than crowds.
+        general.controllerCanvas = canvasObject.AddComponent(new UiCanvas { SortOrder = 10, MinimumWidth = NarrowestLayout });
         var hud = Fill(canvasObject, "MainControls");
         // Every widget stays clear of a shown banner.
         hud.AddComponent<UiSafeArea>();
@@ -51,6 +55,22 @@ public static partial class GameplaySceneBuilder
         BuildDrivingControls(hud, general);
         BuildPickups(hud, general);
         BuildDashboard(hud, readouts);
+    }
+
+    // "Getting a reward video ready…" while the ad manager's reward waiting panel is up, last in the
+    // top middle column. It takes no presses and stands back while a modal card is open.
+    private static void BuildRewardChip(SceneObject column)
+    {
+        AdOverlayArt.Register(column.Scene!.Host.Pictures);
+        var holder = Node(column, "RewardChip", new Vector2(360f, 56f));
+        var chip = Fill(holder, "Chip");
+        Image(chip, Colors.OverlayCard with { W = 0.92f }, corner: 12f);
+        Row(chip, 10f, padding: UiPadding.Sides(14f, 0f));
+        Spinner(Node(chip, "Spinner", new Vector2(32f, 32f)));
+        var label = Label(chip, "Label", new Vector2(290f, 40f), "Getting a reward video ready\u2026", 18f, align: TextAlign.Left);
+        label.Wrap = false;
+        chip.SetActive(false);
+        holder.AddComponent(new RewardChip { chip = chip });
     }
 
     /// <summary>A stack pinned at a corner or edge of <paramref name="parent"/>, as big as what it holds.</summary>
@@ -104,7 +124,7 @@ public static partial class GameplaySceneBuilder
         chances.SetActive(false);
     }
 
-    // The count-down and the rear-view mirror under it, top middle. The timer keeps its place while
+    // The count-down, the rear-view mirror and the reward chip under it, top middle. The timer keeps its place while
     // hidden so the mirror does not jump.
     private static void BuildTimerAndMirror(SceneObject hud, General general, Camera rearView)
     {
@@ -128,6 +148,7 @@ public static partial class GameplaySceneBuilder
         Label(tab, "Caption", UiPlace.Fill(), "REAR VIEW", Theme.Fonts.Small, bold: true);
         general.rearViewimg = mirror;
         mirror.SetActive(false);
+        BuildRewardChip(column);
     }
 
     // Pause, camera and the control-scheme choices, right to left along the top edge. The tilt and

@@ -17,7 +17,7 @@ public static partial class GameplaySceneBuilder
     private static void BuildPanels(Scene scene, General general, KeyButtons buttons)
     {
         var canvasObject = scene.CreateObject("PanelsCanvas");
-        canvasObject.AddComponent(new UiCanvas { SortOrder = 20 });
+        canvasObject.AddComponent(new UiCanvas { SortOrder = 20, MinimumWidth = NarrowestLayout });
         var root = Fill(canvasObject, "Panels");
 
         general.crashedImage = BuildCrashedBanner(root);
@@ -51,7 +51,7 @@ public static partial class GameplaySceneBuilder
         Column(fade, 8f, UiAlign.Center, padding: new UiPadding(0f, 0f, 0f, 40f));
         Picture(fade, "Logo", GameplayPictures.SteeringWheel, new Vector2(140f, 140f));
         Label(fade, "Title", new Vector2(600f, 56f), "GET READY", 44f, bold: true);
-        Label(fade, "Hint", new Vector2(700f, 30f), "Park in the glowing bay without crashing", Theme.Fonts.Body, Colors.TextDim);
+        general.startHintText = Label(fade, "Hint", new Vector2(700f, 30f), "Park in the glowing bay without crashing", Theme.Fonts.Body, Colors.TextDim);
         general.fadeScreen = fade;
     }
 

@@ -35,7 +35,8 @@ public static partial class GameplaySceneBuilder
             Label(row, "Text", new Vector2(470f, 60f), rows[i].text, 24f, align: TextAlign.Left);
             KeyCaps(row, rows[i].keys);
         }
-        Label(body, "Goal", new Vector2(820f, 30f), "Park in the glowing bay. Every crash costs health!", Theme.Fonts.Body, Colors.Gold, bold: true);
+        // The level controller puts the game mode's rule here as the level starts.
+        general.tutorialGoalText = Label(body, "Goal", new Vector2(820f, 30f), General.CampaignGoal, Theme.Fonts.Body, Colors.Gold, bold: true);
         buttons.CloseTutorial = Button(body, "CloseTutorialButton", UiPlace.At(Bottom, new Vector2(0f, -22f), new Vector2(320f, 62f)), Colors.Green,
             "LET'S DRIVE", general.CloseTutorial, GameplayPictures.PlayIcon, Theme.Fonts.ButtonLarge);
         Label(body, "EnterHint", UiPlace.At(BottomRight, new Vector2(-40f, -40f), new Vector2(120f, 20f)), "Enter", Theme.Fonts.Caption, Colors.TextDim,

@@ -33,7 +33,8 @@ public static partial class MenuSceneBuilder
         list.AnchorMax = new Vector2(1f, 0.5f);
         list.SizeDelta = new Vector2(-2f * ShopListMargin, ShopListSize.Y);
         var scroll = viewport.AddComponent(new UiScrollView { Horizontal = true, Vertical = false });
-        var content = Node(viewport, "Context", UiPlace.At(Left, Vector2.Zero, new Vector2(ShopListSize.X, ShopCard.Y), new Vector2(0f, 0.5f)));
+        // In the middle of the row: where every card fits it stays there, where they do not the row scrolls from the first.
+        var content = Node(viewport, "Context", UiPlace.At(Center, Vector2.Zero, new Vector2(ShopListSize.X, ShopCard.Y)));
         Row(content, 20f, padding: UiPadding.Sides(20f, 0f), fit: true);
         scroll.Content = content;
 

@@ -55,6 +55,24 @@ public static partial class MenuSceneBuilder
         return select;
     }
 
+    /// <summary>The sort order of the preview's hint, over the world and the (hidden) menu canvas.</summary>
+    public const int PreviewHintSortOrder = 5;
+
+    // The one thing the preview shows besides the car: a quiet pill at the bottom saying how to
+    // leave. It is a canvas of its own, as the preview hides the menu's; shown by the preview's exit.
+    private static SceneObject BuildPreviewHint(Scene scene)
+    {
+        var hint = Canvas(scene, "PreviewHint", PreviewHintSortOrder);
+        hint.AddComponent<UiSafeArea>();
+        var pill = Panel(hint, "Pill", UiPlace.At(Bottom, new Vector2(0f, -28f), new Vector2(300f, 46f)), Colors.HudBack, 23f);
+        pill.GetComponent<UiImage>()!.BlocksPointer = false;
+        Row(pill, 10f, UiAlign.Center);
+        Picture(pill, "Icon", GameplayPictures.CameraIcon, new Vector2(26f, 26f)).Color = Colors.TextDim;
+        Label(pill, "Text", new Vector2(230f, 46f), "Esc / B or click to go back", Theme.Fonts.Body - 4f, Colors.TextDim, TextAlign.Left, bold: true);
+        hint.SetActive(false);
+        return hint;
+    }
+
     // A round arrow beside the car. Each walkthrough item sits alone in a slot that fills the
     // screen, as the walkthrough's holder does, so lifting it out and back leaves it in place.
     private static UiButton Arrow(SceneObject slot, string name, Vector2 anchor, Vector2 position, string picture)

@@ -46,7 +46,7 @@ public static partial class MenuSceneBuilder
         menu.ShowCar = BuildWorld(scene, out var showcaseCar);
         menu.MenuShowcaseCar = showcaseCar;
         menu.Players = BuildShowroomCars(scene, menu.ShowCar, CarCatalog.Shipped(scene.Host.Log));
-        menu.Object.AddComponent<PreviewExit>();
+        menu.Object.AddComponent(new PreviewExit { hint = BuildPreviewHint(scene) });
 
         var canvas = Canvas(scene, "Canvas");
         // The menu's screens keep clear of the banners the menu shows.

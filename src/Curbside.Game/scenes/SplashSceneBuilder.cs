@@ -56,13 +56,28 @@ public static class SplashSceneBuilder
 
     private static void RegisterPicture(EngineHost host)
     {
-        int height = Mathx.Clamp(host.Display.Height, 360, MaxPictureHeight);
-        int width = (int)System.Math.Round(height * (double)System.Math.Max(host.Display.Width, 1) / System.Math.Max(host.Display.Height, 1));
+        var (width, height) = PictureSize(host.Display);
         // Painted on a worker while the window opens; the first frame that shows it waits for it if need be.
-        width = Mathx.Clamp(width, 360, 4 * MaxPictureHeight);
         var painting = Task.Run(() => SplashArt.For(width, height));
         host.Pictures.RegisterLater(SplashArt.PictureName, () => painting.GetAwaiter().GetResult());
         host.Pictures.RegisterOnce(SplashArt.ShadeName, SplashArt.PaintShade);
+    }
+
+    /// <summary>
+    /// Starts painting the picture for <paramref name="display"/> on a worker, before the scene is
+    /// built: a scene built at that size soon after takes it from the painter's cache.
+    /// </summary>
+    public static void PaintAhead(DisplaySettings display)
+    {
+        var (width, height) = PictureSize(display);
+        _ = Task.Run(() => SplashArt.For(width, height));
+    }
+
+    private static (int Width, int Height) PictureSize(DisplaySettings display)
+    {
+        int height = Mathx.Clamp(display.Height, 360, MaxPictureHeight);
+        int width = (int)System.Math.Round(height * (double)System.Math.Max(display.Width, 1) / System.Math.Max(display.Height, 1));
+        return (Mathx.Clamp(width, 360, 4 * MaxPictureHeight), height);
     }
 
     private static void AddTitle(SceneObject canvas)

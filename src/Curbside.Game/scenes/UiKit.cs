@@ -132,6 +132,7 @@ public static class UiKit
     {
         var panel = Fill(root, name);
         Image(panel, Colors.Backdrop, null, 0f, blocksPointer: true);
+        panel.AddComponent<UiModal>();
         var card = Panel(panel, "Card", size, Colors.Card, Theme.Radii.Card);
         card.AddComponent<UiSafeArea>();
         Column(card, 0f, fit: fitHeight);
@@ -156,6 +157,19 @@ public static class UiKit
         var text = Label(pill, "Balance", new Vector2(size.X - size.Y * 1.1f - 8f, size.Y), "0", size.Y * 0.5f, Colors.Gold, TextAlign.Left, bold: true);
         text.Object.AddComponent(new Progress.CoinsLabel { text = text });
         return text;
+    }
+
+    /// <summary>
+    /// Makes <paramref name="obj"/> (a square, pivoting on its centre) the spinner ring, turning once a
+    /// second in real time, so it keeps turning while the game is paused. It takes no presses.
+    /// </summary>
+    public static void Spinner(SceneObject obj)
+    {
+        obj.AddComponent(new UiImage { Picture = UiPicture.Named(Content.AdOverlayArt.SpinnerName), BlocksPointer = false });
+        var rect = obj.GetComponent<UiRect>()!;
+        var clip = new AnimationClip("Spin", 1f) { Loop = true };
+        clip.Track(AnimationCurve.Linear(0f, 0f, 1f, 360f), v => rect.Rotation = v);
+        obj.AddComponent(new Animator { Clip = clip, PlayOnActivate = true, UnscaledTime = true });
     }
 
     public static Vector4 Rgba(int r, int g, int b, float a = 1f) => new(r / 255f, g / 255f, b / 255f, a);

@@ -18,7 +18,8 @@ public sealed class ToastService : IToast
     private const int SortOrder = 30000;
 
     private readonly EngineHost host;
-    private readonly int mainThread = Environment.CurrentManagedThreadId;
+    // The thread that runs the frames; the host may have been put together on another one.
+    private int mainThread = Environment.CurrentManagedThreadId;
     private SceneObject? root;
     private UiImage? panel;
     private UiText? label;
@@ -58,6 +59,7 @@ public sealed class ToastService : IToast
 
     private void Update()
     {
+        mainThread = Environment.CurrentManagedThreadId;
         if (remaining <= 0f || root == null) return;
         remaining -= host.Time.UnscaledDelta;
         if (remaining <= 0f)

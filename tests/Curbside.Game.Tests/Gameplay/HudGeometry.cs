@@ -59,6 +59,8 @@ internal static class HudGeometry
         g.ChancesGO!.SetActive(true);
         g.TimerGO!.SetActive(true);
         g.mainControls!.FindInChildren("MatPanel")!.SetActive(true);
+        // The chip that says a reward video is on its way.
+        g.mainControls.FindInChildren("RewardChip")!.FindChild("Chip")!.SetActive(true);
     }
 
     /// <summary>The banners the level's ad rules show: the small one across the top, the medium rectangle bottom left.</summary>

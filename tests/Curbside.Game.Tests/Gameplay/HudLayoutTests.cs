@@ -37,16 +37,11 @@ public class HudLayoutTests
         level.SpawnCar();
         Resize(level, width);
         var g = level.General;
-        // The chip that says a reward video is on its way shows over the driving HUD.
-        AdOverlaysBuilder.Build(level.Ads.Object, level.Ads);
-        level.Ads.RewardTimer!.SetActive(true);
-        var chip = level.Ads.RewardTimer.FindChild("Chip")!;
         foreach (var (scheme, choose) in new (string, Action)[] { ("buttons", g.ControllerChangeButtons), ("tilt", g.ControllerChangeTilt), ("wheel", g.ControllerChangeSteering) })
         {
             choose();
             ShowEveryHudWidget(g);
             var widgets = Widgets(g.mainControls!);
-            widgets.Add(chip);
             AssertApart(level, widgets, $"{scheme} scheme at width {width}");
         }
     }

@@ -204,4 +204,25 @@ public class LevelStartTests
         var sets = new[] { g.sideProps1!, g.sideProps2!, g.sideProps3!, g.sideProps4! };
         for (int i = 0; i < sets.Length; i++) Assert.Equal(props == i + 1, sets[i].ActiveSelf);
     }
+
+    [Theory]
+    // mode, level number, the tutorial's goal line, the start cover's hint
+    [InlineData(1, 5, "Park in the glowing bay. Every crash costs health!", "Park in the glowing bay without crashing")]
+    [InlineData(2, 25, "Park within 100 seconds. 3 crashes and you are out!", "Park within 100 seconds. 3 crashes and you are out!")]
+    // The line follows the clock the level really set: a level outside the mode's range keeps the scene's 120 s.
+    [InlineData(2, 5, "Park within 120 seconds. 3 crashes and you are out!", "Park within 120 seconds. 3 crashes and you are out!")]
+    [InlineData(3, 45, "Park in the glowing bay. One crash ends the level!", "Park in the glowing bay. One crash ends the level!")]
+    [InlineData(4, 65, "Park within 100 seconds. One crash ends the level!", "Park within 100 seconds. One crash ends the level!")]
+    public void The_tutorial_and_the_start_cover_tell_the_game_modes_rule(int mode, int levelNumber, string goal, string hint)
+    {
+        using var level = LevelHarness.Start(p =>
+        {
+            p.WriteInt("GameMode", mode);
+            p.WriteInt("LevelNumber", levelNumber);
+        });
+        var g = level.General;
+        Assert.True(g.tutorialPanel!.ActiveSelf);
+        Assert.Equal(goal, g.tutorialGoalText!.Text);
+        Assert.Equal(hint, g.startHintText!.Text);
+    }
 }

@@ -54,6 +54,14 @@ public sealed class LevelLoaderTests
     [InlineData("{\"start\": {}, \"target\": {}, \"walls\": [{\"from\": [-5, 0], \"to\": [5, 0]}]}", "walls[0] runs through the target bay")]
     [InlineData("{\"start\": {}, \"target\": {}, \"props\": [{\"kind\": \"crate\", \"at\": [0.5, 1]}]}", "props[0] stands in the target bay")]
     [InlineData("{\"start\": {}, \"target\": {\"row\": 0, \"bay\": 1}, \"bayRows\": [{\"count\": 3, \"occupied\": [1]}]}", "target bay 1 of row 0 is occupied")]
+    // A car whose middle is outside the bay but whose body reaches into it.
+    [InlineData("{\"start\": {}, \"target\": {}, \"parkedCars\": [{\"at\": [0, 4.2]}]}", "parkedCars[0] stands in the target bay")]
+    [InlineData("{\"start\": {}, \"target\": {}, \"cones\": [{\"from\": [-5, 0], \"to\": [5, 0]}]}", "cones[0] stands in the target bay")]
+    [InlineData("{\"start\": {}, \"target\": {\"x\": 30}, \"stops\": [{\"x\": -10}], \"parkedCars\": [{\"at\": [-10, 1], \"yaw\": 90}]}", "parkedCars[0] stands in stop bay 1 (stops[0])")]
+    [InlineData("{\"start\": {}, \"target\": {\"x\": 30}, \"stops\": [{\"x\": 10}, {\"x\": -10}], \"movers\": [{\"kind\": \"boom\", \"at\": [-12, 0], \"width\": 4}]}", "movers[0] stands in stop bay 2 (stops[1])")]
+    [InlineData("{\"start\": {}, \"target\": {\"x\": 30}, \"stops\": [{\"x\": -10}], \"kerbs\": [{\"from\": [-10, -5], \"to\": [-10, 5]}]}", "kerbs[0] runs through stop bay 1 (stops[0])")]
+    [InlineData("{\"start\": {}, \"target\": {\"x\": 30}, \"stops\": [{\"row\": 0, \"bay\": 1}], \"bayRows\": [{\"count\": 3, \"occupied\": [1]}]}", "stop bay 1 (stops[0]), bay 1 of row 0, is occupied")]
+    [InlineData("{\"start\": {}, \"target\": {\"x\": 2}, \"bayRows\": [{\"count\": 3, \"occupied\": [1]}]}", "the parked car in bay 1 of bayRows[0] stands in the target bay")]
     public void A_bad_file_is_logged_by_name_and_reason_and_the_practice_lane_takes_its_place(string json, string reason)
     {
         var log = new EngineLog { EchoToConsole = false };
@@ -79,6 +87,20 @@ public sealed class LevelLoaderTests
         var tooMany = json.Replace("\"props\": [", "\"props\": [{\"kind\": \"cone\", \"at\": [60, 60]}, ");
         Assert.True(LevelLoader.Parse(tooMany, "level09.json", log).IsFallback);
         Assert.Contains(log.Recent(), l => l.Text.Contains($"props has {LevelValidator.MaxEntries + 1} entries", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Every_shipped_level_and_delivery_course_passes_the_validator()
+    {
+        var log = new EngineLog { EchoToConsole = false };
+        var levels = LevelLoader.LoadAll(LevelLoader.DefaultFolder, log);
+        var courses = LevelLoader.LoadAll(DeliveryCourses.DefaultFolder, DeliveryCourses.FilePrefix, log);
+        Assert.Equal(80, levels.Count);
+        Assert.True(courses.Count >= 10);
+        Assert.All(levels.Concat(courses), l => Assert.False(l.IsFallback, l.Source));
+        Assert.DoesNotContain(log.Recent(), l => l.Level >= LogLevel.Warning);
+        // The courses' stops were checked too.
+        Assert.All(courses, c => Assert.NotEmpty(c.Stops));
     }
 
     [Fact]

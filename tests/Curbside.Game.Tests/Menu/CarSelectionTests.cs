@@ -186,6 +186,15 @@ public sealed class CarSelectionTests
         Assert.Null(m._action);
     }
 
+    // The texts the menu scene draws this frame (the ad layer's own aside).
+    private static List<string> DrawnMenuTexts(MenuHarness h)
+    {
+        var list = new List<UiElement>();
+        h.Host.Ui.BuildDrawList(list);
+        return list.Where(e => e.Object.Scene == h.Host.Scenes.Active && e.Object.GetComponent<UiText>() is { Text.Length: > 0 })
+            .Select(e => e.Object.GetComponent<UiText>()!.Text).ToList();
+    }
+
     [Fact]
     public void Preview_hides_the_interface_under_fog_until_a_click_or_Esc()
     {
@@ -196,10 +205,16 @@ public sealed class CarSelectionTests
         h.Step();
         Assert.False(m.Canvas!.ActiveSelf);
         Assert.True(h.Host.Display.Fog);
+        // Of the interface only the hint that says how to leave shows, inside the window.
+        Assert.Equal(new[] { "Esc / B or click to go back" }, DrawnMenuTexts(h));
+        var hint = h.Host.Scenes.FindObject("PreviewHint")!.FindChild("Pill")!;
+        var pill = h.Host.Ui.ScreenRectOf(hint);
+        Assert.True(pill.X >= 0 && pill.Y >= 0 && pill.Right <= h.Host.Display.Width && pill.Bottom <= h.Host.Display.Height);
         h.Press(Key.Escape);
         Assert.True(m.Canvas.ActiveSelf);
         Assert.False(h.Host.Display.Fog);
         Assert.True(m.SelectionPanel!.ActiveSelf); // the same Esc does not also leave the screen
+        Assert.DoesNotContain("Esc / B or click to go back", DrawnMenuTexts(h));
 
         m.Preview();
         h.Step();

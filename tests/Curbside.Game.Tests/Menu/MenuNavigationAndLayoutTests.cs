@@ -155,6 +155,33 @@ public sealed class MenuNavigationAndLayoutTests
             $"the cards stop short of the row at width {width}");
     }
 
+    [Fact]
+    public void Where_every_shop_card_fits_the_row_is_centred_also_after_a_scroll_in_a_narrower_window()
+    {
+        using var h = MenuHarness.Start(canvasWidth: 1280f);
+        MenuHarness.Click(h.Menu.MainMenuPanel!, "ShopButton");
+        // Past any glide to a card the shop starts on opening.
+        h.Advance(1.5);
+        var list = Shop(h.Menu).FindInChildren("ShopList")!;
+        var scroll = list.GetComponent<UiScrollView>()!;
+        // At 1280 the cards run past the row: it starts at the first card and scrolls to the last.
+        var row = h.Host.Ui.CanvasRectOf(list, out _);
+        var cards = scroll.Content!;
+        Assert.True(h.Host.Ui.CanvasRectOf(cards, out _).W > row.W);
+        Assert.Equal(row.X, h.Host.Ui.CanvasRectOf(cards, out _).X, 1);
+        scroll.HorizontalNormalizedPosition = 1f;
+        h.Step();
+        Assert.Equal(row.Right, h.Host.Ui.CanvasRectOf(cards, out _).Right, 1);
+
+        h.Host.Display.Width = 2560;
+        h.Step();
+        row = h.Host.Ui.CanvasRectOf(list, out _);
+        var first = h.Host.Ui.CanvasRectOf(cards.Children[0], out _);
+        var last = h.Host.Ui.CanvasRectOf(cards.Children[^1], out _);
+        Assert.True(first.X >= row.X && last.Right <= row.Right, "a card leaves the row at 2560 wide");
+        Assert.Equal(first.X - row.X, row.Right - last.Right, 1);
+    }
+
     private static SceneObject TopPanel(MainMenuHandler menu, SceneObject settings)
     {
         foreach (var p in new[] { menu.Canvas!.FindInChildren("QuitPanel")!, settings, menu.WatchVideoPanel!, menu.NotEnoughPanel!, menu.BuySuccessPanel!,

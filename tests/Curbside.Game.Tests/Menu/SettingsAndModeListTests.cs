@@ -101,6 +101,7 @@ public sealed class SettingsAndModeListTests
     [InlineData("null", "is empty")]
     [InlineData("""{"format": 1, "modes": []}""", "there are no modes")]
     [InlineData("""{"format": 1, "modes": [{"type": "Boat", "title": "X"}]}""", "is not a valid mode list")]
+    [InlineData("""{"format": 1, "modes": [{"type": 0, "title": "X"}]}""", "is not a valid mode list")]
     [InlineData("""{"format": 1, "modes": [{"type": "Campaign_Mode", "title": "A"}, {"type": "Campaign_Mode", "title": "B", "videosToUnlock": 1}]}""", "repeats the type Campaign_Mode")]
     [InlineData("""{"format": 1, "modes": [{"type": "Campaign_Mode", "title": "A", "videosToUnlock": 2}]}""", "modes[0] is open from the start")]
     [InlineData("""{"format": 2, "modes": [{"type": "Campaign_Mode", "title": "A"}]}""", "format 2 is not 1")]

@@ -66,7 +66,7 @@ public sealed class InputFrame
     /// <summary>Puts this frame's input in place of whatever the backend read.</summary>
     public void Apply(InputState input)
     {
-        for (int k = 1; k < KeyWords * 64; k++) input.SetHeld((Key)k, (keys[k >> 6] & (1UL << (k & 63))) != 0);
+        input.SetHeldKeys(keys);
         input.MousePosition = MousePosition;
         input.MouseDelta = MouseDelta;
         input.MouseLeftHeld = MouseLeft;
@@ -86,7 +86,7 @@ public sealed class InputFrame
     /// <summary>Nothing held, nothing touched: what the game sees once a replay has run out.</summary>
     public static void Release(InputState input)
     {
-        for (int k = 1; k < KeyWords * 64; k++) input.SetHeld((Key)k, false);
+        input.SetHeldKeys(ReadOnlySpan<ulong>.Empty);
         input.MouseLeftHeld = input.MouseLeftPressed = input.MouseRightHeld = false;
         input.MouseLeftReleased = false;
         input.MouseDelta = Vector2.Zero;

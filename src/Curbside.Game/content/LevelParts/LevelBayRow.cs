@@ -7,23 +7,23 @@ namespace Curbside.Game.Content;
 /// </summary>
 public sealed class LevelBayRow
 {
-    public float X { get; init; }
-    public float Z { get; init; }
-    public float Yaw { get; init; }
+    public float X { get; set; }
+    public float Z { get; set; }
+    public float Yaw { get; set; }
 
     /// <summary>Height of the floor it stands on (a deck's), metres; 0 is the ground.</summary>
-    public float Y { get; init; }
-    public int Count { get; init; }
-    public float Width { get; init; } = 2.7f;
-    public float Length { get; init; } = 5.5f;
-    public int[]? Occupied { get; init; }
+    public float Y { get; set; }
+    public int Count { get; set; }
+    public float Width { get; set; } = 2.7f;
+    public float Length { get; set; } = 5.5f;
+    public int[]? Occupied { get; set; }
 
     /// <summary>Parked cars face out of the bays in every other occupied bay, as in a real car park.</summary>
-    public bool MixedFacing { get; init; } = true;
+    public bool MixedFacing { get; set; } = true;
 
     /// <summary>Draws a back line closing the bays.</summary>
-    public bool BackLine { get; init; } = true;
+    public bool BackLine { get; set; } = true;
 
     /// <summary>Kerb stones behind the row (solid: driving into them counts).</summary>
-    public bool Kerb { get; init; }
+    public bool Kerb { get; set; }
 }

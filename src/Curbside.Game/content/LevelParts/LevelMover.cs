@@ -9,14 +9,14 @@ namespace Curbside.Game.Content;
 /// </summary>
 public sealed class LevelMover
 {
-    public string Kind { get; init; } = "boom";
-    public float[]? At { get; init; }
-    public float[]? To { get; init; }
-    public float Yaw { get; init; }
-    public float Width { get; init; } = 4f;
-    public float ClosedSeconds { get; init; } = 3f;
-    public float OpenSeconds { get; init; } = 4f;
-    public float MoveSeconds { get; init; } = 1.2f;
-    public float Offset { get; init; }
-    public float Y { get; init; }
+    public string Kind { get; set; } = "boom";
+    public float[]? At { get; set; }
+    public float[]? To { get; set; }
+    public float Yaw { get; set; }
+    public float Width { get; set; } = 4f;
+    public float ClosedSeconds { get; set; } = 3f;
+    public float OpenSeconds { get; set; } = 4f;
+    public float MoveSeconds { get; set; } = 1.2f;
+    public float Offset { get; set; }
+    public float Y { get; set; }
 }

@@ -6,18 +6,18 @@ namespace Curbside.Game.Content;
 /// </summary>
 public sealed class LevelSegment
 {
-    public float[]? From { get; init; }
-    public float[]? To { get; init; }
+    public float[]? From { get; set; }
+    public float[]? To { get; set; }
 
     /// <summary>One point instead of a line (cones only).</summary>
-    public float[]? At { get; init; }
+    public float[]? At { get; set; }
 
     /// <summary>Metres between cones.</summary>
-    public float Spacing { get; init; } = 2f;
+    public float Spacing { get; set; } = 2f;
 
     /// <summary>Height of a wall in metres.</summary>
-    public float Height { get; init; } = 1.2f;
+    public float Height { get; set; } = 1.2f;
 
     /// <summary>Height of the floor it stands on (a deck's), metres; 0 is the ground.</summary>
-    public float Y { get; init; }
+    public float Y { get; set; }
 }

@@ -7,21 +7,21 @@ namespace Curbside.Game.Content;
 /// </summary>
 public sealed class LevelSlab
 {
-    public float X { get; init; }
-    public float Z { get; init; }
-    public float Yaw { get; init; }
-    public float Width { get; init; } = 6f;
-    public float Length { get; init; } = 10f;
+    public float X { get; set; }
+    public float Z { get; set; }
+    public float Yaw { get; set; }
+    public float Width { get; set; } = 6f;
+    public float Length { get; set; } = 10f;
 
     /// <summary>Height of a ramp's near end, metres.</summary>
-    public float Bottom { get; init; }
+    public float Bottom { get; set; }
 
     /// <summary>Height of a deck's floor or a ramp's far end, metres.</summary>
-    public float Top { get; init; } = 1f;
+    public float Top { get; set; } = 1f;
 
     /// <summary>Kerb rails along both long sides, so the edge is felt before the drop.</summary>
-    public bool Rails { get; init; } = true;
+    public bool Rails { get; set; } = true;
 
     /// <summary>Concrete pillars under a deck's corners and along its sides (solid: they are obstacles).</summary>
-    public bool Pillars { get; init; } = true;
+    public bool Pillars { get; set; } = true;
 }

@@ -8,23 +8,23 @@ namespace Curbside.Game.Content;
 /// </summary>
 public sealed class LevelTarget
 {
-    public float X { get; init; }
-    public float Z { get; init; }
-    public float Yaw { get; init; }
+    public float X { get; set; }
+    public float Z { get; set; }
+    public float Yaw { get; set; }
 
     /// <summary>Height of the floor it stands on (a deck's), metres; 0 is the ground.</summary>
-    public float Y { get; init; }
-    public float Width { get; init; } = 3f;
-    public float Length { get; init; } = 5.6f;
-    public int? Row { get; init; }
-    public int? Bay { get; init; }
+    public float Y { get; set; }
+    public float Width { get; set; } = 3f;
+    public float Length { get; set; } = 5.6f;
+    public int? Row { get; set; }
+    public int? Bay { get; set; }
 
     /// <summary>Largest angle, degrees, between the parked car's heading and the bay's axis.</summary>
-    public float AllowedAngle { get; init; } = BaySensor.DefaultAllowedAngle;
+    public float AllowedAngle { get; set; } = BaySensor.DefaultAllowedAngle;
 
     /// <summary>Depth of the zone strip in metres (read from older files; the whole bay is the zone now).</summary>
-    public float ZoneDepth { get; init; } = 0.5f;
+    public float ZoneDepth { get; set; } = 0.5f;
 
     /// <summary>Width of the zone strip as a share of the bay's width (read from older files, as above).</summary>
-    public float ZoneShare { get; init; } = 0.4f;
+    public float ZoneShare { get; set; } = 0.4f;
 }

@@ -1,0 +1,57 @@
+using Curbside.Desktop.Ui;
+using Raylib_cs;
+
+namespace Curbside.Desktop.Hosting;
+
+/// <summary>
+/// The process's native window and its GL context, opened before any host is attached to it, so
+/// that the game can put its host together on another thread meanwhile (see
+/// <see cref="WindowOptions.Window"/>). Opening it also starts the UI typeface's lookup.
+/// </summary>
+/// <remarks>Opened on the thread that will draw in it; one per process.</remarks>
+public sealed class NativeWindow
+{
+    private NativeWindow(bool multisampled, bool multisampleRefused, bool portrait)
+    {
+        Multisampled = multisampled;
+        MultisampleRefused = multisampleRefused;
+        Portrait = portrait;
+    }
+
+    /// <summary>True when the framebuffer is multisampled.</summary>
+    public bool Multisampled { get; }
+
+    /// <summary>True when multisampling was asked for and the driver refused it (the window opened without).</summary>
+    public bool MultisampleRefused { get; }
+
+    /// <summary>True when the window opened taller than wide.</summary>
+    public bool Portrait { get; }
+
+    /// <summary>Opens the window <paramref name="options"/> describe, turned to portrait when asked; throws when no window can be had.</summary>
+    public static NativeWindow Open(WindowOptions options, bool portrait = false)
+    {
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) &&
+            string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+            throw new InvalidOperationException("No display: set DISPLAY (for example run under Xvfb) or use --headless.");
+        FontSet.StartLookup();
+        // Raylib's own chatter stays off the console; its failures surface through our checks and log.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        NativeHeap.KeepLargeBlocksApart();
+        int w = options.Width, h = options.Height;
+        if (portrait && w > h) (w, h) = (h, w);
+        var flags = ConfigFlags.ResizableWindow;
+        if (options.Multisample) flags |= ConfigFlags.Msaa4xHint;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(w, h, options.Title);
+        bool multisampled = options.Multisample && Raylib.IsWindowReady();
+        bool refused = options.Multisample && !multisampled;
+        if (refused)
+        {
+            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+            Raylib.InitWindow(w, h, options.Title);
+        }
+        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (no usable OpenGL 3.3 display).");
+        Raylib.SetExitKey(KeyboardKey.Null);
+        return new NativeWindow(multisampled, refused, h > w);
+    }
+}
