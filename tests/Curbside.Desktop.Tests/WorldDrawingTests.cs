@@ -156,7 +156,6 @@ public class WorldDrawingTests
         var lot = OpenLot(2);
         using var host = lot.Host;
         using var window = lot.Window;
-        var parts = lot.Parts;
         window.Step();
         var world = window.Backend!.World;
         int scenery = world.DrawnLastFrame;
@@ -206,7 +205,6 @@ public class WorldDrawingTests
         var lot = OpenLot(2);
         using var host = lot.Host;
         using var window = lot.Window;
-        var parts = lot.Parts;
         window.Step();
         var world = window.Backend!.World;
         Assert.False(window.Multisampled);
