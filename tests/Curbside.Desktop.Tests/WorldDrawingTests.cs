@@ -143,4 +143,93 @@ public class WorldDrawingTests
         window.Step();
         Assert.Equal(all + 1, world.DrawnLastFrame);
     }
+
+    [WindowFact]
+    public void TheFixedPartsOfAMovingThingDrawMergedWhereItIsInTheirCurrentColours()
+    {
+        VirtualDisplay.Ensure();
+        Parts? parts = null;
+        using var host = new EngineHost(new BuildList().Add(new SceneDefinition(0, "Lot", s => parts = Build(s))), new HostOptions
+        {
+            DataDirectory = Path.Combine(Path.GetTempPath(), "curbside-window-test", Guid.NewGuid().ToString("N")),
+            PrefsPath = ":memory:", LogToFile = false, LogToConsole = false,
+        });
+        host.Display.QualityLevel = 2;
+        host.Start();
+        using var window = new WindowHost(host, new WindowOptions { Width = 640, Height = 360 });
+        window.Open();
+        window.Step();
+        var world = window.Backend!.World;
+        int scenery = world.DrawnLastFrame;
+
+        // A car body of three panels in two paints, and a beacon on it that turns.
+        var scene = host.Scenes.Active!;
+        var car = scene.CreateObject("Car");
+        var body = scene.CreateObject("Body", car);
+        var paint = Material.Of(0.8f, 0.1f, 0.1f);
+        var trim = Material.Of(0.1f, 0.1f, 0.1f);
+        for (int i = 0; i < 3; i++)
+        {
+            var panel = scene.CreateObject("Panel" + i, body);
+            panel.LocalPosition = new Vector3(i - 1f, 0.5f, 0f);
+            panel.AddComponent(new MeshRenderer { Material = i == 1 ? trim : paint });
+        }
+        var beacon = scene.CreateObject("Beacon", body);
+        beacon.LocalPosition = new Vector3(0f, 1.2f, 0f);
+        beacon.AddComponent(new MeshRenderer { Shape = MeshShape.Cylinder, Material = trim });
+        window.Step();
+        // Panels and beacon: one draw per paint, one shadow draw for the lot.
+        Assert.Equal(scenery + 2, world.DrawnLastFrame);
+
+        // The beacon turns: from then on it draws on its own, at its place, and the panels stay merged.
+        for (int i = 0; i < 3; i++)
+        {
+            beacon.LocalEulerAngles = new Vector3(0f, 30f * (i + 1), 0f);
+            car.Position += new Vector3(0.5f, 0f, 0f);
+            window.Step();
+        }
+        Assert.Equal(scenery + 3, world.DrawnLastFrame);
+        Assert.Equal(3, world.ShadowDrawnLastFrame);
+
+        // A repaint shows at once, and the merged panels are drawn where the car now is.
+        paint.Color = new Vector4(0.1f, 0.7f, 0.2f, 1f);
+        var frame = world.RecordNextFrame();
+        window.Step();
+        var lit = frame.Ops.Where(o => o.What == Curbside.Desktop.Rendering.FrameRecording.Kind.DrawLit).ToList();
+        var panels = Assert.Single(lit, o => o.Color == paint.Color);
+        Assert.Equal(Matrix4x4.Transpose(body.WorldMatrix), panels.Model);
+        Assert.Contains(lit, o => o.Model == Matrix4x4.Transpose(Matrix4x4.CreateTranslation(0, -0.5f, 0) * beacon.WorldMatrix));
+    }
+
+    [WindowFact]
+    public void SmoothingFollowsTheQualityLevelAndTheWindowSizeWhileRunning()
+    {
+        VirtualDisplay.Ensure();
+        using var host = new EngineHost(new BuildList().Add(new SceneDefinition(0, "Lot", s => Build(s))), new HostOptions
+        {
+            DataDirectory = Path.Combine(Path.GetTempPath(), "curbside-window-test", Guid.NewGuid().ToString("N")),
+            PrefsPath = ":memory:", LogToFile = false, LogToConsole = false,
+        });
+        host.Display.QualityLevel = 2;
+        host.Start();
+        using var window = new WindowHost(host, new WindowOptions { Width = 640, Height = 360 });
+        window.Open();
+        window.Step();
+        var world = window.Backend!.World;
+        Assert.False(window.Multisampled);
+        Assert.True(world.DrewMultisampled);
+        Assert.Equal((Raylib_cs.Raylib.GetRenderWidth(), Raylib_cs.Raylib.GetRenderHeight()), world.SmoothingTargetSize);
+
+        host.Display.QualityLevel = 0;
+        window.Step();
+        Assert.False(world.DrewMultisampled);
+        Assert.Equal((0, 0), world.SmoothingTargetSize);
+
+        host.Display.QualityLevel = 2;
+        Raylib_cs.Raylib.SetWindowSize(800, 450);
+        for (int i = 0; i < 3; i++) window.Step();
+        Assert.True(world.DrewMultisampled);
+        Assert.Equal((Raylib_cs.Raylib.GetRenderWidth(), Raylib_cs.Raylib.GetRenderHeight()), world.SmoothingTargetSize);
+        Assert.Equal(800, Raylib_cs.Raylib.GetScreenWidth());
+    }
 }

@@ -49,6 +49,9 @@ internal sealed class BareReplay : IDisposable
                     break;
                 case FrameRecording.Kind.Shadow: shader.SetShadow(op.ShadowTexture, op.ShadowSize, op.LightViewProjection); break;
                 case FrameRecording.Kind.BlitDepth: GlCalls.BlitDepth(op.BlitFrom, op.BlitTo, op.BlitRect.X0, op.BlitRect.Y0, op.BlitRect.X1, op.BlitRect.Y1); break;
+                case FrameRecording.Kind.Resolve:
+                    GlCalls.BlitColor(op.BlitFrom, 0, 0, 0, op.BlitRect.X1, op.BlitRect.Y1, 0, 0, op.BlitRect.X1, op.BlitRect.Y1);
+                    break;
                 case FrameRecording.Kind.DrawDepth: Raylib.DrawMesh(op.Mesh, depth, op.Model); break;
                 case FrameRecording.Kind.DrawLit:
                     lit.Maps[(int)MaterialMapIndex.Albedo].Color = SceneRenderer.ToColor(op.Color);

@@ -38,17 +38,11 @@ public sealed class NativeWindow
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         int w = options.Width, h = options.Height;
         if (portrait && w > h) (w, h) = (h, w);
-        var flags = ConfigFlags.ResizableWindow;
-        if (options.Multisample) flags |= ConfigFlags.Msaa4xHint;
-        Raylib.SetConfigFlags(flags);
+        // The window's own framebuffer is never multisampled: the renderer smooths the 3D view in a
+        // target of its own when the quality level asks for it, so flat scenes and the UI never pay for it.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(w, h, options.Title);
-        bool multisampled = options.Multisample && Raylib.IsWindowReady();
-        bool refused = options.Multisample && !multisampled;
-        if (refused)
-        {
-            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-            Raylib.InitWindow(w, h, options.Title);
-        }
+        bool multisampled = false, refused = false;
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (no usable OpenGL 3.3 display).");
         Raylib.SetExitKey(KeyboardKey.Null);
         return new NativeWindow(multisampled, refused, h > w);

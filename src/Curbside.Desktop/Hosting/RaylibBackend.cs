@@ -43,6 +43,13 @@ public sealed class RaylibBackend : IHostBackend, IDisposable
     /// <summary>Set when the window's framebuffer is multisampled.</summary>
     public bool Multisampled { get; init; }
 
+    /// <summary>Whether the 3D view may be smoothed in the renderer's own multisampled target (when the window's is not).</summary>
+    public bool SmoothingAllowed
+    {
+        get => scene.MultisampleOwnTarget;
+        init => scene.MultisampleOwnTarget = value;
+    }
+
     internal SceneRenderer World => scene;
     internal UiRenderer Ui => ui;
 

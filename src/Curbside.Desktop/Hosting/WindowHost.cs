@@ -54,7 +54,7 @@ public sealed class WindowHost : IDisposable
         if (host.Device.GraphicsMemoryMB == 0) host.Device.GraphicsMemoryMB = GraphicsMemory.ReadMegabytes();
         host.Display.Width = Raylib.GetScreenWidth();
         host.Display.Height = Raylib.GetScreenHeight();
-        Backend = new RaylibBackend(host, options.ShowFps) { Multisampled = Multisampled };
+        Backend = new RaylibBackend(host, options.ShowFps) { Multisampled = Multisampled, SmoothingAllowed = options.Multisample && !Multisampled };
         host.AttachBackend(Backend);
         ApplyFrameRate();
         clock.Start();
@@ -77,7 +77,7 @@ public sealed class WindowHost : IDisposable
         FontSet.PrepareAhead(texts);
     }
 
-    /// <summary>True when the window's framebuffer is multisampled (quality level 2 then uses it for 3D scenes).</summary>
+    /// <summary>True when the window's framebuffer is multisampled (it no longer opens so; the renderer smooths in its own target).</summary>
     public bool Multisampled { get; private set; }
 
     /// <summary>Runs one frame with the real time since the last one; false once the run should end.</summary>

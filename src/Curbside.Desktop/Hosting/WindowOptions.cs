@@ -8,7 +8,10 @@ public sealed class WindowOptions
     public bool Fullscreen { get; set; }
     public string Title { get; set; } = "Curbside";
 
-    /// <summary>Asks for 4× multisampling when the window opens (dropped if the driver refuses).</summary>
+    /// <summary>
+    /// Lets the 3D view be smoothed (4× multisampled, in the renderer's own target) at the quality
+    /// levels that ask for it; off, it never is. The window's framebuffer itself is never multisampled.
+    /// </summary>
     public bool Multisample { get; set; } = true;
 
     /// <summary>A window opened ahead (with these options' size and multisampling) for the host to use in place of opening one.</summary>

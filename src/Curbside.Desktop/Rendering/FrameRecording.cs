@@ -7,7 +7,7 @@ namespace Curbside.Desktop.Rendering;
 /// <remarks>Recording allocates; it is for tools only, never on while playing.</remarks>
 internal sealed class FrameRecording
 {
-    public enum Kind { BeginTarget, EndTarget, Clear, Begin3D, End3D, Frame, Shadow, DrawLit, DrawDepth, BlitDepth }
+    public enum Kind { BeginTarget, EndTarget, Clear, Begin3D, End3D, Frame, Shadow, DrawLit, DrawDepth, BlitDepth, Resolve }
 
     public readonly record struct Op(
         Kind What, RenderTexture2D Target = default, Color Clear = default, Matrix4x4 View = default, Matrix4x4 Projection = default,

@@ -15,12 +15,14 @@ internal static unsafe class GlCalls
     private const int ReadFramebuffer = 0x8CA8, DrawFramebuffer = 0x8CA9;
     private const int Nearest = 0x2600, Linear = 0x2601;
     private const int Texture2D = 0x0DE1, MinFilter = 0x2801, MagFilter = 0x2800;
+    private const int Renderbuffer = 0x8D41, Rgba8 = 0x8058, DepthComponent24 = 0x81A6;
     private const int CompareMode = 0x884C, CompareRefToTexture = 0x884E, CompareFunc = 0x884D, LessOrEqual = 0x0203;
 
     // Where raylib's loader keeps each entry point. The slots stay put; what they hold is filled
     // again for every new window (the driver behind a closed one may be gone), so it is read at each call.
     private static bool found;
     private static void** enableSlot, disableSlot, bindFramebufferSlot, blitFramebufferSlot, finishSlot, bindTextureSlot, texParameterSlot, getErrorSlot;
+    private static void** genRenderbuffersSlot, bindRenderbufferSlot, renderbufferStorageMultisampleSlot, deleteRenderbuffersSlot;
 
     private static void Load()
     {
@@ -36,6 +38,10 @@ internal static unsafe class GlCalls
         bindTextureSlot = Slot(lib, "glad_glBindTexture");
         texParameterSlot = Slot(lib, "glad_glTexParameteri");
         getErrorSlot = Slot(lib, "glad_glGetError");
+        genRenderbuffersSlot = Slot(lib, "glad_glGenRenderbuffers");
+        bindRenderbufferSlot = Slot(lib, "glad_glBindRenderbuffer");
+        renderbufferStorageMultisampleSlot = Slot(lib, "glad_glRenderbufferStorageMultisample");
+        deleteRenderbuffersSlot = Slot(lib, "glad_glDeleteRenderbuffers");
     }
 
     private static void** Slot(IntPtr lib, string name) => NativeLibrary.TryGetExport(lib, name, out var slot) ? (void**)slot : null;
@@ -48,6 +54,33 @@ internal static unsafe class GlCalls
         Load();
         var f = (delegate* unmanaged<int, void>)Read(on ? enableSlot : disableSlot);
         if (f != null) f(Multisample);
+    }
+
+    /// <summary>A multisampled render buffer of 8-bit RGBA colour or 24-bit depth; 0 when the driver has none to give.</summary>
+    public static uint MultisampleBuffer(int width, int height, int samples, bool depth)
+    {
+        Load();
+        var gen = (delegate* unmanaged<int, uint*, void>)Read(genRenderbuffersSlot);
+        var bind = (delegate* unmanaged<int, uint, void>)Read(bindRenderbufferSlot);
+        var storage = (delegate* unmanaged<int, int, int, int, int, void>)Read(renderbufferStorageMultisampleSlot);
+        var getError = (delegate* unmanaged<int>)Read(getErrorSlot);
+        if (gen == null || bind == null || storage == null || getError == null) return 0;
+        while (getError() != 0) { }
+        uint id = 0;
+        gen(1, &id);
+        bind(Renderbuffer, id);
+        storage(Renderbuffer, samples, depth ? DepthComponent24 : Rgba8, width, height);
+        bind(Renderbuffer, 0);
+        if (getError() == 0) return id;
+        DeleteBuffer(id);
+        return 0;
+    }
+
+    public static void DeleteBuffer(uint renderbuffer)
+    {
+        Load();
+        var delete = (delegate* unmanaged<int, uint*, void>)Read(deleteRenderbuffersSlot);
+        if (delete != null && renderbuffer != 0) delete(1, &renderbuffer);
     }
 
     /// <summary>Waits until the GPU has done everything asked of it so far (for timing passes in tools).</summary>

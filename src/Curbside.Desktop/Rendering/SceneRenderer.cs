@@ -36,6 +36,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private bool shadowReady;
     private (int Version, Vector3 Sun, int Size) staticShadowKey = (-1, default, 0);
     private FrameRecording? recording;
+    private WorldTarget? worldTarget;
+    private bool worldTargetFailed;
     // Where the live shadow map holds last frame's moving casters over a copy of the cached
     // scenery; only that and this frame's casters are copied over again. False when the live map
     // holds anything else (a new map, the camera-following one, a redrawn cache): it is copied whole.
@@ -64,6 +66,18 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     /// <summary>The merged meshes of static scenery now drawn.</summary>
     internal IReadOnlyList<StaticBatch> StaticBatches => batcher.Batches;
+
+    /// <summary>
+    /// Set when the window's own framebuffer is not multisampled: the main camera then draws into a
+    /// multisampled target of ours at the quality levels that smooth edges, resolved into the window.
+    /// </summary>
+    public bool MultisampleOwnTarget { get; set; }
+
+    /// <summary>True when the last frame's world was drawn through the multisampled target.</summary>
+    public bool DrewMultisampled { get; private set; }
+
+    /// <summary>The size of the multisampled target now held (0 × 0 when none is).</summary>
+    internal (int Width, int Height) SmoothingTargetSize => worldTarget is { } t ? (t.Width, t.Height) : (0, 0);
 
     /// <summary>The camera that drew the window in the last frame.</summary>
     public EngineCamera? MainCamera { get; private set; }
@@ -125,7 +139,46 @@ internal sealed unsafe class SceneRenderer : IDisposable
             recording?.Add(new FrameRecording.Op(FrameRecording.Kind.Clear, Clear: new Color(20, 22, 28, 255)));
             return;
         }
-        DrawCamera(host, main, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), quality);
+        DrawMain(host, main, quality);
+    }
+
+    private void DrawMain(EngineHost host, EngineCamera main, QualityProfile quality)
+    {
+        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        int pw = Raylib.GetRenderWidth(), ph = Raylib.GetRenderHeight();
+        DrewMultisampled = false;
+        // A view with nothing in it (the splash's camera) is a clear: nothing to smooth.
+        bool empty = renderers.Count == 0 && batcher.Batches.Count == 0 && rigid.Groups.Count == 0;
+        if (!MultisampleOwnTarget || !quality.Multisample || empty || worldTargetFailed || pw <= 0 || ph <= 0)
+        {
+            // Nothing smoothed at this level: the target's memory goes back.
+            if (!quality.Multisample && worldTarget != null)
+            {
+                worldTarget.Dispose();
+                worldTarget = null;
+            }
+            DrawCamera(host, main, w, h, quality);
+            return;
+        }
+        worldTarget = WorldTarget.For(worldTarget, pw, ph);
+        if (!worldTarget.IsValid)
+        {
+            log.Warning("The multisampled world target could not be made; the world is drawn without smoothing.");
+            worldTargetFailed = true;
+            worldTarget.Dispose();
+            worldTarget = null;
+            DrawCamera(host, main, w, h, quality);
+            return;
+        }
+        var target = worldTarget.Target;
+        Raylib.BeginTextureMode(target);
+        recording?.Add(new FrameRecording.Op(FrameRecording.Kind.BeginTarget, Target: target));
+        DrawCamera(host, main, w, h, quality);
+        Raylib.EndTextureMode();
+        recording?.Add(new FrameRecording.Op(FrameRecording.Kind.EndTarget));
+        worldTarget.Resolve();
+        recording?.Add(new FrameRecording.Op(FrameRecording.Kind.Resolve, BlitFrom: worldTarget.Id, BlitRect: new TexelRect(0, 0, pw, ph)));
+        DrewMultisampled = true;
     }
 
     private void Collect(EngineHost host)
@@ -508,6 +561,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         targets.Clear();
         shadow?.Dispose();
         staticShadow?.Dispose();
+        worldTarget?.Dispose();
         batcher.Dispose();
         rigid.Dispose();
         shaders.Dispose();

@@ -9,25 +9,30 @@ public sealed partial class SceneObject
     private Vector3 localPosition;
     private Quaternion localRotation = Quaternion.Identity;
     private Vector3 localScale = Vector3.One;
+    // The world pose is worked out when first read after a change of this object or a parent, and
+    // the local matrix only after a change of this object's own pose: a moving car's children keep theirs.
+    private Matrix4x4 localMatrix = Matrix4x4.Identity;
     private Matrix4x4 worldMatrix = Matrix4x4.Identity;
+    private Quaternion worldRotation = Quaternion.Identity;
+    private bool localDirty = true;
     private bool worldDirty = true;
 
     public Vector3 LocalPosition
     {
         get => localPosition;
-        set { localPosition = value; MarkTransformDirty(); }
+        set { localPosition = value; localDirty = true; MarkTransformDirty(); }
     }
 
     public Quaternion LocalRotation
     {
         get => localRotation;
-        set { localRotation = Quaternion.Normalize(value); MarkTransformDirty(); }
+        set { localRotation = Quaternion.Normalize(value); localDirty = true; MarkTransformDirty(); }
     }
 
     public Vector3 LocalScale
     {
         get => localScale;
-        set { localScale = value; MarkTransformDirty(); }
+        set { localScale = value; localDirty = true; MarkTransformDirty(); }
     }
 
     /// <summary>Local rotation as Euler angles in degrees (pitch x, yaw y, roll z), each in [0, 360).</summary>
@@ -36,6 +41,12 @@ public sealed partial class SceneObject
         get => Mathx.ToEuler(localRotation);
         set => LocalRotation = Mathx.FromEuler(value);
     }
+
+    /// <summary>The yaw of <see cref="LocalEulerAngles"/>, worked out alone.</summary>
+    public float LocalEulerYaw => Mathx.ToEulerYaw(localRotation);
+
+    /// <summary>The yaw of <see cref="EulerAngles"/>, worked out alone.</summary>
+    public float EulerYaw => Mathx.ToEulerYaw(Rotation);
 
     /// <summary>World rotation as Euler angles in degrees.</summary>
     public Vector3 EulerAngles
@@ -49,15 +60,30 @@ public sealed partial class SceneObject
     {
         get
         {
-            if (worldDirty)
-            {
-                var local = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) *
-                            Matrix4x4.CreateTranslation(localPosition);
-                worldMatrix = Parent == null ? local : local * Parent.WorldMatrix;
-                worldDirty = false;
-            }
+            if (worldDirty) RefreshWorldPose();
             return worldMatrix;
         }
+    }
+
+    private void RefreshWorldPose()
+    {
+        if (localDirty)
+        {
+            localMatrix = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) *
+                          Matrix4x4.CreateTranslation(localPosition);
+            localDirty = false;
+        }
+        if (Parent == null)
+        {
+            worldMatrix = localMatrix;
+            worldRotation = localRotation;
+        }
+        else
+        {
+            worldMatrix = localMatrix * Parent.WorldMatrix;
+            worldRotation = Quaternion.Normalize(Parent.Rotation * localRotation);
+        }
+        worldDirty = false;
     }
 
     public Vector3 Position
@@ -76,7 +102,11 @@ public sealed partial class SceneObject
 
     public Quaternion Rotation
     {
-        get => Parent == null ? localRotation : Quaternion.Normalize(Parent.Rotation * localRotation);
+        get
+        {
+            if (worldDirty) RefreshWorldPose();
+            return worldRotation;
+        }
         set => LocalRotation = Parent == null ? value : Quaternion.Inverse(Parent.Rotation) * value;
     }
 
@@ -125,6 +155,8 @@ public sealed partial class SceneObject
     /// <summary>The physics world holding a static body of this object: told when the object moves, so it need not check every static body each step.</summary>
     internal PhysicsWorld? StaticBodyWorld;
     internal bool StaticMoveQueued;
+
+    private void DetachedRotation() => worldRotation = localRotation;
 
     internal void MarkTransformDirty()
     {

@@ -236,6 +236,8 @@ public sealed partial class SceneObject
         if (Parent != null) Parent.children.Remove(this);
         else Scene?.RemoveRoot(this);
         Parent = null;
+        // Without a parent its rotation is its own; its world matrix stays where the object last stood.
+        DetachedRotation();
     }
 
     internal void RemoveComponentEntry(Component c) => components.Remove(c);

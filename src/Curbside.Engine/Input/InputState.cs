@@ -111,8 +111,12 @@ public sealed class InputState
         {
             var span = keys.Slice(w * 64, System.Math.Min(64, KeyCount - w * 64));
             ulong bits = w < words.Length ? words[w] : 0UL;
-            if (bits == 0) span.Clear();
-            else for (int b = 0; b < span.Length; b++) span[b] = ((bits >> b) & 1UL) != 0;
+            span.Clear();
+            for (; bits != 0; bits &= bits - 1)
+            {
+                int b = System.Numerics.BitOperations.TrailingZeroCount(bits);
+                if (b < span.Length) span[b] = true;
+            }
         }
         held[0] = none;
     }

@@ -42,10 +42,23 @@ public static class Mathx
     /// <summary>Rotation from Euler angles in degrees: roll about z, then pitch about x, then yaw about y.</summary>
     public static Quaternion FromEuler(Vector3 degrees)
     {
-        var qy = Quaternion.CreateFromAxisAngle(Vector3.UnitY, degrees.Y * Deg2Rad);
-        var qx = Quaternion.CreateFromAxisAngle(Vector3.UnitX, degrees.X * Deg2Rad);
-        var qz = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, degrees.Z * Deg2Rad);
-        return Quaternion.Normalize(qy * qx * qz);
+        // Most turns are about one axis (a yaw, a wheel's spin): a turn by 0° is the identity, so it
+        // is left out of the product rather than paid for with a sine and cosine. Only +0 counts:
+        // a turn by −0° differs from the identity in the sign of a zero.
+        bool y = BitConverter.SingleToInt32Bits(degrees.Y) != 0;
+        bool x = BitConverter.SingleToInt32Bits(degrees.X) != 0;
+        var q = y ? Quaternion.CreateFromAxisAngle(Vector3.UnitY, degrees.Y * Deg2Rad) : Quaternion.Identity;
+        if (x)
+        {
+            var qx = Quaternion.CreateFromAxisAngle(Vector3.UnitX, degrees.X * Deg2Rad);
+            q = y ? q * qx : qx;
+        }
+        if (BitConverter.SingleToInt32Bits(degrees.Z) != 0)
+        {
+            var qz = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, degrees.Z * Deg2Rad);
+            q = y || x ? q * qz : qz;
+        }
+        return Quaternion.Normalize(q);
     }
 
     public static Quaternion FromEuler(float x, float y, float z) => FromEuler(new Vector3(x, y, z));
@@ -54,24 +67,29 @@ public static class Mathx
     public static Vector3 ToEuler(Quaternion q)
     {
         q = Quaternion.Normalize(q);
-        // Rotation matrix entries of q (column vectors): m12 = row 1 col 2 etc.
-        float sinX = 2f * (q.W * q.X - q.Y * q.Z);
-        sinX = Clamp(sinX, -1f, 1f);
+        float sinX = PitchSine(q);
         float x = MathF.Asin(sinX);
-        float y, z;
-        if (MathF.Abs(sinX) < 0.9999f)
-        {
-            y = MathF.Atan2(2f * (q.X * q.Z + q.W * q.Y), 1f - 2f * (q.X * q.X + q.Y * q.Y));
-            z = MathF.Atan2(2f * (q.X * q.Y + q.W * q.Z), 1f - 2f * (q.X * q.X + q.Z * q.Z));
-        }
-        else
-        {
-            // Gimbal lock: fold the roll into the yaw.
-            y = MathF.Atan2(-2f * (q.X * q.Z - q.W * q.Y), 1f - 2f * (q.Y * q.Y + q.Z * q.Z));
-            z = 0f;
-        }
+        float y = YawRadians(q, sinX);
+        // In gimbal lock the roll is folded into the yaw.
+        float z = MathF.Abs(sinX) < GimbalLockSine ? MathF.Atan2(2f * (q.X * q.Y + q.W * q.Z), 1f - 2f * (q.X * q.X + q.Z * q.Z)) : 0f;
         return new Vector3(WrapAngle(x * Rad2Deg), WrapAngle(y * Rad2Deg), WrapAngle(z * Rad2Deg));
     }
+
+    /// <summary>The yaw of <see cref="ToEuler"/> alone (degrees in [0, 360)), without working out the pitch and roll.</summary>
+    public static float ToEulerYaw(Quaternion q)
+    {
+        q = Quaternion.Normalize(q);
+        return WrapAngle(YawRadians(q, PitchSine(q)) * Rad2Deg);
+    }
+
+    private const float GimbalLockSine = 0.9999f;
+
+    // Rotation matrix entries of a unit q (column vectors): the pitch's sine is m23's negation.
+    private static float PitchSine(in Quaternion q) => Clamp(2f * (q.W * q.X - q.Y * q.Z), -1f, 1f);
+
+    private static float YawRadians(in Quaternion q, float sinX) => MathF.Abs(sinX) < GimbalLockSine
+        ? MathF.Atan2(2f * (q.X * q.Z + q.W * q.Y), 1f - 2f * (q.X * q.X + q.Y * q.Y))
+        : MathF.Atan2(-2f * (q.X * q.Z - q.W * q.Y), 1f - 2f * (q.Y * q.Y + q.Z * q.Z));
 
     /// <summary>A rotation whose forward (+Z) axis points along <paramref name="forward"/>.</summary>
     public static Quaternion LookRotation(Vector3 forward, Vector3 up)

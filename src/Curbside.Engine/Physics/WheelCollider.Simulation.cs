@@ -27,6 +27,7 @@ public sealed partial class WheelCollider
     private RigidBody? groundBody;
     private Collider? groundCollider;
     private Vector3 contactPoint, contactNormal, mountUp;
+    private Quaternion mountRotation;
     private float load;
     private float suspensionImpulse;
 
@@ -99,6 +100,7 @@ public sealed partial class WheelCollider
         contactPoint = point;
         contactNormal = n;
         mountUp = up;
+        mountRotation = mountRot;
         load = force;
         groundCollider = ground.Collider;
     }
@@ -124,9 +126,9 @@ public sealed partial class WheelCollider
         var n = contactNormal;
         var r = point - jb.Position.ToNumerics();
 
-        // Tyre frame on the ground plane.
-        var mountRot = Object.Rotation;
-        var heading = Vector3.Transform(Vector3.UnitZ, mountRot * Quaternion.CreateFromAxisAngle(Vector3.UnitY, steer * Mathx.Deg2Rad));
+        // Tyre frame on the ground plane. Nothing has moved since the ground was sensed, so the mount's rotation is the one found then.
+        var mountRot = mountRotation;
+        var heading = Vector3.Transform(Vector3.UnitZ, mountRot * SteerTurn());
         var forward = heading - n * Vector3.Dot(heading, n);
         if (forward.LengthSquared() < 1e-8f) forward = Vector3.Transform(Vector3.UnitZ, mountRot);
         forward = Vector3.Normalize(forward);
@@ -210,6 +212,8 @@ public sealed partial class WheelCollider
     private static float WrapRadians(float a)
     {
         const float Tau = 2f * MathF.PI;
+        // Already in range (nearly always, a step's spin is small): the remainder would be a itself.
+        if (a >= 0f && a < Tau) return a;
         a %= Tau;
         return a < 0f ? a + Tau : a;
     }

@@ -21,6 +21,9 @@ public sealed partial class WheelCollider : Component
     private float spring = 35000f;
     private float damper = 4500f;
     private float steer;
+    // The steering angle's turn, made again only when the angle changes (it holds still most steps).
+    private float turnSteer;
+    private Quaternion turn = Quaternion.Identity;
 
     /// <summary>Wheel radius in metres.</summary>
     public float Radius { get => radius; set => radius = Positive(value, 0.01f); }
@@ -98,9 +101,19 @@ public sealed partial class WheelCollider : Component
     {
         var mount = Object.Rotation;
         position = Object.Position - Vector3.Transform(Vector3.UnitY, mount) * SpringLength;
-        rotation = Quaternion.Normalize(mount *
-            Quaternion.CreateFromAxisAngle(Vector3.UnitY, steer * Mathx.Deg2Rad) *
-            Quaternion.CreateFromAxisAngle(Vector3.UnitX, spinAngle));
+        rotation = Quaternion.Normalize(mount * SteerTurn() * Quaternion.CreateFromAxisAngle(Vector3.UnitX, spinAngle));
+    }
+
+    /// <summary>The turn of the steering angle about the mount's up axis.</summary>
+    private Quaternion SteerTurn()
+    {
+        // Compared bit for bit: a turn by −0° is not quite the turn by 0°.
+        if (BitConverter.SingleToInt32Bits(steer) != BitConverter.SingleToInt32Bits(turnSteer))
+        {
+            turnSteer = steer;
+            turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, steer * Mathx.Deg2Rad);
+        }
+        return turn;
     }
 
     private static float Positive(float v, float min) => float.IsFinite(v) ? MathF.Max(min, v) : min;

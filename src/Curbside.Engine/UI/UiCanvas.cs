@@ -17,6 +17,13 @@ public sealed class UiCanvas : Component
     /// <summary>Which window side the scale follows: 0 the width, 1 the height (the default), in between a blend.</summary>
     public float MatchWidthOrHeight { get; set; } = 1f;
 
+    /// <summary>
+    /// The narrowest the UI's safe area may be, in this canvas's units, before the whole canvas scales
+    /// down to keep that width: a layout written for it still fits beside a banner that takes a side
+    /// of the window, only smaller. 0 (the default) never scales down.
+    /// </summary>
+    public float MinimumWidth { get; set; }
+
     protected internal override void OnActivated() => Host.Ui.Register(this);
 
     protected internal override void OnDeactivated() => Object.Host?.Ui.Unregister(this);

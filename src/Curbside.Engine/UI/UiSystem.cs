@@ -29,7 +29,10 @@ public sealed partial class UiSystem
 
     internal void Unregister(UiCanvas canvas) => canvases.Remove(canvas);
 
-    /// <summary>Window pixels per canvas unit for <paramref name="canvas"/> at the current window size.</summary>
+    /// <summary>
+    /// Window pixels per canvas unit for <paramref name="canvas"/> at the current window size (smaller
+    /// while the safe area is narrower than the canvas's <see cref="UiCanvas.MinimumWidth"/>).
+    /// </summary>
     public float ScaleOf(UiCanvas canvas)
     {
         float w = System.Math.Max(1, host.Display.Width), h = System.Math.Max(1, host.Display.Height);
@@ -37,7 +40,13 @@ public sealed partial class UiSystem
         if (reference.X <= 0 || reference.Y <= 0) return 1f;
         float match = Mathx.Clamp01(canvas.MatchWidthOrHeight);
         float logW = MathF.Log(w / reference.X), logH = MathF.Log(h / reference.Y);
-        return MathF.Exp(logW + (logH - logW) * match);
+        float scale = MathF.Exp(logW + (logH - logW) * match);
+        if (canvas.MinimumWidth > 0f)
+        {
+            float room = SafeArea.W;
+            if (room < canvas.MinimumWidth * scale) scale = System.Math.Max(1f, room) / canvas.MinimumWidth;
+        }
+        return scale;
     }
 
     /// <summary>

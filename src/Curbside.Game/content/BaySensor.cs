@@ -108,10 +108,11 @@ public sealed class BaySensor : Component
     {
         var half = body!.Size * 0.5f;
         float hw = Width * 0.5f + 0.07f, hl = Length * 0.5f + 0.07f;
+        Matrix4x4.Invert(Object.WorldMatrix, out var toBay);
         for (int i = 0; i < 4; i++)
         {
             var corner = body.Center + new Vector3(i % 2 == 0 ? -half.X : half.X, 0f, i < 2 ? -half.Z : half.Z);
-            var local = Object.InverseTransformPoint(car!.TransformPoint(corner));
+            var local = Vector3.Transform(car!.TransformPoint(corner), toBay);
             if (MathF.Abs(local.X) > hw || MathF.Abs(local.Z) > hl) return false;
         }
         return true;

@@ -10,7 +10,9 @@ public partial class CameraController
     {
         if (Host.Scenes.ActiveIndex != 0 && CarExists && cameraPoint != null)
         {
-            float yaw = cameraPoint.LocalEulerAngles.Y + (Controls?.GetAxis(OrbitControl, OrbitAxis) ?? 0f) * Menu.GameSettings.Orbit(Host.Prefs);
+            float orbit = Controls?.GetAxis(OrbitControl, OrbitAxis) ?? 0f;
+            // The saved sensitivity is read only while the view is being turned.
+            float yaw = cameraPoint.LocalEulerYaw + (orbit != 0f ? orbit * Menu.GameSettings.Orbit(Host.Prefs) : orbit);
             cameraPoint.LocalEulerAngles = new Vector3(0f, yaw, 0f);
         }
 
@@ -31,10 +33,10 @@ public partial class CameraController
 
     private void Follow(SceneObject followed, float dt)
     {
-        float wantedYaw = followed.EulerAngles.Y;
+        float wantedYaw = followed.EulerYaw;
         var targetPosition = followed.Position;
         float wantedHeight = targetPosition.Y + height;
-        float currentYaw = Transform.EulerAngles.Y;
+        float currentYaw = Transform.EulerYaw;
         // Pulled in, the camera stands lower on its line to the car; the rig eases the height it wants.
         float currentHeight = pulledIn > 0f ? unpulledHeight : Transform.Position.Y;
 

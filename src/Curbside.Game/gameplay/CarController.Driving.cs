@@ -19,8 +19,10 @@ public partial class CarController
         SetMotor(rearWheel, motor);
         SetMotor(rearWheel2, motor);
 
-        Steer(frontWheel, dt);
-        Steer(frontWheel2, dt);
+        // Both front wheels steer toward the same angle at the same rate; the controls are read once.
+        SteerTarget(out float target, out float rate);
+        Steer(frontWheel, target, rate * dt);
+        Steer(frontWheel2, target, rate * dt);
 
         bool braking = Held(BrakeButton);
         float brake = braking ? BrakeTorqueHeld : gas ? 0f : EngineBrakeTorque;
@@ -34,11 +36,15 @@ public partial class CarController
         UpdateWheelMeshes(dt);
     }
 
-    /// <summary>Moves one front wheel's angle toward the scheme's target by at most its rate this step.</summary>
-    private void Steer(WheelCollider? wheel, float dt)
+    /// <summary>Moves one front wheel's angle toward <paramref name="target"/> by at most <paramref name="maxTurn"/> degrees.</summary>
+    private static void Steer(WheelCollider? wheel, float target, float maxTurn)
     {
-        if (wheel == null) return;
-        float target, rate;
+        if (wheel != null) wheel.steerAngle = Mathx.MoveTowards(wheel.steerAngle, target, maxTurn);
+    }
+
+    /// <summary>The scheme's steering angle and turning rate (degrees per second) for the controls as they are now.</summary>
+    private void SteerTarget(out float target, out float rate)
+    {
         switch (thisController)
         {
             case ControllerType.buttons:
@@ -55,7 +61,6 @@ public partial class CarController
                 rate = TiltSteerRate;
                 break;
         }
-        wheel.steerAngle = Mathx.MoveTowards(wheel.steerAngle, target, rate * dt);
     }
 
     private void UpdateWheelMeshes(float dt)

@@ -22,6 +22,9 @@ public class Steering : Component
 
     private UiRect? rect;
     private IControlsKit? controls;
+    // The last pose's rectangle, kept so it is not searched for every frame the wheel holds that pose.
+    private SceneObject? rectPose;
+    private UiRect? poseRect;
 
     protected override void OnCreate() => rect = GetComponent<UiRect>();
 
@@ -35,7 +38,12 @@ public class Steering : Component
         float t = EaseRate * Host.Time.Delta;
         if (rect != null)
         {
-            float wanted = pose.GetComponent<UiRect>()?.Rotation ?? pose.LocalEulerAngles.Z;
+            if (!ReferenceEquals(pose, rectPose) || poseRect is null or { IsRemoved: true })
+            {
+                rectPose = pose;
+                poseRect = pose.GetComponent<UiRect>();
+            }
+            float wanted = poseRect?.Rotation ?? pose.LocalEulerAngles.Z;
             rect.Rotation = Mathx.LerpUnclamped(rect.Rotation, wanted, Mathx.Clamp01(t));
         }
         else Transform.Rotation = Quaternion.Normalize(Quaternion.Lerp(Transform.Rotation, pose.Rotation, Mathx.Clamp01(t)));

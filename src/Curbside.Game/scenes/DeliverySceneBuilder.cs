@@ -64,6 +64,13 @@ public static class DeliverySceneBuilder
         if (GameplaySceneBuilder.FindAnywhere(scene, "Status") is { } status)
         {
             var plate = Panel(status, "DeliveryPlate", new Vector2(270f, 36f), Colors.HudBack, 18f);
+            // Under the health, above the rear view that shows while reversing.
+            for (int i = 0; i < status.ChildCount; i++)
+            {
+                if (status.GetChild(i)!.Name != "RearView") continue;
+                plate.SetSiblingIndex(i);
+                break;
+            }
             text = Label(plate, "StopText", UiPlace.Fill(), "STOP 1", Theme.Fonts.Hint, Colors.Gold, bold: true);
             text.Wrap = false;
         }

@@ -6,9 +6,9 @@ using static Curbside.Game.Scenes.UiKit;
 
 namespace Curbside.Game.Scenes;
 
-// The driving HUD on the controls canvas: status at the top left, the timer and mirror at the top,
-// the level's buttons at the top right, the gear lever on the right, the pedals and steering at the
-// bottom. Each corner holds one stack; only the stacks are pinned to the window's edges.
+// The driving HUD on the controls canvas: status and the rear view at the top left, the timer and
+// the passing flashes at the top middle, the level's buttons at the top right, the gear lever on
+// the right, the pedals and steering at the bottom. Each corner holds one stack; only the stacks are pinned to the window's edges.
 public static partial class GameplaySceneBuilder
 {
     /// <summary>Names of the driving controls, which the on-screen controls kit reads by name.</summary>
@@ -28,10 +28,17 @@ public static partial class GameplaySceneBuilder
 
     private static Vector2 Margin => Theme.ScreenMargin;
 
+    /// <summary>The rear-view mirror's size: its camera's picture (480×200) at three fifths, narrow enough to leave the top middle free at 4:3.</summary>
+    private static readonly Vector2 RearViewSize = new(288f, 120f);
+
+    /// <summary>The narrowest room, in canvas units, the HUD and the panels are laid out for: a 4:3 window.</summary>
+    public const float NarrowestLayout = 960f;
+
     private static void BuildHud(Scene scene, General general, Camera rearView, KeyButtons buttons)
     {
         var canvasObject = scene.CreateObject("ControlsCanvas");
-        general.controllerCanvas = canvasObject.AddComponent(new UiCanvas { SortOrder = 10 });
+        // Beside a banner that takes a side of a 4:3 window, the whole HUD shrinks rather than crowds.
+        general.controllerCanvas = canvasObject.AddComponent(new UiCanvas { SortOrder = 10, MinimumWidth = NarrowestLayout });
         var hud = Fill(canvasObject, "MainControls");
         // Every widget stays clear of a shown banner.
         hud.AddComponent<UiSafeArea>();
@@ -44,8 +51,8 @@ public static partial class GameplaySceneBuilder
         AttachSwipePad(swipe);
 
         var readouts = hud.AddComponent<HudReadouts>();
-        BuildStatus(hud, general, readouts);
-        BuildTimerAndMirror(hud, general, rearView);
+        BuildStatus(hud, general, readouts, rearView);
+        BuildTimerAndFlashes(hud, general);
         BuildLevelButtons(hud, general, buttons);
         BuildGearShift(hud, general, buttons);
         BuildDrivingControls(hud, general);
@@ -58,12 +65,12 @@ public static partial class GameplaySceneBuilder
     private static void BuildRewardChip(SceneObject column)
     {
         AdOverlayArt.Register(column.Scene!.Host.Pictures);
-        var holder = Node(column, "RewardChip", new Vector2(360f, 56f));
+        var holder = Node(column, "RewardChip", new Vector2(300f, 48f));
         var chip = Fill(holder, "Chip");
         Image(chip, Colors.OverlayCard with { W = 0.92f }, corner: 12f);
-        Row(chip, 10f, padding: UiPadding.Sides(14f, 0f));
-        Spinner(Node(chip, "Spinner", new Vector2(32f, 32f)));
-        var label = Label(chip, "Label", new Vector2(290f, 40f), "Getting a reward video ready\u2026", 18f, align: TextAlign.Left);
+        Row(chip, 8f, padding: UiPadding.Sides(12f, 0f));
+        Spinner(Node(chip, "Spinner", new Vector2(28f, 28f)));
+        var label = Label(chip, "Label", new Vector2(240f, 36f), "Getting a reward video ready\u2026", Theme.Fonts.Hint, align: TextAlign.Left);
         label.Wrap = false;
         chip.SetActive(false);
         holder.AddComponent(new RewardChip { chip = chip });
@@ -77,8 +84,8 @@ public static partial class GameplaySceneBuilder
         return group;
     }
 
-    // The level's name, health with the crashes counted toward the limit, and the crash flash, top left.
-    private static void BuildStatus(SceneObject hud, General general, HudReadouts readouts)
+    // The level's name, health with the crashes counted toward the limit, and the rear view, top left.
+    private static void BuildStatus(SceneObject hud, General general, HudReadouts readouts, Camera rearView)
     {
         var column = Corner(hud, "Status", TopLeft, Margin, UiAxis.Vertical, 12f, UiAlign.Start);
         var small = Theme.Fonts.Small;
@@ -101,6 +108,36 @@ public static partial class GameplaySceneBuilder
         general.healthBar.Fill = FillMethod.Horizontal;
         general.healthBar.FillAmount = 1f;
 
+        // The rear view shows only while reversing, when the bay lies behind the car and so ahead of
+        // the camera, in the middle of the screen: at the side, under the status, it leaves that clear.
+        var mirror = Panel(column, "RearView", RearViewSize, Colors.Groove, 20f);
+        var glass = Fill(mirror, "Glass", 5f);
+        var image = glass.AddComponent<UiImage>();
+        image.Picture = UiPicture.OfCamera(rearView);
+        image.CornerRadius = 15f;
+        image.BlocksPointer = false;
+        // The caption tab sits on the mirror's lower edge.
+        var tab = Panel(mirror, "CaptionTab", UiPlace.At(Bottom, new Vector2(0f, 8f), new Vector2(110f, 22f)), Colors.Groove, 11f);
+        Label(tab, "Caption", UiPlace.Fill(), "REAR VIEW", Theme.Fonts.Small, bold: true);
+        general.rearViewimg = mirror;
+        mirror.SetActive(false);
+    }
+
+    // The count-down, the crash flash and the reward chip, top middle. The timer keeps its place
+    // while hidden so the flash does not jump.
+    private static void BuildTimerAndFlashes(SceneObject hud, General general)
+    {
+        var column = Corner(hud, "TopMiddle", Top, new Vector2(0f, Margin.Y), UiAxis.Vertical, 14f, UiAlign.Center);
+        var slot = Node(column, "TimerSlot", new Vector2(210f, 60f));
+        var timer = Panel(slot, "TimerGO", UiPlace.Fill(), Colors.HudBackStrong, 30f);
+        general.TimerGO = timer;
+        Row(timer, 6f, padding: UiPadding.Sides(12f, 0f));
+        Picture(timer, "Clock", GameplayPictures.Clock, new Vector2(40f, 40f));
+        general.gamePlayTimerText = Label(timer, "TimerText", new Vector2(140f, 50f), "02 : 00", 34f, bold: true);
+        timer.SetActive(false);
+
+        // A crash's face and the crashes so far, for a moment after each crash.
+        var small = Theme.Fonts.Small;
         var chances = Panel(column, "ChancesGO", new Vector2(230f, 80f), Colors.HudBack, 20f);
         general.ChancesGO = chances;
         Row(chances, 14f, padding: UiPadding.Sides(8f, 0f));
@@ -118,32 +155,7 @@ public static partial class GameplaySceneBuilder
         Label(count, "Caption", new Vector2(130f, 18f), "CRASHES", small, Colors.TextDim, TextAlign.Left, bold: true);
         general.collisionsCounterText = Label(count, "Counter", new Vector2(130f, 40f), "0", 36f, align: TextAlign.Left, bold: true);
         chances.SetActive(false);
-    }
 
-    // The count-down, the rear-view mirror and the reward chip under it, top middle. The timer keeps its place while
-    // hidden so the mirror does not jump.
-    private static void BuildTimerAndMirror(SceneObject hud, General general, Camera rearView)
-    {
-        var column = Corner(hud, "TopMiddle", Top, new Vector2(0f, Margin.Y), UiAxis.Vertical, 34f, UiAlign.Center);
-        var slot = Node(column, "TimerSlot", new Vector2(210f, 60f));
-        var timer = Panel(slot, "TimerGO", UiPlace.Fill(), Colors.HudBackStrong, 30f);
-        general.TimerGO = timer;
-        Row(timer, 6f, padding: UiPadding.Sides(12f, 0f));
-        Picture(timer, "Clock", GameplayPictures.Clock, new Vector2(40f, 40f));
-        general.gamePlayTimerText = Label(timer, "TimerText", new Vector2(140f, 50f), "02 : 00", 34f, bold: true);
-        timer.SetActive(false);
-
-        var mirror = Panel(column, "RearView", new Vector2(360f, 150f), Colors.Groove, 22f);
-        var glass = Fill(mirror, "Glass", 6f);
-        var image = glass.AddComponent<UiImage>();
-        image.Picture = UiPicture.OfCamera(rearView);
-        image.CornerRadius = 16f;
-        image.BlocksPointer = false;
-        // The caption tab hangs just below the mirror's lower edge.
-        var tab = Panel(mirror, "CaptionTab", UiPlace.At(Bottom, new Vector2(0f, 10f), new Vector2(120f, 24f)), Colors.Groove, 12f);
-        Label(tab, "Caption", UiPlace.Fill(), "REAR VIEW", Theme.Fonts.Small, bold: true);
-        general.rearViewimg = mirror;
-        mirror.SetActive(false);
         BuildRewardChip(column);
     }
 

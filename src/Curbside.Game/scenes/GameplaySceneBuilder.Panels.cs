@@ -17,7 +17,7 @@ public static partial class GameplaySceneBuilder
     private static void BuildPanels(Scene scene, General general, KeyButtons buttons)
     {
         var canvasObject = scene.CreateObject("PanelsCanvas");
-        canvasObject.AddComponent(new UiCanvas { SortOrder = 20 });
+        canvasObject.AddComponent(new UiCanvas { SortOrder = 20, MinimumWidth = NarrowestLayout });
         var root = Fill(canvasObject, "Panels");
 
         general.crashedImage = BuildCrashedBanner(root);

@@ -14,6 +14,7 @@ public sealed class OnScreenButton : Component, IPointerHandler
     private readonly bool[] inside = new bool[InputState.MaxTouches];
     private int count;
     private UiImage? image;
+    private ControlsKit? kit;
     private System.Numerics.Vector4 restColor;
 
     public string ButtonName { get; set; } = "Button";
@@ -25,7 +26,8 @@ public sealed class OnScreenButton : Component, IPointerHandler
 
     protected override void OnFrame()
     {
-        bool pressed = ControlsKit.Of(Host) is { } kit ? kit.GetButton(ButtonName) : Held;
+        // The kit is looked up when the button goes live; without one it is looked for again each frame.
+        bool pressed = (kit ??= ControlsKit.Of(Host)) is { } k ? k.GetButton(ButtonName) : Held;
         if (pressed != ShownPressed) ShowPressed(pressed);
     }
 
@@ -42,7 +44,11 @@ public sealed class OnScreenButton : Component, IPointerHandler
         else image.Color = restColor;
     }
 
-    protected override void OnActivated() => ControlsKit.Of(Host)?.Register(this);
+    protected override void OnActivated()
+    {
+        kit = ControlsKit.Of(Host);
+        kit?.Register(this);
+    }
 
     protected override void OnDeactivated()
     {
@@ -50,6 +56,7 @@ public sealed class OnScreenButton : Component, IPointerHandler
         pointersInside = 0;
         if (ShownPressed) ShowPressed(false);
         if (Object.Host is { } host) ControlsKit.Of(host)?.Unregister(this);
+        kit = null;
     }
 
     public void OnPointerDown(in PointerEvent e)

@@ -47,6 +47,25 @@ public sealed class DeliveryFlowTests
     }
 
     [Fact]
+    public void The_delivery_hud_keeps_its_stop_line_and_every_widget_apart_at_every_width_and_banner()
+    {
+        using var h = StartCourse();
+        var g = h.General;
+        Assert.NotNull(g.mainControls!.FindInChildren("DeliveryPlate"));
+        foreach (var width in new[] { 960, 1280, 1680 })
+        foreach (var banner in new[] { "none", "small", "medium" })
+        {
+            h.Host.Display.Width = width;
+            h.Host.Display.Height = 720;
+            var shown = banner == "none" ? default : Gameplay.HudGeometry.ShowBanner(h.Host, () => h.Step(), banner);
+            Gameplay.HudGeometry.ShowEveryHudWidget(g);
+            Gameplay.HudGeometry.AssertApart(h.Host, Gameplay.HudGeometry.Widgets(g.mainControls), $"{banner} banner, width {width}");
+            shown.View?.Hide();
+            h.Step();
+        }
+    }
+
+    [Fact]
     public void Stops_count_only_in_order_and_the_parking_bay_completes_after_the_last()
     {
         using var h = StartCourse();

@@ -45,11 +45,14 @@ internal static class HudGeometry
     public static bool Inside(UiBox inner, UiBox outer) =>
         inner.X >= outer.X - 0.5f && inner.Y >= outer.Y - 0.5f && inner.Right <= outer.Right + 0.5f && inner.Bottom <= outer.Bottom + 0.5f;
 
-    public static void AssertApart(LevelHarness level, List<SceneObject> widgets, string where)
+    public static void AssertApart(LevelHarness level, List<SceneObject> widgets, string where) => AssertApart(level.Host, widgets, where);
+
+    public static void AssertApart(EngineHost host, List<SceneObject> widgets, string where)
     {
         for (int i = 0; i < widgets.Count; i++)
         for (int j = i + 1; j < widgets.Count; j++)
-            Assert.False(Overlap(Box(level, widgets[i]), Box(level, widgets[j])), $"{Path(widgets[i])} overlaps {Path(widgets[j])} ({where})");
+            Assert.False(Overlap(host.Ui.CanvasRectOf(widgets[i], out _), host.Ui.CanvasRectOf(widgets[j], out _)),
+                $"{Path(widgets[i])} overlaps {Path(widgets[j])} ({where})");
     }
 
     /// <summary>Everything a level's HUD may show at once in the scheme just chosen.</summary>

@@ -16,18 +16,8 @@ public class SafeAreaTests
         return data;
     }
 
-    // While driving the ad rules show only the small banner; the medium rectangle comes with the end
-    // panels. The HUD is still checked beside it where the window leaves room for both.
-    public static TheoryData<string, float> HudBanners()
-    {
-        var data = new TheoryData<string, float> { { "small", 960f }, { "small", 1280f }, { "small", 1680f } };
-        data.Add("medium", 1280f);
-        data.Add("medium", 1680f);
-        return data;
-    }
-
     [Theory]
-    [MemberData(nameof(HudBanners))]
+    [MemberData(nameof(BannersAndWidths))]
     public void No_hud_widget_meets_a_shown_banner_in_any_scheme_and_hiding_it_gives_the_room_back(string banner, float width)
     {
         using var level = LevelHarness.Start(p => p.WriteInt("Tutorial", 1));
@@ -65,8 +55,7 @@ public class SafeAreaTests
             g.pausePanel, g.gameoverPanel, g.gameoverPanel2, g.completePanel, g.completePanel2, g.rewardClaimPanel,
             g.rewardedAdPanel, g.CrashPanel, g.RewardedVideopanel,
         };
-        // The tutorial shows before any banner; it is wider than the room a medium rectangle leaves at 4:3.
-        if (banner == "small") panels = panels.Append(g.tutorialPanel).ToArray();
+        panels = panels.Append(g.tutorialPanel).ToArray();
         foreach (var panel in panels)
         {
             panel!.SetActive(true);
