@@ -13,10 +13,12 @@ namespace Curbside.Bench.Rendering;
 /// <summary>
 /// Resident memory after a level's reference drive has played in the window for a while, against a
 /// bare raylib program drawing the same scene: each runs as a process of its own and reads its
-/// resident set size at the end. The bare program opens the same window, uploads meshes of the same
-/// sizes as the ones the game drew in its last frame (kept as raylib keeps them), draws them with
-/// the same shader as many times per frame, renders into a shadow target of the same size and draws
-/// a line of text. Needs a display.
+/// resident set size at the end. The game stays at the quality asked (its frame-rate watch would
+/// step it down under software GL). The bare program opens the same window, uploads meshes of the
+/// same sizes as the ones the game drew in its last frame (kept as raylib keeps them), draws them
+/// with the same shader as many times per frame into a shadow map and the window, and holds the
+/// same GPU textures the game holds at the end (its shadow maps, the rear view's target once shown,
+/// the font atlases, the UI's pictures), read from the driver. Needs a display.
 /// `dotnet run -c Release --project bench/Curbside.Bench -- memory [--level N] [--seconds S] [--quality Q]`
 /// </summary>
 public static class MemoryReport
@@ -32,12 +34,17 @@ public static class MemoryReport
         var (level, seconds, quality) = Parse(args);
         var game = Child("memory-game", "--level", level.ToString(CultureInfo.InvariantCulture),
             "--seconds", seconds.ToString(CultureInfo.InvariantCulture), "--quality", quality.ToString(CultureInfo.InvariantCulture));
-        // "rss KB" on the first line, the drawn meshes' vertex counts on the second, the shadow map size and draw counts on the third.
+        // "rss KB" on the first line, the drawn meshes' vertex counts on the second, the shadow map size and draw counts
+        // on the third, the GPU textures held on the fourth, frames drawn and the native heap on the fifth.
         var lines = game.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
         long gameKb = long.Parse(lines[0], CultureInfo.InvariantCulture);
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"game: {gameKb / 1024.0:0.0} MB resident; {lines[2]} (shadow map size, lit draws, depth draws)"));
+        var held = lines[3].Split(',').Select(HeldTextures.Held.Parse).ToList();
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"game: {gameKb / 1024.0:0.0} MB resident; {lines[2]} (shadow map size, lit draws, depth draws); {lines[4]}"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"GPU textures held ({held.Sum(t => t.Bytes) / 1048576.0:0.0} MB): {string.Join(' ', held)}"));
         var bare = Child("memory-bare", "--seconds", seconds.ToString(CultureInfo.InvariantCulture),
-            "--quality", quality.ToString(CultureInfo.InvariantCulture), "--meshes", lines[1], "--frame", lines[2]);
+            "--quality", quality.ToString(CultureInfo.InvariantCulture), "--meshes", lines[1], "--frame", lines[2], "--textures", lines[3]);
         long bareKb = long.Parse(bare.Trim(), CultureInfo.InvariantCulture);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"level {level} quality {quality}, after {seconds:0} s in the 1280×720 window: game {gameKb / 1024.0:0.0} MB resident, " +
@@ -64,7 +71,14 @@ public static class MemoryReport
         using var window = new WindowHost(host, new WindowOptions { Width = 1280, Height = 720, Multisample = RaylibBackend.MultisamplesAt(quality) });
         window.Open();
         var clock = Stopwatch.StartNew();
-        while (clock.Elapsed.TotalSeconds < seconds) window.Step();
+        int frames = 0;
+        while (clock.Elapsed.TotalSeconds < seconds)
+        {
+            window.Step();
+            frames++;
+            // Measured at the quality asked: the level's frame-rate watch would step it down under software GL.
+            if (host.Scenes.FindComponent<Curbside.Game.Boot.AdaptiveQuality>() is { Enabled: true } watch) watch.Enabled = false;
+        }
         var recording = window.Backend!.World.RecordNextFrame();
         window.Step();
         long rss = ResidentKb();
@@ -81,6 +95,10 @@ public static class MemoryReport
         Console.WriteLine(rss.ToString(CultureInfo.InvariantCulture));
         Console.WriteLine(string.Join(',', meshes));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{shadowSize},{lit},{depth}"));
+        Console.WriteLine(string.Join(',', HeldTextures.Read()));
+        var heap = NativeHeap.Read();
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"{frames} frames in {clock.Elapsed.TotalSeconds:0} s; native heap {heap.InUse / 1048576.0:0.0} MB in use, {heap.Free / 1048576.0:0.0} MB free in it"));
     }
 
     /// <summary>The bare side: the same window, meshes of the same sizes drawn as often, for the same time.</summary>
@@ -90,7 +108,7 @@ public static class MemoryReport
         var (_, seconds, quality) = Parse(args);
         int[] sizes = Array.ConvertAll(Value(args, "--meshes", "").Split(',', StringSplitOptions.RemoveEmptyEntries), s => int.Parse(s, CultureInfo.InvariantCulture));
         int[] frame = Array.ConvertAll(Value(args, "--frame", "0,0,0").Split(','), s => int.Parse(s, CultureInfo.InvariantCulture));
-        int shadowSize = Math.Max(frame[0], 1), litDraws = frame[1], depthDraws = frame[2];
+        int litDraws = frame[1], depthDraws = frame[2];
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (RaylibBackend.MultisamplesAt(quality) ? ConfigFlags.Msaa4xHint : 0));
         Raylib.InitWindow(1280, 720, "bare");
@@ -101,17 +119,25 @@ public static class MemoryReport
         depth.Shader = shader.Depth;
         var meshes = new Mesh[sizes.Length];
         for (int i = 0; i < sizes.Length; i++) meshes[i] = Triangles(sizes[i], i);
-        var shadow = Raylib.LoadRenderTexture(shadowSize, shadowSize);
+        // The game's shadow maps, its targets, atlases and pictures; the first shadow map takes the depth draws
+        // and is copied into the others each frame, as the cached scenery shadows are.
+        var own = HeldTextures.Read();
+        var textures = HeldTextures.Make(Value(args, "--textures", "").Split(',', StringSplitOptions.RemoveEmptyEntries).Select(HeldTextures.Held.Parse), own);
+        var shadows = textures.Shadows;
         var camera = new Camera3D(new Vector3(0, 25, 25), Vector3.Zero, Vector3.UnitY, 45f, CameraProjection.Perspective);
         var clock = Stopwatch.StartNew();
         while (clock.Elapsed.TotalSeconds < seconds && !Raylib.WindowShouldClose())
         {
-            Raylib.BeginTextureMode(shadow);
-            Raylib.ClearBackground(Color.White);
-            Raylib.BeginMode3D(camera);
-            for (int d = 0; d < depthDraws && meshes.Length > 0; d++) Raylib.DrawMesh(meshes[d % meshes.Length], depth, Matrix4x4.Identity);
-            Raylib.EndMode3D();
-            Raylib.EndTextureMode();
+            if (shadows.Count > 0)
+            {
+                for (int s = 1; s < shadows.Count; s++) GlCalls.BlitDepth(shadows[0].Target.Id, shadows[s].Target.Id, shadows[s].Size);
+                Raylib.BeginTextureMode(shadows[0].Target);
+                Raylib.ClearBackground(Color.White);
+                Raylib.BeginMode3D(camera);
+                for (int d = 0; d < depthDraws && meshes.Length > 0; d++) Raylib.DrawMesh(meshes[d % meshes.Length], depth, Matrix4x4.Identity);
+                Raylib.EndMode3D();
+                Raylib.EndTextureMode();
+            }
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Color.SkyBlue);
             Raylib.BeginMode3D(camera);
@@ -121,6 +147,7 @@ public static class MemoryReport
             Raylib.EndDrawing();
         }
         Console.WriteLine(ResidentKb().ToString(CultureInfo.InvariantCulture));
+        textures.Dispose();
         shader.Dispose();
         Raylib.CloseWindow();
     }

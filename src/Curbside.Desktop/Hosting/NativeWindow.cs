@@ -36,6 +36,7 @@ public sealed class NativeWindow
         FontSet.StartLookup();
         // Raylib's own chatter stays off the console; its failures surface through our checks and log.
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        NativeHeap.KeepLargeBlocksApart();
         int w = options.Width, h = options.Height;
         if (portrait && w > h) (w, h) = (h, w);
         // The window's own framebuffer is never multisampled: the renderer smooths the 3D view in a

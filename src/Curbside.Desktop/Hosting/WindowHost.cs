@@ -17,6 +17,7 @@ public sealed class WindowHost : IDisposable
     private readonly EngineHost host;
     private readonly WindowOptions options;
     private readonly Stopwatch clock = new();
+    private readonly LoadingGarbage loadingGarbage = new();
     private double lastFrame;
     private int appliedFps = int.MinValue;
     private ScreenOrientation appliedOrientation;
@@ -97,7 +98,8 @@ public sealed class WindowHost : IDisposable
         }
         host.Display.InFront = Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized();
         // A replay runs at its recorded speed: several of its frames per slow drawn one, or a short wait when drawing is quicker.
-        if (!host.RunPaced(dt)) Thread.Sleep(1);
+        bool ran = host.RunPaced(dt);
+        if (!ran) Thread.Sleep(1);
         else if (!firstFrameLogged)
         {
             firstFrameLogged = true;
@@ -106,6 +108,7 @@ public sealed class WindowHost : IDisposable
             host.Sounds.SynthesiseAll();
             Backend?.PreloadSounds(host.Sounds);
         }
+        if (ran) loadingGarbage.AfterFrame(host);
         WaitForFrameTime(now);
         if (host.QuitRequested || Raylib.WindowShouldClose()) return false;
         if (options.QuitAfterSeconds is { } quit && now >= quit && (options.ScreenshotPath == null || screenshotDone)) return false;
