@@ -93,6 +93,7 @@ public sealed class RaylibBackend : IHostBackend, IDisposable
         // the splash and the menus are flat and gain nothing from it.
         if (Multisampled) GlCalls.SetMultisample(MultisamplesAt(display.QualityLevel) && scene.MainCamera != null);
         ui.Prepare(host);
+        scene.CoveredByUi = ui.CoversScreen(host);
         scene.Draw(host, ui.ShownCameras);
         ui.Draw(host);
         if (ShowFps) Raylib.DrawFPS(10, 10);

@@ -73,6 +73,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// </summary>
     public bool MultisampleOwnTarget { get; set; }
 
+    /// <summary>Set for a frame whose UI paints every pixel of the window with an opaque picture first.</summary>
+    public bool CoveredByUi { get; set; }
+
     /// <summary>True when the last frame's world was drawn through the multisampled target.</summary>
     public bool DrewMultisampled { get; private set; }
 
@@ -406,8 +409,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private void DrawCamera(EngineHost host, EngineCamera cam, int width, int height, QualityProfile quality)
     {
         var bg = cam.Background;
-        Raylib.ClearBackground(ToColor(bg));
-        recording?.Add(new FrameRecording.Op(FrameRecording.Kind.Clear, Clear: ToColor(bg)));
+        // An empty view under a picture that covers the whole window (the splash) has nothing to clear for.
+        bool hidden = CoveredByUi && cam.TargetTexture == null && renderers.Count == 0 && batcher.Batches.Count == 0 && rigid.Groups.Count == 0;
+        if (!hidden)
+        {
+            Raylib.ClearBackground(ToColor(bg));
+            recording?.Add(new FrameRecording.Op(FrameRecording.Kind.Clear, Clear: ToColor(bg)));
+        }
         var eye = cam.Object.Position;
         var view = ViewMatrices.View(eye, cam.Object.Rotation);
         float far = MathF.Min(cam.Far, quality.DrawDistance);

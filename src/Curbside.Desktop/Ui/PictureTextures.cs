@@ -53,6 +53,9 @@ internal sealed unsafe class PictureTextures : IDisposable
         return true;
     }
 
+    /// <summary>True for a picture uploaded before whose every pixel is opaque.</summary>
+    public bool IsOpaque(string name) => opaque.Contains(name);
+
     /// <summary>
     /// Copies an opaque picture shown untinted at its own size straight into the window, which a
     /// software GL does far quicker than shading and blending every pixel of it (a full-window

@@ -55,6 +55,34 @@ internal sealed class UiRenderer : IDisposable
         }
     }
 
+    /// <summary>
+    /// True when the first thing this frame's UI draws is an opaque picture over the whole window
+    /// (the splash), so nothing drawn under it shows. Known after <see cref="Prepare"/>.
+    /// </summary>
+    public bool CoversScreen(EngineHost host)
+    {
+        for (int i = 0; i < elements.Count; i++)
+        {
+            var e = elements[i];
+            var comps = e.Object.Components;
+            for (int c = 0; c < comps.Count; c++)
+            {
+                switch (comps[c])
+                {
+                    case UiImage { Enabled: true, IsRemoved: false } img:
+                        return img.Picture is { FromCamera: null } picture && img.Fill == FillMethod.None && img.Color.W >= 1f &&
+                            e.Rect.X <= 0 && e.Rect.Y <= 0 && e.Rect.X + e.Rect.W >= host.Display.Width && e.Rect.Y + e.Rect.H >= host.Display.Height &&
+                            e.Clip.W >= host.Display.Width && e.Clip.H >= host.Display.Height &&
+                            (e.Object.GetComponent<UiRect>()?.Rotation ?? 0f) == 0f && pictures.IsOpaque(picture.Name);
+                    case UiText { Enabled: true, IsRemoved: false }:
+                    case UiSlider { Enabled: true, IsRemoved: false }:
+                        return false;
+                }
+            }
+        }
+        return false;
+    }
+
     /// <summary>Draws the canvases laid out by the last <see cref="Prepare"/>.</summary>
     public void Draw(EngineHost host)
     {

@@ -20,4 +20,23 @@ public sealed class Camera : Component
     /// seen from the driver's seat. Their shadows still fall.
     /// </summary>
     public SceneObject? LeavesOut { get; set; }
+
+    /// <summary>
+    /// Where <paramref name="world"/> appears in a picture of <paramref name="width"/> × <paramref name="height"/>
+    /// pixels drawn by this camera (y down), as the renderer projects it; false for a point behind the
+    /// camera or closer than its near plane.
+    /// </summary>
+    public bool ToScreen(System.Numerics.Vector3 world, float width, float height, out System.Numerics.Vector2 pixel)
+    {
+        var local = System.Numerics.Vector3.Transform(world - Object.Position, System.Numerics.Quaternion.Inverse(Object.Rotation));
+        if (local.Z < Near)
+        {
+            pixel = default;
+            return false;
+        }
+        float f = 1f / MathF.Tan(FieldOfView * MathF.PI / 360f);
+        float half = height * 0.5f;
+        pixel = new System.Numerics.Vector2(width * 0.5f + local.X / local.Z * f * half, half - local.Y / local.Z * f * half);
+        return true;
+    }
 }

@@ -28,6 +28,10 @@ public static partial class GameplaySceneBuilder
 
     private static Vector2 Margin => Theme.ScreenMargin;
 
+    // The gear lever's gate, on the right a little above the middle.
+    private static readonly Vector2 GearGateSize = new(120f, 250f);
+    private const float GearGateOffsetY = -40f;
+
     /// <summary>The rear-view mirror's size: its camera's picture (480×200) at three fifths, narrow enough to leave the top middle free at 4:3.</summary>
     private static readonly Vector2 RearViewSize = new(288f, 120f);
 
@@ -109,8 +113,10 @@ public static partial class GameplaySceneBuilder
         general.healthBar.FillAmount = 1f;
 
         // The rear view shows only while reversing, when the bay lies behind the car and so ahead of
-        // the camera, in the middle of the screen: at the side, under the status, it leaves that clear.
-        var mirror = Panel(column, "RearView", RearViewSize, Colors.Groove, 20f);
+        // the camera, mostly in the middle of the screen: it sits at a side, here under the status or
+        // beside the gear lever, whichever leaves more of the bay in sight.
+        var left = Node(column, "RearViewLeft", RearViewSize);
+        var mirror = Panel(left, "RearView", UiPlace.Fill(), Colors.Groove, 20f);
         var glass = Fill(mirror, "Glass", 5f);
         var image = glass.AddComponent<UiImage>();
         image.Picture = UiPicture.OfCamera(rearView);
@@ -121,6 +127,9 @@ public static partial class GameplaySceneBuilder
         Label(tab, "Caption", UiPlace.Fill(), "REAR VIEW", Theme.Fonts.Small, bold: true);
         general.rearViewimg = mirror;
         mirror.SetActive(false);
+        var right = Node(hud, "RearViewRight",
+            UiPlace.At(Right, new Vector2(-Margin.X - GearGateSize.X - 16f, GearGateOffsetY + 24f), RearViewSize, new Vector2(1f, 0.5f)));
+        hud.AddComponent(new RearViewPlacement { mirror = mirror, leftPlace = left, rightPlace = right });
     }
 
     // The count-down, the crash flash and the reward chip, top middle. The timer keeps its place
@@ -178,7 +187,7 @@ public static partial class GameplaySceneBuilder
     {
         // The knob's place in its slot is the lever's position: up this far in drive, down in reverse.
         const float travel = 75f, groove = 14f;
-        var gate = Panel(hud, "GearShift", UiPlace.At(Right, new Vector2(-Margin.X, -40f), new Vector2(120f, 250f), new Vector2(1f, 0.5f)),
+        var gate = Panel(hud, "GearShift", UiPlace.At(Right, new Vector2(-Margin.X, GearGateOffsetY), GearGateSize, new Vector2(1f, 0.5f)),
             Colors.HudBackStrong, 26f);
         buttons.Reverse = gate.AddComponent(new UiButton { Look = Theme.Buttons });
         buttons.Reverse.AddClick(general.ReverseButton);

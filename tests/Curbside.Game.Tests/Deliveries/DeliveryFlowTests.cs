@@ -58,8 +58,11 @@ public sealed class DeliveryFlowTests
             h.Host.Display.Width = width;
             h.Host.Display.Height = 720;
             var shown = banner == "none" ? default : Gameplay.HudGeometry.ShowBanner(h.Host, () => h.Step(), banner);
-            Gameplay.HudGeometry.ShowEveryHudWidget(g);
-            Gameplay.HudGeometry.AssertApart(h.Host, Gameplay.HudGeometry.Widgets(g.mainControls), $"{banner} banner, width {width}");
+            foreach (bool right in Gameplay.HudGeometry.MirrorSides)
+            {
+                Gameplay.HudGeometry.ShowEveryHudWidget(g, right);
+                Gameplay.HudGeometry.AssertApart(h.Host, Gameplay.HudGeometry.Widgets(g.mainControls), $"{banner} banner, width {width}, rear view {(right ? "right" : "left")}");
+            }
             shown.View?.Hide();
             h.Step();
         }

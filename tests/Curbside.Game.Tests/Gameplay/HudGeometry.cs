@@ -55,9 +55,13 @@ internal static class HudGeometry
                 $"{Path(widgets[i])} overlaps {Path(widgets[j])} ({where})");
     }
 
-    /// <summary>Everything a level's HUD may show at once in the scheme just chosen.</summary>
-    public static void ShowEveryHudWidget(General g)
+    /// <summary>The two places the rear view may stand in, left and right.</summary>
+    public static readonly bool[] MirrorSides = { false, true };
+
+    /// <summary>Everything a level's HUD may show at once in the scheme just chosen, the rear view in its right place when <paramref name="mirrorRight"/>.</summary>
+    public static void ShowEveryHudWidget(General g, bool mirrorRight = false)
     {
+        g.mainControls!.GetComponent<RearViewPlacement>()!.PutOn(mirrorRight);
         g.rearViewimg!.SetActive(true);
         g.ChancesGO!.SetActive(true);
         g.TimerGO!.SetActive(true);

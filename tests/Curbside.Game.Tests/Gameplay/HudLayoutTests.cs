@@ -40,9 +40,11 @@ public class HudLayoutTests
         foreach (var (scheme, choose) in new (string, Action)[] { ("buttons", g.ControllerChangeButtons), ("tilt", g.ControllerChangeTilt), ("wheel", g.ControllerChangeSteering) })
         {
             choose();
-            ShowEveryHudWidget(g);
-            var widgets = Widgets(g.mainControls!);
-            AssertApart(level, widgets, $"{scheme} scheme at width {width}");
+            foreach (bool right in MirrorSides)
+            {
+                ShowEveryHudWidget(g, right);
+                AssertApart(level, Widgets(g.mainControls!), $"{scheme} scheme at width {width}, rear view {(right ? "right" : "left")}");
+            }
         }
     }
 

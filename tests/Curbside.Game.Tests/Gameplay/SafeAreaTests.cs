@@ -30,11 +30,14 @@ public class SafeAreaTests
         foreach (var (scheme, choose) in new (string, Action)[] { ("buttons", g.ControllerChangeButtons), ("tilt", g.ControllerChangeTilt), ("wheel", g.ControllerChangeSteering) })
         {
             choose();
-            ShowEveryHudWidget(g);
-            var widgets = Widgets(g.mainControls!);
-            foreach (var w in widgets)
-                Assert.False(Overlap(level.Host.Ui.ScreenRectOf(w), rect), $"{Path(w)} lies under the {banner} banner ({scheme} scheme, width {width})");
-            AssertApart(level, widgets, $"{scheme} scheme, {banner} banner, width {width}");
+            foreach (bool right in MirrorSides)
+            {
+                ShowEveryHudWidget(g, right);
+                var widgets = Widgets(g.mainControls!);
+                foreach (var w in widgets)
+                    Assert.False(Overlap(level.Host.Ui.ScreenRectOf(w), rect), $"{Path(w)} lies under the {banner} banner ({scheme} scheme, width {width})");
+                AssertApart(level, widgets, $"{scheme} scheme, {banner} banner, width {width}, rear view {(right ? "right" : "left")}");
+            }
         }
 
         view.Hide();
