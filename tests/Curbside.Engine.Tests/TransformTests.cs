@@ -41,6 +41,27 @@ public class TransformTests
         Assert.Equal(90f, child.EulerAngles.Y, 2);
     }
 
+    [Fact]
+    public void AWorldRotationOnceReadStillFollowsEveryTurnAboveIt()
+    {
+        var root = new SceneObject("root");
+        var mid = new SceneObject("mid");
+        var leaf = new SceneObject("leaf") { LocalEulerAngles = new Vector3(0, 10, 0) };
+        mid.SetParent(root);
+        leaf.SetParent(mid);
+        Assert.Equal(10f, leaf.EulerYaw, 3);
+
+        root.LocalEulerAngles = new Vector3(0, 30, 0);
+        Assert.Equal(40f, leaf.EulerAngles.Y, 3);
+        mid.LocalEulerAngles = new Vector3(0, 20, 0);
+        Assert.Equal(60f, leaf.EulerYaw, 3);
+        Assert.Equal(leaf.EulerAngles.Y, leaf.EulerYaw);
+        Assert.Equal(MathF.Sin(60f * Mathx.Deg2Rad), leaf.Forward.X, 4);
+
+        leaf.SetParent(null);
+        Assert.Equal(10f, leaf.EulerYaw, 3);
+    }
+
     [Theory]
     [InlineData(350, 10, 20)]
     [InlineData(10, 350, -20)]

@@ -10,8 +10,9 @@ namespace Curbside.Bench.Physics;
 
 /// <summary>
 /// A bare Jitter2 world holding copies of a live game world's bodies (same shapes, poses, masses,
-/// velocities and world settings), with the car's four suspension rays cast and sprung each step
-/// the way a bare program would: no objects, components or events around it.
+/// velocities, continuous collision and world settings, the deterministic solver included; trigger
+/// zones left out, as they never push), with the car's four suspension rays cast and sprung each
+/// step the way a bare program would: no objects, components or events around it.
 /// </summary>
 internal sealed class BareJitterWorld : IDisposable
 {
@@ -27,14 +28,20 @@ internal sealed class BareJitterWorld : IDisposable
         world.SolverIterations = source.SolverIterations;
         world.Gravity = source.Gravity;
         world.AllowDeactivation = source.AllowDeactivation;
+        world.SolveMode = source.SolveMode;
         RigidBody? copyOfCar = null;
         foreach (var body in source.RigidBodies)
         {
             if (body == source.NullBody) continue;
             var copy = world.CreateRigidBody();
             foreach (var shape in body.Shapes)
+            {
+                // A trigger zone never pushes; a bare program would have no such shape in its world.
+                if (shape is ColliderShape { IsTrigger: true }) continue;
                 if (Clone(shape) is { } s) copy.AddShape(s, MassInertiaUpdateMode.Preserve);
+            }
             copy.MotionType = body.MotionType;
+            copy.EnableCcd = body.EnableCcd;
             if (body.MotionType == MotionType.Dynamic) copy.SetMassInertia(body.InverseInertia, 1f / body.Mass, setAsInverse: true);
             copy.Position = body.Position;
             copy.Orientation = body.Orientation;

@@ -152,8 +152,11 @@ public sealed partial class WheelCollider
         float slipSide = MathF.Atan2(vSide, MathF.Max(MathF.Abs(vLong), SlipReferenceSpeed));
         // A stopped tyre that is not spinning holds up to its peak grip.
         float hold = Mathx.Clamp01(1f - MathF.Max(speed, MathF.Abs(wBraked * radius - vLong)) / HoldSpeed);
-        float maxLong = MathF.Max(ForwardFriction.Evaluate(slipLong), hold * ForwardFriction.Peak) * load * dt;
-        float maxSide = MathF.Max(SidewaysFriction.Evaluate(slipSide), hold * SidewaysFriction.Peak) * load * dt;
+        var forwardCurve = ForwardFriction;
+        var sidewaysCurve = SidewaysFriction;
+        float forwardPeak = forwardCurve.Peak, sidewaysPeak = sidewaysCurve.Peak;
+        float maxLong = MathF.Max(forwardCurve.Evaluate(slipLong), hold * forwardPeak) * load * dt;
+        float maxSide = MathF.Max(sidewaysCurve.Evaluate(slipSide), hold * sidewaysPeak) * load * dt;
 
         // Longitudinal: first try the wheel held still by its brake, else the brake slips at full torque.
         float jLong = 0f;
@@ -171,7 +174,7 @@ public sealed partial class WheelCollider
         float jSide = Mathx.Clamp(-vSide / invSide, -maxSide, maxSide);
 
         // One tyre cannot give its full grip both ways at once (measured against its peak grip each way).
-        float peakLong = ForwardFriction.Peak * load * dt, peakSide = SidewaysFriction.Peak * load * dt;
+        float peakLong = forwardPeak * load * dt, peakSide = sidewaysPeak * load * dt;
         if (peakLong > 0f && peakSide > 0f)
         {
             float a = jLong / peakLong, b = jSide / peakSide;

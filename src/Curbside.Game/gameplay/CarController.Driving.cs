@@ -67,8 +67,8 @@ public partial class CarController
     {
         float steer = frontWheel?.steerAngle ?? 0f;
         var pivot = new Vector3(0f, steer, 0f);
-        if (flParent != null) flParent.LocalEulerAngles = pivot;
-        if (frParent != null) frParent.LocalEulerAngles = pivot;
+        Turn(flParent, pivot, ref flTurned);
+        Turn(frParent, pivot, ref frTurned);
 
         // All four meshes spin with the first front wheel.
         var spin = new Vector3(WheelSpinPerRpmSecond * (frontWheel?.rpm ?? 0f) * dt, 0f, 0f);
@@ -77,6 +77,25 @@ public partial class CarController
         wheelBackLeft?.RotateLocal(spin);
         WheelBackRight?.RotateLocal(spin);
     }
+
+    // The steering pivots' last turn: set again only when the angle (or the pivot, from elsewhere) has changed.
+    private (Vector3 Angles, Quaternion Rotation) flTurned, frTurned;
+
+    private static void Turn(SceneObject? pivot, Vector3 angles, ref (Vector3 Angles, Quaternion Rotation) last)
+    {
+        if (pivot == null) return;
+        if (BitwiseEqual(angles, last.Angles) && BitwiseEqual(pivot.LocalRotation, last.Rotation)) return;
+        pivot.LocalEulerAngles = angles;
+        last = (angles, pivot.LocalRotation);
+    }
+
+    private static bool BitwiseEqual(Vector3 a, Vector3 b) => BitwiseEqual(new Quaternion(a, 0f), new Quaternion(b, 0f));
+
+    private static bool BitwiseEqual(Quaternion a, Quaternion b) =>
+        BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X) &&
+        BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y) &&
+        BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z) &&
+        BitConverter.SingleToInt32Bits(a.W) == BitConverter.SingleToInt32Bits(b.W);
 
     private static void SetMotor(WheelCollider? wheel, float torque)
     {

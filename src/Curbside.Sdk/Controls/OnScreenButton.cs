@@ -19,7 +19,7 @@ public sealed class OnScreenButton : Component, IPointerHandler
 
     public string ButtonName { get; set; } = "Button";
 
-    public bool Held => IsActiveAndEnabled && pointersInside > 0;
+    public bool Held => pointersInside > 0 && IsActiveAndEnabled;
 
     /// <summary>Whether the picture shows the button pressed now.</summary>
     public bool ShownPressed { get; private set; }
