@@ -52,6 +52,15 @@ internal sealed class RigidGroup : IDisposable
         return true;
     }
 
+    /// <summary>False while every part of the group is hidden: it is kept, not drawn.</summary>
+    public bool IsShown => Found.Count > 0;
+
+    /// <summary>Frames in a row the group's parts have all been hidden.</summary>
+    public int EmptyFrames { get; set; }
+
+    /// <summary>How many of its parts have been taken out for moving against the parent.</summary>
+    public int MovedParts { get; set; }
+
     /// <summary>Moves the found parts that were merged before and have since moved against the parent into <paramref name="moved"/>.</summary>
     public void TakeMoved(List<MeshRenderer> moved)
     {

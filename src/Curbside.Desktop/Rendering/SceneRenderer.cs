@@ -151,7 +151,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         int pw = Raylib.GetRenderWidth(), ph = Raylib.GetRenderHeight();
         DrewMultisampled = false;
         // A view with nothing in it (the splash's camera) is a clear: nothing to smooth.
-        bool empty = renderers.Count == 0 && batcher.Batches.Count == 0 && rigid.Groups.Count == 0;
+        bool empty = renderers.Count == 0 && batcher.Batches.Count == 0 && !rigid.AnyShown;
         if (!MultisampleOwnTarget || !quality.Multisample || empty || worldTargetFailed || pw <= 0 || ph <= 0)
         {
             // Nothing smoothed at this level: the target's memory goes back.
@@ -314,7 +314,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var groups = rigid.Groups;
         for (int i = 0; i < groups.Count; i++)
         {
-            if (!groups[i].HasDepth) continue;
+            if (!groups[i].HasDepth || !groups[i].IsShown) continue;
             var (centre, radius) = groups[i].Bounds();
             rect = rect.Union(Footprint(centre, radius, projection, size));
         }
@@ -388,7 +388,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         for (int i = 0; i < groups.Count; i++)
         {
             var g = groups[i];
-            if (g.HasDepth && g.WithinReach(center, reach)) DrawDepth(g.Depth, ViewMatrices.ToRaylib(g.Parent.WorldMatrix));
+            if (g.HasDepth && g.IsShown && g.WithinReach(center, reach)) DrawDepth(g.Depth, ViewMatrices.ToRaylib(g.Parent.WorldMatrix));
         }
         for (int i = 0; i < renderers.Count; i++)
         {
@@ -410,7 +410,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         var bg = cam.Background;
         // An empty view under a picture that covers the whole window (the splash) has nothing to clear for.
-        bool hidden = CoveredByUi && cam.TargetTexture == null && renderers.Count == 0 && batcher.Batches.Count == 0 && rigid.Groups.Count == 0;
+        bool hidden = CoveredByUi && cam.TargetTexture == null && renderers.Count == 0 && batcher.Batches.Count == 0 && !rigid.AnyShown;
         if (!hidden)
         {
             Raylib.ClearBackground(ToColor(bg));
@@ -458,7 +458,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         for (int i = 0; i < groups.Count; i++)
         {
             var g = groups[i];
-            if (leftOut != null && g.Parent.IsWithin(leftOut)) continue;
+            if (!g.IsShown || (leftOut != null && g.Parent.IsWithin(leftOut))) continue;
             if (!g.WithinReach(eye, far)) continue;
             if (leftOut != null && leftOut.IsWithin(g.Parent))
             {
