@@ -10,8 +10,8 @@ namespace Curbside.Bench.Startup;
 /// <summary>
 /// Time from process start to the first drawn frame: the game's executable (a fresh data folder
 /// for the first run, the same folder after it) against a bare raylib program (bench/Curbside.BareWindow,
-/// a process that loads nothing else) that opens the same window, multisampled as the game's is
-/// for its saved quality level, and draws one frame; each started as a process several times, in
+/// a process that loads nothing else) that opens the same window (neither is multisampled) and
+/// draws one frame; each started as a process several times, in
 /// turn; prints the medians. Needs a display.
 /// `dotnet run -c Release --project bench/Curbside.Bench -- startup [--runs N] [--game PATH]`
 /// </summary>
@@ -47,7 +47,7 @@ public static partial class StartupReport
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"first frame after process start, median of {runs}: game {Median(gameTimes):0} ms, bare raylib window {Median(bareTimes):0} ms " +
             $"({(multisample ? "both multisampled" : "neither multisampled")}; ratio {Median(gameTimes) / Median(bareTimes):0.00}); " +
-            $"the very first run (no saved quality level yet, a multisampled window) {first:0} ms; load average {LoadAverage()}"));
+            $"the very first run (no saved quality level yet) {first:0} ms; load average {LoadAverage()}"));
         Directory.Delete(data, true);
     }
 
@@ -78,12 +78,11 @@ public static partial class StartupReport
         return double.Parse(text.Trim(), CultureInfo.InvariantCulture);
     }
 
-    /// <summary>Whether the game opens its window multisampled with the quality level saved in <paramref name="data"/>.</summary>
-    private static bool WindowMultisampled(string data)
-    {
-        using var prefs = PrefStore.Open(Path.Combine(data, "prefs.db"), new EngineLog { EchoToConsole = false });
-        return QualitySetting.Saved(prefs) is not { } level || RaylibBackend.MultisamplesAt(level);
-    }
+    /// <summary>
+    /// Whether the game opens its window multisampled with the quality level saved in <paramref name="data"/>:
+    /// never now (its 3D view is smoothed in a target of the renderer's own, after the first frame).
+    /// </summary>
+    private static bool WindowMultisampled(string data) => false;
 
     private static string LoadAverage()
     {
