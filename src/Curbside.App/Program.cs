@@ -10,6 +10,7 @@ public static class Program
     public static int Main(string[] args)
     {
         PrefStore.WarmUp();
+        Sdk.Ads.AdNetworkSettings.WarmUp();
         var options = CommandLine.Parse(args, out var error);
         if (options == null)
         {
