@@ -57,20 +57,32 @@ public class WorldDrawingTests
         return parts;
     }
 
-    [WindowFact]
-    public void SceneryDrawsMergedItsShadowsAreKeptAndAHiddenPictureCostsNothing()
+    private sealed record Lot(EngineHost Host, WindowHost Window, Parts Parts);
+
+    // The lot in a 640×360 window, at the quality level given (the host's own when none is).
+    private static Lot OpenLot(int? quality)
     {
         VirtualDisplay.Ensure();
         Parts? parts = null;
-        using var host = new EngineHost(new BuildList().Add(new SceneDefinition(0, "Lot", s => parts = Build(s))), new HostOptions
+        var host = new EngineHost(new BuildList().Add(new SceneDefinition(0, "Lot", s => parts = Build(s))), new HostOptions
         {
             DataDirectory = Path.Combine(Path.GetTempPath(), "curbside-window-test", Guid.NewGuid().ToString("N")),
             PrefsPath = ":memory:", LogToFile = false, LogToConsole = false,
         });
-        host.Display.QualityLevel = 2;
+        if (quality is { } q) host.Display.QualityLevel = q;
         host.Start();
-        using var window = new WindowHost(host, new WindowOptions { Width = 640, Height = 360 });
+        var window = new WindowHost(host, new WindowOptions { Width = 640, Height = 360 });
         window.Open();
+        return new Lot(host, window, parts!);
+    }
+
+    [WindowFact]
+    public void SceneryDrawsMergedItsShadowsAreKeptAndAHiddenPictureCostsNothing()
+    {
+        var lot = OpenLot(2);
+        using var host = lot.Host;
+        using var window = lot.Window;
+        var parts = lot.Parts;
         for (int i = 0; i < 3; i++) window.Step();
         var world = window.Backend!.World;
 
@@ -78,7 +90,7 @@ public class WorldDrawingTests
         Assert.Equal(new[] { 10, 10 }, world.StaticBatches.Select(b => b.Parts).ToArray());
         Assert.Equal(3, world.DrawnLastFrame);
         Assert.Equal(1, world.StaticShadowRenders);
-        Assert.False(world.TryGetTexture(parts!.RearCamera.TargetTexture!, out _));
+        Assert.False(world.TryGetTexture(parts.RearCamera.TargetTexture!, out _));
 
         // The box moves: the kerbs' shadows are not drawn again, only the box's over them.
         for (int i = 0; i < 3; i++)
@@ -116,22 +128,16 @@ public class WorldDrawingTests
     [WindowFact]
     public void ACameraLeavesOutTheObjectsItIsToldToAndOnlyThose()
     {
-        VirtualDisplay.Ensure();
-        Parts? parts = null;
-        using var host = new EngineHost(new BuildList().Add(new SceneDefinition(0, "Lot", s => parts = Build(s))), new HostOptions
-        {
-            DataDirectory = Path.Combine(Path.GetTempPath(), "curbside-window-test", Guid.NewGuid().ToString("N")),
-            PrefsPath = ":memory:", LogToFile = false, LogToConsole = false,
-        });
-        host.Start();
-        using var window = new WindowHost(host, new WindowOptions { Width = 640, Height = 360 });
-        window.Open();
+        var lot = OpenLot(null);
+        using var host = lot.Host;
+        using var window = lot.Window;
+        var parts = lot.Parts;
         for (int i = 0; i < 3; i++) window.Step();
         var world = window.Backend!.World;
         int all = world.DrawnLastFrame;
 
         // The moving box with a child of its own (a car and its parts, seen from its driver's seat).
-        var part = host.Scenes.Active!.CreateObject("Part", parts!.Mover);
+        var part = host.Scenes.Active!.CreateObject("Part", parts.Mover);
         part.AddComponent(new MeshRenderer { Material = Material.Of(0.9f, 0.9f, 0.2f) });
         window.Step();
         Assert.Equal(all + 1, world.DrawnLastFrame);
@@ -147,17 +153,9 @@ public class WorldDrawingTests
     [WindowFact]
     public void TheFixedPartsOfAMovingThingDrawMergedWhereItIsInTheirCurrentColours()
     {
-        VirtualDisplay.Ensure();
-        Parts? parts = null;
-        using var host = new EngineHost(new BuildList().Add(new SceneDefinition(0, "Lot", s => parts = Build(s))), new HostOptions
-        {
-            DataDirectory = Path.Combine(Path.GetTempPath(), "curbside-window-test", Guid.NewGuid().ToString("N")),
-            PrefsPath = ":memory:", LogToFile = false, LogToConsole = false,
-        });
-        host.Display.QualityLevel = 2;
-        host.Start();
-        using var window = new WindowHost(host, new WindowOptions { Width = 640, Height = 360 });
-        window.Open();
+        var lot = OpenLot(2);
+        using var host = lot.Host;
+        using var window = lot.Window;
         window.Step();
         var world = window.Backend!.World;
         int scenery = world.DrawnLastFrame;
@@ -204,16 +202,9 @@ public class WorldDrawingTests
     [WindowFact]
     public void SmoothingFollowsTheQualityLevelAndTheWindowSizeWhileRunning()
     {
-        VirtualDisplay.Ensure();
-        using var host = new EngineHost(new BuildList().Add(new SceneDefinition(0, "Lot", s => Build(s))), new HostOptions
-        {
-            DataDirectory = Path.Combine(Path.GetTempPath(), "curbside-window-test", Guid.NewGuid().ToString("N")),
-            PrefsPath = ":memory:", LogToFile = false, LogToConsole = false,
-        });
-        host.Display.QualityLevel = 2;
-        host.Start();
-        using var window = new WindowHost(host, new WindowOptions { Width = 640, Height = 360 });
-        window.Open();
+        var lot = OpenLot(2);
+        using var host = lot.Host;
+        using var window = lot.Window;
         window.Step();
         var world = window.Backend!.World;
         Assert.False(window.Multisampled);

@@ -35,7 +35,7 @@ public static class MemoryReport
         var game = Child("memory-game", "--level", level.ToString(CultureInfo.InvariantCulture),
             "--seconds", seconds.ToString(CultureInfo.InvariantCulture), "--quality", quality.ToString(CultureInfo.InvariantCulture));
         // "rss KB" on the first line, the drawn meshes' vertex counts on the second, the shadow map size and draw counts
-        // on the third, the GPU textures held on the fourth, frames drawn and the native heap on the fifth.
+        // on the third, the GPU textures held on the fourth, frames drawn and the heaps on the fifth.
         var lines = game.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
         long gameKb = long.Parse(lines[0], CultureInfo.InvariantCulture);
         var held = lines[3].Split(',').Select(HeldTextures.Held.Parse).ToList();
@@ -98,7 +98,8 @@ public static class MemoryReport
         Console.WriteLine(string.Join(',', HeldTextures.Read()));
         var heap = NativeHeap.Read();
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{frames} frames in {clock.Elapsed.TotalSeconds:0} s; native heap {heap.InUse / 1048576.0:0.0} MB in use, {heap.Free / 1048576.0:0.0} MB free in it"));
+            $"{frames} frames in {clock.Elapsed.TotalSeconds:0} s; native heap {heap.InUse / 1048576.0:0.0} MB in use, {heap.Free / 1048576.0:0.0} MB free in it; " +
+            $"managed heap {GC.GetTotalMemory(false) / 1048576.0:0.0} MB, {GC.GetGCMemoryInfo().TotalCommittedBytes / 1048576.0:0.0} MB committed"));
     }
 
     /// <summary>The bare side: the same window, meshes of the same sizes drawn as often, for the same time.</summary>

@@ -72,7 +72,7 @@ public static class RenderRatioReport
     private static void MeasureSplash(int quality, int rounds, double seconds)
     {
         using var host = NewHost();
-        using var window = new WindowHost(host, new WindowOptions { Width = 1280, Height = 720, Multisample = RaylibBackend.MultisamplesAt(quality) });
+        using var window = new WindowHost(host, new WindowOptions { Width = 1280, Height = 720 });
         host.Start();
         window.Open();
         for (int i = 0; i < 30; i++) window.Step();
@@ -92,18 +92,9 @@ public static class RenderRatioReport
 
     private static void Measure(int level, double at, int quality, int rounds, double seconds)
     {
-        var drive = InputRecording.Load(LevelHosts.DrivePath(level - 1));
-        using var host = NewHost();
-        drive.ApplyPrefs(host.Prefs);
-        host.Display.QualityLevel = quality;
-        InputPlayer.Attach(host, drive);
-        host.Start(GameScenes.GameplayName);
-        while (host.Time.UnscaledTime < at - 0.3) host.RunFrame(1.0 / 60.0);
-        using var window = new WindowHost(host, new WindowOptions { Width = 1280, Height = 720, Multisample = RaylibBackend.MultisamplesAt(quality) });
-        window.Open();
-        while (host.Time.UnscaledTime < at) window.Step();
-        host.Display.TargetFrameRate = 0;
-        Raylib.SetTargetFPS(0);
+        var (host, window) = OpenLevel(level, at, quality);
+        using var hostScope = host;
+        using var windowScope = window;
         var backend = window.Backend!;
         for (int i = 0; i < 10; i++) host.RunFrame(0);
         var recording = backend.World.RecordNextFrame();
@@ -123,8 +114,29 @@ public static class RenderRatioReport
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"level {level} quality {quality}: game {gameFps:0.0} fps, bare {bareFps:0.0} fps, ratio {bareFps / gameFps:0.00} " +
             $"({backend.World.DrawnLastFrame} lit draws, {backend.World.ShadowDrawnLastFrame} shadow draws per frame; " +
-            $"{backend.World.StaticBatches.Count} scenery batches; multisampling {(RaylibBackend.MultisamplesAt(quality) ? "on" : "off")}); " +
+            $"{backend.World.StaticBatches.Count} scenery batches; 3D view {(backend.World.DrewMultisampled ? "multisampled" : "not multisampled")}); " +
             $"in the same window an empty clear-and-swap runs at {clearFrames / clearTime:0} fps and the HUD alone at {uiFrames / uiTime:0} fps"));
+    }
+
+    /// <summary>
+    /// The level's reference drive played headless up to just before <paramref name="at"/> seconds,
+    /// then in a 1280×720 window up to it; the frame rate is left unbounded.
+    /// </summary>
+    internal static (EngineHost Host, WindowHost Window) OpenLevel(int level, double at, int quality)
+    {
+        var drive = InputRecording.Load(LevelHosts.DrivePath(level - 1));
+        var host = NewHost();
+        drive.ApplyPrefs(host.Prefs);
+        host.Display.QualityLevel = quality;
+        InputPlayer.Attach(host, drive);
+        host.Start(GameScenes.GameplayName);
+        while (host.Time.UnscaledTime < at - 0.3) host.RunFrame(1.0 / 60.0);
+        var window = new WindowHost(host, new WindowOptions { Width = 1280, Height = 720 });
+        window.Open();
+        while (host.Time.UnscaledTime < at) window.Step();
+        host.Display.TargetFrameRate = 0;
+        Raylib.SetTargetFPS(0);
+        return (host, window);
     }
 
     // Rounds of each in turn, so both meet the same load on a shared machine; frames per second of each.

@@ -67,7 +67,7 @@ public static class DeliverySceneBuilder
             // Under the health, above the rear view that shows while reversing.
             for (int i = 0; i < status.ChildCount; i++)
             {
-                if (status.GetChild(i)!.Name != "RearView") continue;
+                if (status.GetChild(i)!.Name != "RearViewLeft") continue;
                 plate.SetSiblingIndex(i);
                 break;
             }

@@ -7,7 +7,7 @@ using static Curbside.Game.Scenes.UiKit;
 namespace Curbside.Game.Scenes;
 
 // The driving HUD on the controls canvas: status and the rear view at the top left, the timer and
-// the passing flashes at the top middle, the level's buttons at the top right, the gear lever on
+// the crash flash at the top middle, the level's buttons at the top right, the gear lever on
 // the right, the pedals and steering at the bottom. Each corner holds one stack; only the stacks are pinned to the window's edges.
 public static partial class GameplaySceneBuilder
 {
@@ -25,6 +25,12 @@ public static partial class GameplaySceneBuilder
 
     // The pedals and steering stand this far above the bottom edge, leaving room for their key caps.
     private const float BottomMargin = 44f;
+
+    // The level's round buttons at the top right, and how far down they reach with their captions.
+    private const float LevelButtonSize = 64f, LevelButtonsHeight = 86f;
+
+    // The steering column, bottom left: the two buttons under the small wheel picture.
+    private const float SteeringButton = 150f, SteeringPicture = 96f, SteeringSpacing = 14f;
 
     private static Vector2 Margin => Theme.ScreenMargin;
 
@@ -62,14 +68,16 @@ public static partial class GameplaySceneBuilder
         BuildDrivingControls(hud, general);
         BuildPickups(hud, general);
         BuildDashboard(hud, readouts);
+        BuildRewardChip(hud);
     }
 
-    // "Getting a reward video ready…" while the ad manager's reward waiting panel is up, last in the
-    // top middle column. It takes no presses and stands back while a modal card is open.
-    private static void BuildRewardChip(SceneObject column)
+    // "Getting a reward video ready…" while the ad manager's reward waiting panel is up: at the right,
+    // under the level's buttons and over the gear lever, clear of the middle where the bay is seen.
+    // It takes no presses and stands back while a modal card is open.
+    private static void BuildRewardChip(SceneObject hud)
     {
-        AdOverlayArt.Register(column.Scene!.Host.Pictures);
-        var holder = Node(column, "RewardChip", new Vector2(300f, 48f));
+        AdOverlayArt.Register(hud.Scene!.Host.Pictures);
+        var holder = Node(hud, "RewardChip", UiPlace.At(TopRight, new Vector2(-Margin.X, Margin.Y + LevelButtonsHeight + 8f), new Vector2(300f, 44f)));
         var chip = Fill(holder, "Chip");
         Image(chip, Colors.OverlayCard with { W = 0.92f }, corner: 12f);
         Row(chip, 8f, padding: UiPadding.Sides(12f, 0f));
@@ -132,7 +140,7 @@ public static partial class GameplaySceneBuilder
         hud.AddComponent(new RearViewPlacement { mirror = mirror, leftPlace = left, rightPlace = right });
     }
 
-    // The count-down, the crash flash and the reward chip, top middle. The timer keeps its place
+    // The count-down and the crash flash, top middle. The timer keeps its place
     // while hidden so the flash does not jump.
     private static void BuildTimerAndFlashes(SceneObject hud, General general)
     {
@@ -164,15 +172,13 @@ public static partial class GameplaySceneBuilder
         Label(count, "Caption", new Vector2(130f, 18f), "CRASHES", small, Colors.TextDim, TextAlign.Left, bold: true);
         general.collisionsCounterText = Label(count, "Counter", new Vector2(130f, 40f), "0", 36f, align: TextAlign.Left, bold: true);
         chances.SetActive(false);
-
-        BuildRewardChip(column);
     }
 
     // Pause, camera and the control-scheme choices, right to left along the top edge. The tilt and
     // buttons choices take turns: only one of them is offered at a time.
     private static void BuildLevelButtons(SceneObject hud, General general, KeyButtons buttons)
     {
-        const float size = 64f;
+        const float size = LevelButtonSize;
         var row = Corner(hud, "LevelButtons", TopRight, new Vector2(-Margin.X, Margin.Y), UiAxis.Horizontal, 20f, UiAlign.Start);
         general.steeringControlsButton = IconButton(row, "SteeringControlsButton", size, GameplayPictures.WheelIcon, "WHEEL", general.ControllerChangeSteering).Object;
         general.tiltControlsButton = IconButton(row, "TiltControlsButton", size, GameplayPictures.TiltIcon, "TILT", general.ControllerChangeTilt).Object;
@@ -204,14 +210,14 @@ public static partial class GameplaySceneBuilder
     // scheme), the pedals bottom right. In the tilt scheme the brake moves into the left button's place.
     private static void BuildDrivingControls(SceneObject hud, General general)
     {
-        var steering = Corner(hud, "Steering", BottomLeft, new Vector2(Margin.X + 6f, -BottomMargin), UiAxis.Vertical, 14f, UiAlign.Center);
+        var steering = Corner(hud, "Steering", BottomLeft, new Vector2(Margin.X + 6f, -BottomMargin), UiAxis.Vertical, SteeringSpacing, UiAlign.Center);
         general.steeringPicture = BuildSteeringPicture(steering);
         var arrows = Node(steering, "SteeringButtons", Vector2.Zero);
         arrows.AddComponent(new UiStack { Direction = UiAxis.Horizontal, Spacing = 20f, CrossAlign = UiAlign.End, FitContent = true });
         // The left button sits in a place of its own, which the brake takes over in the tilt scheme.
-        general.leftButtonPosition = Node(arrows, "LeftButtonPosition", new Vector2(150f, 150f));
+        general.leftButtonPosition = Node(arrows, "LeftButtonPosition", new Vector2(SteeringButton, SteeringButton));
         general.leftButton = DrivingControl(general.leftButtonPosition, "Left", UiPlace.Fill(), GameplayPictures.ArrowLeft, "A");
-        general.rightButton = DrivingControl(arrows, "Right", new Vector2(150f, 150f), GameplayPictures.ArrowRight, "D");
+        general.rightButton = DrivingControl(arrows, "Right", new Vector2(SteeringButton, SteeringButton), GameplayPictures.ArrowRight, "D");
 
         var pedals = Corner(hud, "Pedals", BottomRight, new Vector2(-Margin.X - 6f, -BottomMargin), UiAxis.Horizontal, 24f, UiAlign.End);
         var brakeHome = Node(pedals, "BrakePlace", new Vector2(150f, 130f));
@@ -231,7 +237,7 @@ public static partial class GameplaySceneBuilder
     // which way the buttons steer, so it takes no presses.
     private static SceneObject BuildSteeringPicture(SceneObject steering)
     {
-        const float size = 96f, turn = 90f;
+        const float size = SteeringPicture, turn = 90f;
         var picture = Picture(steering, SteeringPictureName, GameplayPictures.SteeringWheel, new Vector2(size, size));
         // It turns about the middle of its lower edge.
         picture.Object.GetComponent<UiRect>()!.Pivot = new Vector2(0.5f, 1f);
