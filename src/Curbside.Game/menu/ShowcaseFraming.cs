@@ -8,8 +8,8 @@ namespace Curbside.Game.Menu;
 /// the menu's buttons take the left, and a narrow window would otherwise put the car under them.
 /// It turns the camera so that <see cref="target"/> lands in the middle of what the buttons leave free.
 /// While <see cref="Centred"/> (the car preview, with the interface hidden) the car stands in the
-/// middle instead, and the camera backs off along its line of sight wherever the window is too
-/// narrow for <see cref="fitRadius"/> around the target.
+/// middle instead. Either way the camera backs off along its line of sight wherever the window is
+/// too narrow for <see cref="fitRadius"/> around the target (a 4:3 window, say).
 /// </summary>
 /// <remarks>Main thread; it re-aims only when the window's size or the framing changes.</remarks>
 public sealed class ShowcaseFraming : Component
@@ -19,7 +19,7 @@ public sealed class ShowcaseFraming : Component
     /// <summary>Canvas units (of a 720-unit-high canvas) the menu's buttons take at the left.</summary>
     public float leftReserved = 456f;
 
-    /// <summary>Metres around <see cref="target"/> the centred framing keeps in the picture: the turntable and what stands on it.</summary>
+    /// <summary>Metres around <see cref="target"/> kept in the picture: the turntable and what stands on it.</summary>
     public float fitRadius = 3.4f;
 
     private int width, height;
@@ -56,7 +56,7 @@ public sealed class ShowcaseFraming : Component
     /// <summary>Points the camera for a window of aspect <paramref name="aspect"/> (width over height).</summary>
     public void Aim(float aspect)
     {
-        // Where the camera was placed is its place for the menu; the centred framing only ever backs off from it.
+        // Where the camera was placed is its place on a wide window; narrower ones only ever back off from it.
         if (!homeKnown)
         {
             home = Transform.Position;
@@ -65,14 +65,21 @@ public sealed class ShowcaseFraming : Component
         var camera = GetComponent<Camera>();
         float halfVertical = (camera?.FieldOfView ?? 60f) * 0.5f * MathF.PI / 180f;
         float tanHalfHorizontal = MathF.Tan(halfVertical) * aspect;
-        Transform.Position = centred ? FittedPosition(MathF.Min(halfVertical, MathF.Atan(tanHalfHorizontal))) : home;
-        Transform.LookAt(target);
-        if (centred) return;
+        float halfHorizontal = MathF.Atan(tanHalfHorizontal);
+        if (centred)
+        {
+            Transform.Position = FittedPosition(MathF.Min(halfVertical, halfHorizontal));
+            Transform.LookAt(target);
+            return;
+        }
         float canvasWidth = 720f * aspect;
         float fraction = Math.Clamp((leftReserved + canvasWidth) / (2f * canvasWidth), 0.5f, 0.85f);
-        float offset = MathF.Atan((2f * fraction - 1f) * tanHalfHorizontal) * 180f / MathF.PI;
+        float offset = MathF.Atan((2f * fraction - 1f) * tanHalfHorizontal);
+        // Off to the right, the car has only what lies between it and the window's right edge.
+        Transform.Position = FittedPosition(MathF.Min(halfVertical, halfHorizontal - offset));
+        Transform.LookAt(target);
         var e = Transform.EulerAngles;
-        Transform.EulerAngles = new Vector3(e.X, e.Y - offset, e.Z);
+        Transform.EulerAngles = new Vector3(e.X, e.Y - offset * 180f / MathF.PI, e.Z);
     }
 
     // On the line from the target through the menu's place, far enough that a ball of fitRadius
