@@ -21,5 +21,5 @@ public static class Program
     // output folder; BenchmarkDotNet builds everything into one folder, where those images would
     // replace the assemblies under test. Benchmarks measure the code the runtime compiles itself.
     private static readonly IConfig Config = DefaultConfig.Instance.AddJob(
-        Job.Default.WithArguments(new[] { new MsBuildArgument("/p:PublishReadyToRun=false") }).AsDefault());
+        Job.Default.WithArguments(new[] { new MsBuildArgument("/p:PublishReadyToRun=false") }).AsMutator());
 }

@@ -57,8 +57,12 @@ public static class AppComposition
     }
 
     /// <summary>True when <see cref="Start"/> will start in the splash scene.</summary>
-    public static bool StartsInSplash(BuildList scenes, AppOptions options) =>
-        !options.Showcase && (options.Scene == null ? scenes.First?.Index == GameScenes.SplashIndex : IsSplash(scenes, options.Scene));
+    public static bool StartsInSplash(AppOptions options)
+    {
+        if (options.Showcase) return false;
+        var scenes = GameScenes.CreateBuildList();
+        return options.Scene == null ? scenes.First?.Index == GameScenes.SplashIndex : IsSplash(scenes, options.Scene);
+    }
 
     private static bool IsSplash(BuildList scenes, string scene) =>
         (int.TryParse(scene, out var index) ? scenes.ByIndex(index) : scenes.ByName(scene)) is { Index: GameScenes.SplashIndex };

@@ -11,6 +11,9 @@ namespace Curbside.App;
 /// </summary>
 public static class LaunchChecks
 {
+    /// <summary>False when the command line names nothing that <see cref="Check"/> could refuse.</summary>
+    public static bool CanFail(AppOptions options) => options.Scene != null || options.Level != null || options.Car != null;
+
     /// <summary>Null when every value is in range; otherwise the message for the first one that is not.</summary>
     public static string? Check(AppOptions options, BuildList scenes, EngineLog log)
     {

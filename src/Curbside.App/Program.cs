@@ -10,6 +10,7 @@ public static class Program
     public static int Main(string[] args)
     {
         PrefStore.WarmUp();
+        Sdk.Ads.AdNetworkSettings.WarmUp();
         var options = CommandLine.Parse(args, out var error);
         if (options == null)
         {
@@ -81,18 +82,18 @@ public static class Program
             ScreenshotPath = options.ScreenshotPath, ScreenshotAfterSeconds = options.ScreenshotAfterSeconds,
             QuitAfterSeconds = options.QuitAfterSeconds,
         };
-        var settled = new TaskCompletionSource<bool>(TaskCreationOptions.RunContinuationsAsynchronously);
+        var commandLineGood = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
         var booting = Task.Run(() =>
         {
-            var boot = GameBoot.Run(options, drive, hostOptions, multisample => settled.TrySetResult(multisample));
+            var boot = GameBoot.Run(options, drive, hostOptions, () => commandLineGood.TrySetResult());
             if (boot.Host != null) WindowHost.PrepareFirstFrame(boot.Host);
             return boot;
         });
-        Task.WaitAny(settled.Task, booting);
+        // A command line that names a scene, a level or a car opens the window only once they are found good.
+        if (LaunchChecks.CanFail(options)) Task.WaitAny(commandLineGood.Task, booting);
         string? windowError = null;
-        if (settled.Task.IsCompletedSuccessfully)
+        if (!LaunchChecks.CanFail(options) || commandLineGood.Task.IsCompletedSuccessfully)
         {
-            windowOptions.Multisample = settled.Task.Result;
             try { windowOptions.Window = NativeWindow.Open(windowOptions); }
             catch (InvalidOperationException e) { windowError = e.Message; }
         }

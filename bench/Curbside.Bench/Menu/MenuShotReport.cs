@@ -9,7 +9,7 @@ namespace Curbside.Bench.Menu;
 /// <summary>
 /// A screenshot of a menu screen with some progress made (four levels open, three of them
 /// completed, the second selected, one video watched toward the second mode): the README's pictures (needs a display).
-/// `dotnet run -c Release --project bench/Curbside.Bench -- menu-shot --screen main|modes|levels|offer|settings [--width W] --screenshot FILE`
+/// `dotnet run -c Release --project bench/Curbside.Bench -- menu-shot --screen main|modes|levels|offer|settings [--width W] [--height H] --screenshot FILE`
 /// </summary>
 public static class MenuShotReport
 {
@@ -17,20 +17,20 @@ public static class MenuShotReport
     public static void Run(string[] args)
     {
         string screen = "main", path = "menu.png";
-        if (!MenuShotSetup.TryRead("menu-shot", args, ref screen, ref path, out int width)) return;
+        if (!MenuShotSetup.TryRead("menu-shot", args, ref screen, ref path, out int width, out int height)) return;
         using var host = MenuShotSetup.NewHost();
         Seed(host.Prefs);
         host.Start(GameScenes.MenuName);
         for (int i = 0; i < 3; i++) host.RunFrame(1.0 / 60.0);
         var menu = MainMenuHandler.ins ?? throw new InvalidOperationException("The menu did not start.");
         Show(menu, screen);
-        using var window = new WindowHost(host, new WindowOptions { Width = width, Height = 720 });
+        using var window = new WindowHost(host, new WindowOptions { Width = width, Height = height });
         window.Open();
         for (int i = 0; i < 30; i++) window.Step();
         window.Backend!.RequestScreenshot(path);
         window.Step();
         window.Step();
-        Console.WriteLine($"Screenshot of the menu's {screen} at {width}×720: {path}");
+        Console.WriteLine($"Screenshot of the menu's {screen} at {width}×{height}: {path}");
     }
 
     private static void Seed(PrefStore p)

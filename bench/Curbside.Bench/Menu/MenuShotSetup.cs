@@ -6,15 +6,17 @@ namespace Curbside.Bench.Menu;
 /// <summary>What the menu screenshot reports share: their command line and the game on a store in memory.</summary>
 internal static class MenuShotSetup
 {
-    /// <summary>Reads `--screen`, `--screenshot` and `--width`; false (with a line saying why) when no display can be had.</summary>
-    public static bool TryRead(string report, string[] args, ref string screen, ref string path, out int width)
+    /// <summary>Reads `--screen`, `--screenshot`, `--width` and `--height`; false (with a line saying why) when no display can be had.</summary>
+    public static bool TryRead(string report, string[] args, ref string screen, ref string path, out int width, out int height)
     {
         width = 1280;
+        height = 720;
         for (int i = 0; i < args.Length - 1; i++)
         {
             if (args[i] == "--screen") screen = args[i + 1];
             if (args[i] == "--screenshot") path = args[i + 1];
             if (args[i] == "--width") width = int.Parse(args[i + 1], CultureInfo.InvariantCulture);
+            if (args[i] == "--height") height = int.Parse(args[i + 1], CultureInfo.InvariantCulture);
         }
         if (!OperatingSystem.IsLinux() || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return true;
         Console.WriteLine($"{report} needs a display: run it under Xvfb.");

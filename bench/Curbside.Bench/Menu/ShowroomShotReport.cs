@@ -7,8 +7,8 @@ using Curbside.Game.Scenes;
 namespace Curbside.Bench.Menu;
 
 /// <summary>
-/// A screenshot of the car showroom or the ad-reward shop in a 1280×720 window, or another width (needs a display).
-/// `dotnet run -c Release --project bench/Curbside.Bench -- showroom-shot --screen locked|owned|preview|walkthrough|shop --screenshot FILE [--width N]`
+/// A screenshot of the car showroom or the ad-reward shop in a 1280×720 window, or another size (needs a display).
+/// `dotnet run -c Release --project bench/Curbside.Bench -- showroom-shot --screen locked|owned|preview|walkthrough|shop --screenshot FILE [--width N] [--height N]`
 /// </summary>
 public static class ShowroomShotReport
 {
@@ -16,11 +16,11 @@ public static class ShowroomShotReport
     public static void Run(string[] args)
     {
         string screen = "locked", path = "showroom.png";
-        if (!MenuShotSetup.TryRead("showroom-shot", args, ref screen, ref path, out int width)) return;
+        if (!MenuShotSetup.TryRead("showroom-shot", args, ref screen, ref path, out int width, out int height)) return;
         using var host = MenuShotSetup.NewHost();
         Seed(host.Prefs, screen);
         host.Start(GameScenes.MenuName);
-        using var window = new WindowHost(host, new WindowOptions { Width = width, Height = 720 });
+        using var window = new WindowHost(host, new WindowOptions { Width = width, Height = height });
         window.Open();
         for (int i = 0; i < 10; i++) window.Step();
         var menu = MainMenuHandler.ins!;

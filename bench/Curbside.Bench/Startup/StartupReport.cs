@@ -1,19 +1,16 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Text.RegularExpressions;
-using Curbside.Desktop.Hosting;
-using Curbside.Engine;
-using Curbside.Game.Boot;
 
 namespace Curbside.Bench.Startup;
 
 /// <summary>
 /// Time from process start to the first drawn frame: the game's executable (a fresh data folder
 /// for the first run, the same folder after it) against a bare raylib program (bench/Curbside.BareWindow,
-/// a process that loads nothing else) that opens the same window (neither is multisampled) and
-/// draws one frame; each started as a process several times, in
-/// turn; prints the medians. Needs a display.
-/// `dotnet run -c Release --project bench/Curbside.Bench -- startup [--runs N] [--game PATH]`
+/// a process that loads nothing else) that opens the same plain window and draws one frame; each
+/// started as a process several times, in turn; prints the medians. Needs a display. --bare-msaa
+/// multisamples the bare window (for a game build whose window is multisampled).
+/// `dotnet run -c Release --project bench/Curbside.Bench -- startup [--runs N] [--game PATH] [--bare-msaa]`
 /// </summary>
 public static partial class StartupReport
 {
@@ -36,7 +33,7 @@ public static partial class StartupReport
         var data = Path.Combine(Path.GetTempPath(), "curbside-startup-" + Guid.NewGuid().ToString("N"));
         var bare = FindBare();
         double first = GameRun(game, data);
-        bool multisample = WindowMultisampled(data);
+        bool multisample = args.Contains("--bare-msaa");
         var gameTimes = new List<double>();
         var bareTimes = new List<double>();
         for (int r = 0; r < runs; r++)
@@ -46,8 +43,8 @@ public static partial class StartupReport
         }
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"first frame after process start, median of {runs}: game {Median(gameTimes):0} ms, bare raylib window {Median(bareTimes):0} ms " +
-            $"({(multisample ? "both multisampled" : "neither multisampled")}; ratio {Median(gameTimes) / Median(bareTimes):0.00}); " +
-            $"the very first run (no saved quality level yet) {first:0} ms; load average {LoadAverage()}"));
+            $"({(multisample ? "a multisampled bare window" : "plain windows")}; ratio {Median(gameTimes) / Median(bareTimes):0.00}); " +
+            $"the very first run (a fresh data folder) {first:0} ms; load average {LoadAverage()}"));
         Directory.Delete(data, true);
     }
 
@@ -70,19 +67,13 @@ public static partial class StartupReport
     private static double BareRun(string bare, bool multisample)
     {
         var start = new ProcessStartInfo(bare) { UseShellExecute = false, RedirectStandardOutput = true };
-        if (!multisample) start.ArgumentList.Add("--no-msaa");
+        if (multisample) start.ArgumentList.Add("--msaa");
         using var p = Process.Start(start)!;
         var text = p.StandardOutput.ReadToEnd();
         p.WaitForExit();
         if (p.ExitCode != 0) throw new InvalidOperationException($"the bare window did not open (exit code {p.ExitCode})");
         return double.Parse(text.Trim(), CultureInfo.InvariantCulture);
     }
-
-    /// <summary>
-    /// Whether the game opens its window multisampled with the quality level saved in <paramref name="data"/>:
-    /// never now (its 3D view is smoothed in a target of the renderer's own, after the first frame).
-    /// </summary>
-    private static bool WindowMultisampled(string data) => false;
 
     private static string LoadAverage()
     {

@@ -192,7 +192,8 @@ internal sealed class UiRenderer : IDisposable
             }
             else
             {
-                if (img.Picture!.FromCamera == null && pictures.TryCopy(img.Picture.Name, tex, src, dest, color)) return;
+                // Not in the first frame, the one a start waits for: the driver's first copy costs more than drawing.
+                if (frame > 0 && img.Picture!.FromCamera == null && pictures.TryCopy(img.Picture.Name, tex, src, dest, color)) return;
                 Raylib.DrawTexturePro(tex, src, dest, Vector2.Zero, 0f, color);
             }
             return;

@@ -35,19 +35,38 @@ public sealed class FPSCSHARP : Component
         frames += 1f;
         if (timeleft > 0f) return;
         ApplyVisibility();
-        // "Q" + quality level + "FPS = " + the average with two decimals. It is formatted on the stack
-        // and becomes a new string only when it reads differently: every scene carries the read-out,
-        // and a steady frame rate must not cost a string twice a second.
+        // It is formatted on the stack and becomes a new string only when it reads differently: every
+        // scene carries the read-out, and a steady frame rate must not cost a string twice a second.
         if (fpsText != null)
         {
             Span<char> readout = stackalloc char[48];
-            if (readout.TryWrite(CultureInfo.InvariantCulture, $"Q{Host.Display.QualityLevel}FPS = {accum / frames:f2}", out int length)
+            if (TryFormatReadout(readout, Host.Display.QualityLevel, accum / frames, out int length)
                 && !readout[..length].SequenceEqual(fpsText.Text))
                 fpsText.Text = new string(readout[..length]);
         }
         accum = 0f;
         frames = 0f;
         timeleft = updateInterval;
+    }
+
+    /// <summary>
+    /// "Q" + quality level + "FPS = " + the average with two decimals. Written piece by piece: an
+    /// interpolated write into a span costs 24 bytes of heap per call on this runtime, the parts'
+    /// own TryFormat nothing.
+    /// </summary>
+    private static bool TryFormatReadout(Span<char> destination, int qualityLevel, float framesPerSecond, out int length)
+    {
+        const string Separator = "FPS = ";
+        length = 0;
+        if (destination.IsEmpty) return false;
+        destination[0] = 'Q';
+        if (!qualityLevel.TryFormat(destination[1..], out int written, default, CultureInfo.InvariantCulture)) return false;
+        int at = 1 + written;
+        if (!Separator.AsSpan().TryCopyTo(destination[at..])) return false;
+        at += Separator.Length;
+        if (!framesPerSecond.TryFormat(destination[at..], out written, "f2", CultureInfo.InvariantCulture)) return false;
+        length = at + written;
+        return true;
     }
 
     private void ApplyVisibility()

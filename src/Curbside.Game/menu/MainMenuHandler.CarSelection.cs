@@ -221,11 +221,12 @@ public partial class MainMenuHandler
         if (!isLevelselctionInit) InitLevelSelection();
     }
 
-    /// <summary>Only the car: the interface hidden and the fog on.</summary>
+    /// <summary>Only the car, in the middle and whole: the interface hidden and the fog on.</summary>
     public void Preview()
     {
         Hide(Canvas);
         Host.Display.Fog = true;
+        if (Framing != null) Framing.Centred = true;
     }
 
     /// <summary>Back from the preview.</summary>
@@ -233,6 +234,7 @@ public partial class MainMenuHandler
     {
         Show(Canvas);
         Host.Display.Fog = false;
+        if (Framing != null) Framing.Centred = false;
     }
 
     /// <summary>Whether the preview is on (the interface hidden).</summary>

@@ -26,6 +26,9 @@ public partial class MainMenuHandler : Component
     /// <summary>The pending reward of the current watch-an-ad offer.</summary>
     public Action? _action;
 
+    /// <summary>The showcase camera's framing; the car preview centres it.</summary>
+    public ShowcaseFraming? Framing;
+
     /// <summary>The menu's canvas; hidden during the car preview.</summary>
     public SceneObject? Canvas;
 

@@ -45,6 +45,7 @@ public static partial class MenuSceneBuilder
         AddMusic(scene);
         menu.ShowCar = BuildWorld(scene, out var showcaseCar);
         menu.MenuShowcaseCar = showcaseCar;
+        menu.Framing = scene.FindComponent<ShowcaseFraming>();
         menu.Players = BuildShowroomCars(scene, menu.ShowCar, CarCatalog.Shipped(scene.Host.Log));
         menu.Object.AddComponent(new PreviewExit { hint = BuildPreviewHint(scene) });
 

@@ -52,6 +52,12 @@ public sealed partial class AdNetworkSettings
     /// <summary>Most characters a settings file may have (any line of it too).</summary>
     public const int MaxFileChars = 1 << 20;
 
+    /// <summary>
+    /// Readies the JSON reader of the settings on a worker thread (its first use costs tens of
+    /// milliseconds), so that a start that reads them soon after does not wait for it. Any thread.
+    /// </summary>
+    public static void WarmUp() => _ = Task.Run(() => Parse("{}", "", new EngineLog { EchoToConsole = false }));
+
     public static AdNetworkSettings Load(string path, EngineLog log)
     {
         string text;

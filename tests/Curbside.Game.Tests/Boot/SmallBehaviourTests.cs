@@ -114,6 +114,12 @@ public class SmallBehaviourTests
             host.Advance(1.0, 0.025);
             Assert.Equal("Q1FPS = 40.00", text.Text);
             Assert.True(text.Object.ActiveSelf);
+
+            // Every scene carries the read-out: while the rate holds, its refreshes cost nothing.
+            long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+            host.Advance(3.0, 0.025);
+            Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);
+            Assert.Equal("Q1FPS = 40.00", text.Text);
         }
         finally
         {

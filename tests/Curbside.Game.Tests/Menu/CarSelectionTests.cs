@@ -195,6 +195,53 @@ public sealed class CarSelectionTests
             .Select(e => e.Object.GetComponent<UiText>()!.Text).ToList();
     }
 
+    [Theory]
+    [InlineData(960, 720)]
+    [InlineData(1280, 720)]
+    [InlineData(2560, 1080)]
+    [InlineData(720, 1280)]
+    public void The_whole_turntable_is_in_sight_at_any_window_shape_and_the_preview_centres_it(int width, int height)
+    {
+        using var h = OnCars(Visited(0));
+        h.Host.Display.Width = width;
+        h.Host.Display.Height = height;
+        h.Step();
+        var camera = h.Host.Scenes.FindObject("Main Camera")!;
+        var menuPlace = camera.Position;
+        float carX = OnScreen(new Vector3(0f, 0.6f, 0f)).X;
+        Assert.True(carX > width / 2f, "beside the interface, the car stands right of the middle");
+        AssertTurntableInside();
+
+        h.Menu.Preview();
+        h.Step();
+        Assert.Equal(width / 2f, OnScreen(new Vector3(0f, 0.6f, 0f)).X, 1f);
+        AssertTurntableInside();
+
+        h.Press(Key.Escape);
+        Assert.Equal(menuPlace, camera.Position);
+        Assert.Equal(carX, OnScreen(new Vector3(0f, 0.6f, 0f)).X, 1f);
+
+        // The rim of the turntable and a ring at roof height: whatever way the car faces, it is inside.
+        void AssertTurntableInside()
+        {
+            for (int i = 0; i < 16; i++)
+            {
+                float a = i * MathF.Tau / 16f;
+                foreach (var (radius, y) in new[] { (3.05f, 0.1f), (2.7f, 1.7f) })
+                {
+                    var p = OnScreen(new Vector3(MathF.Cos(a) * radius, y, MathF.Sin(a) * radius));
+                    Assert.True(p.X >= 0f && p.X <= width && p.Y >= 0f && p.Y <= height, $"{p} is outside {width}×{height}");
+                }
+            }
+        }
+
+        Vector2 OnScreen(Vector3 world)
+        {
+            Assert.True(camera.GetComponent<Camera>()!.ToScreen(world, width, height, out var pixel));
+            return pixel;
+        }
+    }
+
     [Fact]
     public void Preview_hides_the_interface_under_fog_until_a_click_or_Esc()
     {
