@@ -134,6 +134,9 @@ public static class RenderRatioReport
         var window = new WindowHost(host, new WindowOptions { Width = 1280, Height = 720 });
         window.Open();
         while (host.Time.UnscaledTime < at) window.Step();
+        // The replay paces frames by its recorded time steps, so left attached it would drive on
+        // while the picture is measured; without it every frame is a zero time step.
+        host.InputFeed = null;
         host.Display.TargetFrameRate = 0;
         Raylib.SetTargetFPS(0);
         return (host, window);
