@@ -35,13 +35,17 @@ public sealed class RearViewPlacement : Component
     protected override void OnAfterFrame()
     {
         if (mirror is not { ActiveSelf: true } || leftPlace == null || rightPlace == null) return;
-        if (cameras.Count == 0) Host.Scenes.Active?.FindComponents(cameras, includeInactive: true);
-        if (bays.Count == 0 || !AnyShown(bays)) RefreshBays();
         var bay = ShownBay();
+        if (bay == null)
+        {
+            // None shown among those found: the level's bays may have been made since.
+            RefreshBays();
+            bay = ShownBay();
+        }
         var camera = DrawingCamera();
         if (camera == null)
         {
-            // A camera made since (the car's own) is looked for again.
+            // None found yet, or a camera made since (the car's own): they are looked for again.
             cameras.Clear();
             Host.Scenes.Active?.FindComponents(cameras, includeInactive: true);
             camera = DrawingCamera();
@@ -58,13 +62,6 @@ public sealed class RearViewPlacement : Component
     {
         bays.Clear();
         Host.Scenes.Active?.FindComponents(bays, includeInactive: true);
-    }
-
-    private static bool AnyShown(List<BaySensor> list)
-    {
-        for (int i = 0; i < list.Count; i++)
-            if (list[i] is { IsRemoved: false, Object.ActiveInHierarchy: true }) return true;
-        return false;
     }
 
     // The bay the car is heading for: the shown one (a course shows only its next stop).
