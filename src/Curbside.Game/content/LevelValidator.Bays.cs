@@ -131,8 +131,8 @@ internal static partial class LevelValidator
         var d = b.Center - a.Center;
         foreach (var axis in axes)
         {
-            float ra = a.Half.X * MathF.Abs(Vector2.Dot(Across(a.Yaw), axis)) + a.Half.Y * MathF.Abs(Vector2.Dot(Along(a.Yaw), axis));
-            float rb = b.Half.X * MathF.Abs(Vector2.Dot(Across(b.Yaw), axis)) + b.Half.Y * MathF.Abs(Vector2.Dot(Along(b.Yaw), axis));
+            float ra = a.Half.X * MathF.Abs(Vector2.Dot(axes[0], axis)) + a.Half.Y * MathF.Abs(Vector2.Dot(axes[1], axis));
+            float rb = b.Half.X * MathF.Abs(Vector2.Dot(axes[2], axis)) + b.Half.Y * MathF.Abs(Vector2.Dot(axes[3], axis));
             if (MathF.Abs(Vector2.Dot(d, axis)) >= ra + rb) return false;
         }
         return true;
