@@ -16,8 +16,6 @@ public static class LevelLoader
     /// <summary>Highest level number a file name may carry.</summary>
     public const int MaxLevelNumber = 999;
 
-    internal static JsonSerializerOptions Json => ContentJson.Options;
-
     /// <summary>The folder the game's level files ship in.</summary>
     public static string DefaultFolder => Path.Combine(AppContext.BaseDirectory, "content", "levels");
 
