@@ -11,18 +11,7 @@ namespace Curbside.Desktop.Hosting;
 /// <remarks>Opened on the thread that will draw in it; one per process.</remarks>
 public sealed class NativeWindow
 {
-    private NativeWindow(bool multisampled, bool multisampleRefused, bool portrait)
-    {
-        Multisampled = multisampled;
-        MultisampleRefused = multisampleRefused;
-        Portrait = portrait;
-    }
-
-    /// <summary>True when the framebuffer is multisampled.</summary>
-    public bool Multisampled { get; }
-
-    /// <summary>True when multisampling was asked for and the driver refused it (the window opened without).</summary>
-    public bool MultisampleRefused { get; }
+    private NativeWindow(bool portrait) => Portrait = portrait;
 
     /// <summary>True when the window opened taller than wide.</summary>
     public bool Portrait { get; }
@@ -43,9 +32,8 @@ public sealed class NativeWindow
         // target of its own when the quality level asks for it, so flat scenes and the UI never pay for it.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(w, h, options.Title);
-        bool multisampled = false, refused = false;
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (no usable OpenGL 3.3 display).");
         Raylib.SetExitKey(KeyboardKey.Null);
-        return new NativeWindow(multisampled, refused, h > w);
+        return new NativeWindow(h > w);
     }
 }

@@ -40,10 +40,7 @@ public sealed class RaylibBackend : IHostBackend, IDisposable
     /// <summary>Whether the 3D view is multisampled at quality <paramref name="level"/> (a window for it should be opened multisampled).</summary>
     public static bool MultisamplesAt(int level) => QualityProfile.For(level).Multisample;
 
-    /// <summary>Set when the window's framebuffer is multisampled.</summary>
-    public bool Multisampled { get; init; }
-
-    /// <summary>Whether the 3D view may be smoothed in the renderer's own multisampled target (when the window's is not).</summary>
+    /// <summary>Whether the 3D view may be smoothed in the renderer's own multisampled target.</summary>
     public bool SmoothingAllowed
     {
         get => scene.MultisampleOwnTarget;
@@ -89,9 +86,6 @@ public sealed class RaylibBackend : IHostBackend, IDisposable
     public void Draw(EngineHost host)
     {
         Raylib.BeginDrawing();
-        // Smoothing is not paid for at the lowest quality level, nor while there is no 3D view:
-        // the splash and the menus are flat and gain nothing from it.
-        if (Multisampled) GlCalls.SetMultisample(MultisamplesAt(display.QualityLevel) && scene.MainCamera != null);
         ui.Prepare(host);
         scene.CoveredByUi = ui.CoversScreen(host);
         scene.Draw(host, ui.ShownCameras);

@@ -45,8 +45,6 @@ public sealed class WindowHost : IDisposable
     {
         if (IsOpen) return;
         var window = options.Window ?? NativeWindow.Open(options, IsPortrait(host.Display.Orientation));
-        if (window.MultisampleRefused) host.Log.Warning("The window could not open with multisampling; trying without.");
-        Multisampled = window.Multisampled;
         if (options.Fullscreen) host.Display.Fullscreen = true;
         ApplyFullscreen();
         // A window opened before the host knew its orientation is turned by the first frame if it must be.
@@ -55,7 +53,7 @@ public sealed class WindowHost : IDisposable
         if (host.Device.GraphicsMemoryMB == 0) host.Device.GraphicsMemoryMB = GraphicsMemory.ReadMegabytes();
         host.Display.Width = Raylib.GetScreenWidth();
         host.Display.Height = Raylib.GetScreenHeight();
-        Backend = new RaylibBackend(host, options.ShowFps) { Multisampled = Multisampled, SmoothingAllowed = options.Multisample && !Multisampled };
+        Backend = new RaylibBackend(host, options.ShowFps) { SmoothingAllowed = options.Multisample };
         host.AttachBackend(Backend);
         ApplyFrameRate();
         clock.Start();
@@ -79,7 +77,7 @@ public sealed class WindowHost : IDisposable
     }
 
     /// <summary>True when the window's framebuffer is multisampled (it no longer opens so; the renderer smooths in its own target).</summary>
-    public bool Multisampled { get; private set; }
+    public bool Multisampled => false;
 
     /// <summary>Runs one frame with the real time since the last one; false once the run should end.</summary>
     public bool Step()

@@ -4,14 +4,13 @@ using Raylib_cs;
 namespace Curbside.Desktop.Rendering;
 
 /// <summary>
-/// The few OpenGL calls raylib does not wrap (depth blits, depth comparison in the sampler, the multisample switch), taken from
+/// The few OpenGL calls raylib does not wrap (depth and colour blits, depth comparison in the sampler, multisampled render buffers), taken from
 /// the function table raylib's own loader filled. Each is a no-op when missing.
 /// </summary>
 /// <remarks>Only valid on the thread that owns the window, after it opened.</remarks>
 internal static unsafe class GlCalls
 {
     public const int DepthBufferBit = 0x100, ColorBufferBit = 0x4000;
-    private const int Multisample = 0x809D;
     private const int ReadFramebuffer = 0x8CA8, DrawFramebuffer = 0x8CA9;
     private const int Nearest = 0x2600, Linear = 0x2601;
     private const int Texture2D = 0x0DE1, MinFilter = 0x2801, MagFilter = 0x2800;
@@ -21,7 +20,7 @@ internal static unsafe class GlCalls
     // Where raylib's loader keeps each entry point. The slots stay put; what they hold is filled
     // again for every new window (the driver behind a closed one may be gone), so it is read at each call.
     private static bool found;
-    private static void** enableSlot, disableSlot, bindFramebufferSlot, blitFramebufferSlot, finishSlot, bindTextureSlot, texParameterSlot, getErrorSlot;
+    private static void** bindFramebufferSlot, blitFramebufferSlot, finishSlot, bindTextureSlot, texParameterSlot, getErrorSlot;
     private static void** genRenderbuffersSlot, bindRenderbufferSlot, renderbufferStorageMultisampleSlot, deleteRenderbuffersSlot;
 
     private static void Load()
@@ -30,8 +29,6 @@ internal static unsafe class GlCalls
         found = true;
         // raylib-cs loads the native library under this name.
         if (!NativeLibrary.TryLoad("raylib", typeof(Raylib).Assembly, null, out var lib)) return;
-        enableSlot = Slot(lib, "glad_glEnable");
-        disableSlot = Slot(lib, "glad_glDisable");
         bindFramebufferSlot = Slot(lib, "glad_glBindFramebuffer");
         blitFramebufferSlot = Slot(lib, "glad_glBlitFramebuffer");
         finishSlot = Slot(lib, "glad_glFinish");
@@ -47,14 +44,6 @@ internal static unsafe class GlCalls
     private static void** Slot(IntPtr lib, string name) => NativeLibrary.TryGetExport(lib, name, out var slot) ? (void**)slot : null;
 
     private static void* Read(void** slot) => slot == null ? null : *slot;
-
-    /// <summary>Turns multisampled rasterising on or off (only matters on a multisampled framebuffer).</summary>
-    public static void SetMultisample(bool on)
-    {
-        Load();
-        var f = (delegate* unmanaged<int, void>)Read(on ? enableSlot : disableSlot);
-        if (f != null) f(Multisample);
-    }
 
     /// <summary>A multisampled render buffer of 8-bit RGBA colour or 24-bit depth; 0 when the driver has none to give.</summary>
     public static uint MultisampleBuffer(int width, int height, int samples, bool depth)

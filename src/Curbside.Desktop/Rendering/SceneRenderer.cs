@@ -151,8 +151,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         int pw = Raylib.GetRenderWidth(), ph = Raylib.GetRenderHeight();
         DrewMultisampled = false;
         // A view with nothing in it (the splash's camera) is a clear: nothing to smooth.
-        bool empty = renderers.Count == 0 && batcher.Batches.Count == 0 && !rigid.AnyShown;
-        if (!MultisampleOwnTarget || !quality.Multisample || empty || worldTargetFailed || pw <= 0 || ph <= 0)
+        if (!MultisampleOwnTarget || !quality.Multisample || NothingToDraw || worldTargetFailed || pw <= 0 || ph <= 0)
         {
             // Nothing smoothed at this level: the target's memory goes back.
             if (!quality.Multisample && worldTarget != null)
@@ -183,6 +182,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         recording?.Add(new FrameRecording.Op(FrameRecording.Kind.Resolve, BlitFrom: worldTarget.Id, BlitRect: new TexelRect(0, 0, pw, ph)));
         DrewMultisampled = true;
     }
+
+    // No renderer, scenery batch or moving group has anything to draw this frame.
+    private bool NothingToDraw => renderers.Count == 0 && batcher.Batches.Count == 0 && !rigid.AnyShown;
 
     private void Collect(EngineHost host)
     {
@@ -410,7 +412,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         var bg = cam.Background;
         // An empty view under a picture that covers the whole window (the splash) has nothing to clear for.
-        bool hidden = CoveredByUi && cam.TargetTexture == null && renderers.Count == 0 && batcher.Batches.Count == 0 && !rigid.AnyShown;
+        bool hidden = CoveredByUi && cam.TargetTexture == null && NothingToDraw;
         if (!hidden)
         {
             Raylib.ClearBackground(ToColor(bg));
