@@ -27,13 +27,22 @@ public class HeadlessFrameRatioBench
     public void Load()
     {
         drive = InputRecording.Load(LevelHosts.DrivePath(LevelIndex));
-        LevelHosts.WarmUp(drive);
         using var probe = StartedHost();
         var world = (PhysicsWorld)probe.Scenes.Active!.Physics!;
         long before = world.StepCount;
         for (int i = 0; i < FramesMeasured; i++) probe.Step();
         steps = (int)(world.StepCount - before);
         Console.WriteLine($"// {FramesMeasured} frames took {steps} physics steps; {world.BodyCount} bodies");
+        int rounds = SteadyState.Reach(() =>
+        {
+            SetupBare();
+            BareJitterStep();
+            Cleanup();
+            SetupGame();
+            GameFrame();
+            Cleanup();
+        });
+        Console.WriteLine($"// the runtime stopped recompiling after {rounds} rounds of both sides");
     }
 
     private HeadlessHost StartedHost()
