@@ -11,6 +11,8 @@ namespace Curbside.Desktop.Hosting;
 /// <remarks>Opened on the thread that will draw in it; one per process.</remarks>
 public sealed class NativeWindow
 {
+    private const int OpenAttempts = 3;
+
     private NativeWindow(bool portrait) => Portrait = portrait;
 
     /// <summary>True when the window opened taller than wide.</summary>
@@ -30,9 +32,19 @@ public sealed class NativeWindow
         if (portrait && w > h) (w, h) = (h, w);
         // The window's own framebuffer is never multisampled: the renderer smooths the 3D view in a
         // target of its own when the quality level asks for it, so flat scenes and the UI never pay for it.
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(w, h, options.Title);
-        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (no usable OpenGL 3.3 display).");
+        DisplayConnection.WaitUntilReachable(DisplayConnection.TryX11, Thread.Sleep);
+        GlStandInTable.Fill();
+        for (int attempt = 1; ; attempt++)
+        {
+            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+            Raylib.InitWindow(w, h, options.Title);
+            if (Raylib.IsWindowReady()) break;
+            // A busy X server sometimes drops a new connection; a second try usually gets through.
+            Raylib.CloseWindow();
+            if (attempt == OpenAttempts) throw new InvalidOperationException("The window could not be opened (no usable OpenGL 3.3 display).");
+            Console.Error.WriteLine($"[warn] The window did not open (attempt {attempt} of {OpenAttempts}); trying again.");
+            Thread.Sleep(100 * attempt);
+        }
         Raylib.SetExitKey(KeyboardKey.Null);
         return new NativeWindow(h > w);
     }
