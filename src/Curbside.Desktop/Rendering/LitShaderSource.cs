@@ -32,7 +32,7 @@ internal static class LitShaderSource
         uniform mat4 matNormal;
         out vec3 fragPosition;
         out vec3 fragNormal;
-        out vec3 fragColor;
+        flat out vec3 fragColor;
         #if SHADOW_TAPS > 0
         uniform mat4 lightVP;
         out vec4 fragShadowPos;
@@ -54,7 +54,7 @@ internal static class LitShaderSource
         in vec3 fragPosition;
         in vec3 fragNormal;
         // Merged scenery carries its colours in its corners (white elsewhere, where the surface's colour is the uniform).
-        in vec3 fragColor;
+        flat in vec3 fragColor;
         uniform vec4 colDiffuse;
         uniform vec3 emission;
         uniform float glow;

@@ -48,6 +48,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     // This camera's shading inputs, and which of its point lights the shader now sums (-1: none chosen yet).
     private CameraShading shading;
     private int shadedLights;
+    private int[] batchOrder = [];
+    private float[] batchDistance = [];
 
     public SceneRenderer(EngineLog log)
     {
@@ -438,15 +440,39 @@ internal sealed unsafe class SceneRenderer : IDisposable
         DrawGroups(frustum, eye, far, quality, cam.LeavesOut);
         DrawRenderers(frustum, eye, far, quality, cam.LeavesOut, seeThrough: false);
         var batches = batcher.Batches;
-        for (int i = 0; i < batches.Count; i++)
+        int seen = NearestFirst(frustum, eye);
+        for (int i = 0; i < seen; i++)
         {
-            var b = batches[i];
-            if (!frustum.Sees(b.Min, b.Max)) continue;
+            var b = batches[batchOrder[i]];
             ShadeWith(lightSet.Reaching(b.Min, b.Max));
             DrawSurface(b.Mesh, b.Color, b.Emission, b.Glow, Matrix4x4.Identity);
         }
         DrawRenderers(frustum, eye, far, quality, cam.LeavesOut, seeThrough: true);
         End3D();
+    }
+
+    // The scenery batches the camera sees, nearest first into batchOrder (what lies in front is
+    // drawn before what it hides); returns how many. Nearness is the box's centre's, so the wide
+    // open-ended cells round the lot, under whose edge the eye may be, come last.
+    private int NearestFirst(in ViewFrustum frustum, Vector3 eye)
+    {
+        var batches = batcher.Batches;
+        if (batchOrder.Length < batches.Count)
+        {
+            batchOrder = new int[batches.Count];
+            batchDistance = new float[batches.Count];
+        }
+        int seen = 0;
+        for (int i = 0; i < batches.Count; i++)
+        {
+            var b = batches[i];
+            if (!frustum.Sees(b.Min, b.Max)) continue;
+            batchOrder[seen] = i;
+            batchDistance[seen] = Vector3.DistanceSquared((b.Min + b.Max) * 0.5f, eye);
+            seen++;
+        }
+        Array.Sort(batchDistance, batchOrder, 0, seen);
+        return seen;
     }
 
     private void DrawGroups(in ViewFrustum frustum, Vector3 eye, float far, QualityProfile quality, SceneObject? leftOut)

@@ -9,7 +9,7 @@ namespace Curbside.Desktop.Rendering;
 internal static class SceneryCells
 {
     /// <summary>A cell's side in metres: small enough that a car's lamps light a few cells, large enough that a level draws in few calls.</summary>
-    public const float Size = 12f;
+    public const float Size = 24f;
 
     public static (int X, int Z) Of(Vector3 point) => ((int)MathF.Floor(point.X / Size), (int)MathF.Floor(point.Z / Size));
 

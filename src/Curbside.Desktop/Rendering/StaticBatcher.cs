@@ -78,7 +78,11 @@ internal sealed class StaticBatcher : IDisposable
         var (lx0, lz0) = SceneryCells.Of(lotMin);
         var (lx1, lz1) = SceneryCells.Of(lotMax);
         var clipper = new CellClipper((lx0, lz0, lx1, lz1));
-        for (int i = 0; i < found.Count; i++)
+        // Within each mesh the small things come first and the widest ground last (the asphalt
+        // before the grass under it), so hidden pixels fail the depth test before any lighting is
+        // worked out for them.
+        var smallFirst = Enumerable.Range(0, found.Count).OrderBy(i => Footprint(placed[i].Min, placed[i].Max)).ToList();
+        foreach (int i in smallFirst)
         {
             var member = members[i];
             var (src, world, min, max) = placed[i];
@@ -109,10 +113,9 @@ internal sealed class StaticBatcher : IDisposable
             var piece = open[key];
             if (piece.Builder.TriangleCount > 0) batches.Add(Finish(piece.Builder, key.Item1, piece.Parts));
         }
-        // Small things first, the wide ground last: what lies in front is drawn before what it hides,
-        // so the hidden pixels fail the depth test before any lighting is worked out for them.
-        batches.Sort((a, b) => Vector3.DistanceSquared(a.Min, a.Max).CompareTo(Vector3.DistanceSquared(b.Min, b.Max)));
     }
+
+    private static float Footprint(Vector3 min, Vector3 max) => (max.X - min.X) * (max.Z - min.Z);
 
     private static bool Wide(Vector3 min, Vector3 max) => max.X - min.X > SceneryCells.Size || max.Z - min.Z > SceneryCells.Size;
 
