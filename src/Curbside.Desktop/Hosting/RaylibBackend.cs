@@ -88,7 +88,7 @@ public sealed class RaylibBackend : IHostBackend, IDisposable
         Raylib.BeginDrawing();
         ui.Prepare(host);
         scene.CoveredByUi = ui.CoversScreen(host);
-        scene.Draw(host, ui.ShownCameras);
+        scene.Draw(host, ui.ShownCameras, ui.ShownSizes);
         ui.Draw(host);
         if (ShowFps) Raylib.DrawFPS(10, 10);
         audio.Update(host);

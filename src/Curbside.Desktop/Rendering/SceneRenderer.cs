@@ -108,13 +108,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Records the GPU work of the next <see cref="Draw"/> (for the bare replay of the render benchmark).</summary>
     internal FrameRecording RecordNextFrame() => recording = new FrameRecording();
 
-    public void Draw(EngineHost host, List<EngineCamera> shown)
+    public void Draw(EngineHost host, List<EngineCamera> shown, List<Vector2> shownSizes)
     {
-        try { DrawWorld(host, shown); }
+        try { DrawWorld(host, shown, shownSizes); }
         finally { recording = null; }
     }
 
-    private void DrawWorld(EngineHost host, List<EngineCamera> shown)
+    private void DrawWorld(EngineHost host, List<EngineCamera> shown, List<Vector2> shownSizes)
     {
         Collect(host);
         DrawnLastFrame = 0;
@@ -135,11 +135,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
         for (int i = 0; i < cameras.Count; i++)
         {
             var cam = cameras[i];
-            if (cam.TargetTexture is not { } tex || !shown.Contains(cam)) continue;
-            var rt = TargetFor(tex);
+            int at = shown.IndexOf(cam);
+            if (cam.TargetTexture is not { } tex || at < 0) continue;
+            var size = at < shownSizes.Count && shownSizes[at].X >= 1f && shownSizes[at].Y >= 1f ? shownSizes[at] : new Vector2(tex.Width, tex.Height);
+            var rt = TargetFor(tex, size);
             Raylib.BeginTextureMode(rt);
             recording?.Add(new FrameRecording.Op(FrameRecording.Kind.BeginTarget, Target: rt));
-            DrawCamera(host, cam, tex.Width, tex.Height, quality);
+            // The view keeps the shape it is shown in, whatever the target's own size.
+            DrawCamera(host, cam, (int)MathF.Round(size.X), (int)MathF.Round(size.Y), quality);
             Raylib.EndTextureMode();
             recording?.Add(new FrameRecording.Op(FrameRecording.Kind.EndTarget));
         }
@@ -233,10 +236,29 @@ internal sealed unsafe class SceneRenderer : IDisposable
         for (int i = 0; i < kids.Count; i++) CollectTree(kids[i], inStatic);
     }
 
-    private RenderTexture2D TargetFor(RenderTexture tex)
+    // A camera's picture is drawn at the size it is shown at (in the window's pixels), never above
+    // the size its texture asks for: drawn larger, most of its pixels would be lost when it is
+    // scaled down onto the screen.
+    private RenderTexture2D TargetFor(RenderTexture tex, Vector2 shownSize)
     {
-        if (targets.TryGetValue(tex, out var rt)) return rt;
-        rt = Raylib.LoadRenderTexture(Math.Max(1, tex.Width), Math.Max(1, tex.Height));
+        float scale = Raylib.GetRenderWidth() / (float)Math.Max(1, Raylib.GetScreenWidth());
+        int most = Math.Max(1, tex.Width), mostHigh = Math.Max(1, tex.Height);
+        int w = Math.Clamp((int)MathF.Ceiling(shownSize.X * scale), 1, most);
+        int h = Math.Clamp((int)MathF.Ceiling(shownSize.Y * scale), 1, mostHigh);
+        if (targets.TryGetValue(tex, out var rt))
+        {
+            int rw = rt.Texture.Width, rh = rt.Texture.Height;
+            // Kept while it is big enough and not much bigger, so a picture that slides or scales
+            // in is not remade every frame; one that grows is remade a quarter larger at a time.
+            if (rw >= w && rh >= h && rw * 0.8f <= w && rh * 0.8f <= h) return rt;
+            if (rw < w || rh < h)
+            {
+                w = Math.Min(most, Math.Max(w, (int)(rw * 1.25f)));
+                h = Math.Min(mostHigh, Math.Max(h, (int)(rh * 1.25f)));
+            }
+            Raylib.UnloadRenderTexture(rt);
+        }
+        rt = Raylib.LoadRenderTexture(w, h);
         Raylib.SetTextureFilter(rt.Texture, TextureFilter.Bilinear);
         targets[tex] = rt;
         return rt;
