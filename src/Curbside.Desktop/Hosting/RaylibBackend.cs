@@ -22,6 +22,7 @@ public sealed class RaylibBackend : IHostBackend, IDisposable
     private readonly DisplaySettings display;
     private readonly SubBufferPresenter presenter;
     private string? screenshotPath;
+    private bool wasInFront;
 
     internal RaylibBackend(EngineHost host, bool showFps)
     {
@@ -44,6 +45,9 @@ public sealed class RaylibBackend : IHostBackend, IDisposable
     /// since the last one, where the window allows it. On by default; tools turn it off to compare.
     /// </summary>
     public bool RedrawOnlyChanges { get; set; } = true;
+
+    /// <summary>Whether this window can show part of a frame (see <see cref="RedrawOnlyChanges"/>).</summary>
+    internal bool CanDrawParts => presenter.Available;
 
     /// <summary>Whether the last frame drew the whole window (else a part of it, or nothing).</summary>
     internal bool DrewWhole { get; private set; } = true;
@@ -101,7 +105,10 @@ public sealed class RaylibBackend : IHostBackend, IDisposable
         scene.CoveredByUi = ui.CoversScreen(host);
         // raylib's own frame-rate text is not among the UI's elements, so a window showing it is drawn whole.
         bool uiOnly = scene.CoveredByUi && RedrawOnlyChanges && presenter.Available && !ShowFps;
-        var redraw = ui.PlanRedraw(host, uiOnly, wholeWanted: screenshotPath != null);
+        // A window brought back to the front may have lost what it showed meanwhile.
+        bool backInFront = display.InFront && !wasInFront;
+        wasInFront = display.InFront;
+        var redraw = ui.PlanRedraw(host, uiOnly, wholeWanted: screenshotPath != null || backInFront);
         DrewWhole = redraw.IsWhole;
         scene.Draw(host, ui.ShownCameras);
         if (!redraw.IsWhole)

@@ -12,7 +12,7 @@ namespace Curbside.Desktop.Ui;
 /// </summary>
 internal sealed class UiDamage
 {
-    /// <summary>Seconds after which the whole window is drawn again even if nothing changed.</summary>
+    /// <summary>Seconds after which the whole window is drawn again even if nothing changed, and for which it is after a resize.</summary>
     public const double RefreshSeconds = 0.5;
 
     /// <summary>A change bigger than this share of the window is drawn whole: a part would cost as much.</summary>
@@ -22,7 +22,7 @@ internal sealed class UiDamage
     private List<UiBox> shownBounds = new(), nextBounds = new();
     private bool known;
     private int shownWidth, shownHeight;
-    private double lastWhole;
+    private double lastWhole, lastResize = double.NegativeInfinity;
 
     /// <summary>Adds the next element of this frame, in drawing order, with the window pixels it draws in.</summary>
     public void Add(in ElementLook look, UiBox drawn)
@@ -39,6 +39,7 @@ internal sealed class UiDamage
     /// </summary>
     public Redraw Next(int width, int height, double time, bool uiOnly, bool wholeWanted)
     {
+        if ((width != shownWidth || height != shownHeight) && shownWidth > 0) lastResize = time;
         var redraw = uiOnly ? Compare(width, height, time, wholeWanted) : Redraw.Whole;
         (shown, next) = (next, shown);
         (shownBounds, nextBounds) = (nextBounds, shownBounds);
@@ -53,7 +54,9 @@ internal sealed class UiDamage
 
     private Redraw Compare(int width, int height, double time, bool wholeWanted)
     {
-        if (wholeWanted || !known || width != shownWidth || height != shownHeight) return Redraw.Whole;
+        // The window's own buffers follow a new size a few frames late: a frame drawn meanwhile may
+        // show wrong, so the whole window is drawn until the size has held a while.
+        if (wholeWanted || !known || time - lastResize < RefreshSeconds) return Redraw.Whole;
         if (time - lastWhole >= RefreshSeconds || time < lastWhole) return Redraw.Whole;
         if (next.Count != shown.Count) return Redraw.Whole;
         float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
