@@ -21,28 +21,57 @@ internal sealed unsafe class SubBufferPresenter
 
     public SubBufferPresenter(EngineLog log)
     {
-        if (!OperatingSystem.IsLinux() || !NativeLibrary.TryLoad("libGL.so.1", out var gl)) return;
+        if (!OperatingSystem.IsLinux()) return;
+        // Only the GLX library the window loaded: it keeps it while the window is open, which is as
+        // long as this is used. Loading one of our own would keep GLX's state past the window, into
+        // the next one's start-up, or hand out entry points that go when we let it go.
+        IntPtr gl = AlreadyLoaded("libGLX.so.0");
+        if (gl == IntPtr.Zero) gl = AlreadyLoaded("libGL.so.1");
+        if (gl == IntPtr.Zero) return;
+        try { copySubBuffer = Find(gl, log, out currentDisplay, out currentDrawable); }
+        finally { dlclose(gl); }
+    }
+
+    private const int LazyBinding = 0x1, NoLoad = 0x4;
+
+    private static IntPtr AlreadyLoaded(string name)
+    {
+        try { return dlopen(name, LazyBinding | NoLoad); }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { return IntPtr.Zero; }
+    }
+
+    [DllImport("libc.so.6", CharSet = CharSet.Ansi, BestFitMapping = false)]
+    private static extern IntPtr dlopen(string name, int flags);
+
+    [DllImport("libc.so.6")]
+    private static extern int dlclose(IntPtr handle);
+
+    private static delegate* unmanaged<IntPtr, IntPtr, int, int, int, int, void> Find(IntPtr gl, EngineLog log,
+        out delegate* unmanaged<IntPtr> currentDisplay, out delegate* unmanaged<IntPtr> currentDrawable)
+    {
+        currentDisplay = null;
+        currentDrawable = null;
         var getDisplay = (delegate* unmanaged<IntPtr>)Export(gl, "glXGetCurrentDisplay");
         var getDrawable = (delegate* unmanaged<IntPtr>)Export(gl, "glXGetCurrentDrawable");
         var getContext = (delegate* unmanaged<IntPtr>)Export(gl, "glXGetCurrentContext");
         var queryContext = (delegate* unmanaged<IntPtr, IntPtr, int, int*, int>)Export(gl, "glXQueryContext");
         var extensions = (delegate* unmanaged<IntPtr, int, byte*>)Export(gl, "glXQueryExtensionsString");
         var getProc = (delegate* unmanaged<byte*, IntPtr>)Export(gl, "glXGetProcAddressARB");
-        if (getDisplay == null || getDrawable == null || getContext == null || queryContext == null || extensions == null || getProc == null) return;
+        if (getDisplay == null || getDrawable == null || getContext == null || queryContext == null || extensions == null || getProc == null) return null;
         // A window drawn through EGL (Wayland) has no GLX context current.
         IntPtr display = getDisplay(), context = getContext();
-        if (display == IntPtr.Zero || context == IntPtr.Zero || getDrawable() == IntPtr.Zero) return;
+        if (display == IntPtr.Zero || context == IntPtr.Zero || getDrawable() == IntPtr.Zero) return null;
         int screen = 0;
         queryContext(display, context, GlxScreen, &screen);
         var names = Marshal.PtrToStringAnsi((IntPtr)extensions(display, screen)) ?? "";
-        if (!names.Split(' ').Contains(Extension)) return;
+        if (!names.Split(' ').Contains(Extension)) return null;
         IntPtr copy;
         fixed (byte* name = "glXCopySubBufferMESA\0"u8) copy = getProc(name);
-        if (copy == IntPtr.Zero) return;
-        copySubBuffer = (delegate* unmanaged<IntPtr, IntPtr, int, int, int, int, void>)copy;
+        if (copy == IntPtr.Zero) return null;
         currentDisplay = getDisplay;
         currentDrawable = getDrawable;
         log.Info("Unchanged parts of the window are kept between frames (GLX copy-sub-buffer).");
+        return (delegate* unmanaged<IntPtr, IntPtr, int, int, int, int, void>)copy;
     }
 
     public bool Available => copySubBuffer != null;
