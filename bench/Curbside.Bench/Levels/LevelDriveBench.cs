@@ -8,7 +8,7 @@ namespace Curbside.Bench.Levels;
 /// Headless frames (1/60 s each) of a shipped level while its reference drive plays: the whole
 /// game frame with the car's physics, its controller and feedback, the camera rig, the level
 /// controller and HUD, over 600 frames of forward driving, stopping, shifting and reversing.
-/// Figures are per frame, in steady state: the drive is played through twice before measuring.
+/// Figures are per frame, in steady state: the drive is played through until the runtime stops recompiling it.
 /// </summary>
 [MemoryDiagnoser]
 [InvocationCount(1)]
@@ -30,7 +30,7 @@ public class LevelDriveBench
     public void Load()
     {
         drive = InputRecording.Load(LevelHosts.DrivePath(LevelIndex));
-        LevelHosts.WarmUp(drive);
+        Console.WriteLine($"// the runtime stopped recompiling after {LevelHosts.WarmUp(drive)} play-throughs of the drive");
     }
 
     [IterationSetup]

@@ -30,22 +30,18 @@ internal static class LevelHosts
     }
 
     /// <summary>
-    /// Plays <paramref name="drive"/> through twice on throwaway hosts, then waits for the runtime's
-    /// optimising recompilation of what ran, so the frames measured next run steady-state code
-    /// (without this each new host's first frames run first-tier code, and the figure is several times too high).
+    /// Plays <paramref name="drive"/> through on throwaway hosts until the runtime has stopped
+    /// recompiling what it runs (<see cref="SteadyState"/>), so the frames measured next run
+    /// steady-state code; returns the play-throughs it took.
     /// </summary>
-    public static void WarmUp(InputRecording drive)
+    public static int WarmUp(InputRecording drive) => SteadyState.Reach(() =>
     {
-        for (int run = 0; run < 2; run++)
-        {
-            ResetShared();
-            using var host = Make(drive, out var player);
-            host.Start(Curbside.Game.Scenes.GameScenes.GameplayName);
-            while (!player.Finished) host.Step();
-            for (int i = 0; i < 120; i++) host.Step();
-        }
-        Thread.Sleep(1500);
-    }
+        ResetShared();
+        using var host = Make(drive, out var player);
+        host.Start(Curbside.Game.Scenes.GameScenes.GameplayName);
+        while (!player.Finished) host.Step();
+        for (int i = 0; i < 120; i++) host.Step();
+    });
 
     /// <summary>The shared state a fresh start of the game has.</summary>
     public static void ResetShared()

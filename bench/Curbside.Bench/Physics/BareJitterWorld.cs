@@ -53,7 +53,10 @@ internal sealed class BareJitterWorld : IDisposable
                 copy.Damping = body.Damping;
             }
             if (body == gameCar) copyOfCar = copy;
+            // Asleep in the game, asleep here: a woken copy would be stepped (and slept) again.
+            copy.SetActivationState(body.IsActive);
         }
+        world.NullBody.SetActivationState(source.NullBody.IsActive);
         car = copyOfCar ?? throw new InvalidOperationException("the car's body was not found");
         wheels = new (Vector3, float, float, float, float, float)[gameWheels.Count];
         Matrix4x4.Invert(Matrix4x4.CreateFromQuaternion(ToNumerics(gameCar.Orientation)) * Matrix4x4.CreateTranslation(ToNumerics(gameCar.Position)), out var toCar);

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using BenchmarkDotNet.Attributes;
 using Curbside.Bench.Levels;
 using Curbside.Engine;
@@ -10,8 +11,15 @@ namespace Curbside.Bench.Physics;
 /// The headless game frame of Back It In while its reference drive plays, against bare Jitter2
 /// stepping copies of the same bodies with the same four wheel rays (<see cref="BareJitterWorld"/>)
 /// as many steps as the game's frames took. Both figures are per game frame of 1/60 s, in steady
-/// state (the drive is played through twice first); the ratio column is game ÷ bare.
+/// state (both sides are run in turn until the runtime stops recompiling them); the ratio column
+/// is game ÷ bare.
 /// </summary>
+/// <remarks>
+/// BenchmarkDotNet measures the two sides in separate processes one after the other, so a change
+/// in the machine's load between them moves the ratio column. Each process therefore also prints
+/// a ratio of its own from rounds of the two sides taken in turn ("// in turn: …"), which such
+/// drift does not move.
+/// </remarks>
 [MemoryDiagnoser]
 [InvocationCount(1)]
 public class HeadlessFrameRatioBench
@@ -27,13 +35,53 @@ public class HeadlessFrameRatioBench
     public void Load()
     {
         drive = InputRecording.Load(LevelHosts.DrivePath(LevelIndex));
-        LevelHosts.WarmUp(drive);
         using var probe = StartedHost();
         var world = (PhysicsWorld)probe.Scenes.Active!.Physics!;
         long before = world.StepCount;
         for (int i = 0; i < FramesMeasured; i++) probe.Step();
         steps = (int)(world.StepCount - before);
         Console.WriteLine($"// {FramesMeasured} frames took {steps} physics steps; {world.BodyCount} bodies");
+        int rounds = SteadyState.Reach(() =>
+        {
+            SetupBare();
+            BareJitterStep();
+            Cleanup();
+            SetupGame();
+            GameFrame();
+            Cleanup();
+        });
+        Console.WriteLine($"// the runtime stopped recompiling after {rounds} rounds of both sides");
+        PrintRatioInTurn();
+    }
+
+    private void PrintRatioInTurn()
+    {
+        const int Rounds = 15;
+        var bareTimes = new double[Rounds];
+        var gameTimes = new double[Rounds];
+        var ratios = new double[Rounds];
+        for (int r = 0; r < Rounds; r++)
+        {
+            SetupBare();
+            long t0 = Stopwatch.GetTimestamp();
+            BareJitterStep();
+            bareTimes[r] = Stopwatch.GetElapsedTime(t0).TotalMicroseconds / FramesMeasured;
+            Cleanup();
+            SetupGame();
+            t0 = Stopwatch.GetTimestamp();
+            GameFrame();
+            gameTimes[r] = Stopwatch.GetElapsedTime(t0).TotalMicroseconds / FramesMeasured;
+            Cleanup();
+            ratios[r] = gameTimes[r] / bareTimes[r];
+        }
+        Console.WriteLine($"// in turn, medians of {Rounds} rounds: game {Median(gameTimes):F2} us, bare {Median(bareTimes):F2} us per frame; ratio {Median(ratios):F3}");
+    }
+
+    private static double Median(double[] values)
+    {
+        var sorted = (double[])values.Clone();
+        Array.Sort(sorted);
+        return sorted[sorted.Length / 2];
     }
 
     private HeadlessHost StartedHost()

@@ -18,7 +18,8 @@ namespace Curbside.Bench.Rendering;
 /// same sizes as the ones the game drew in its last frame (kept as raylib keeps them), draws them
 /// with the same shader as many times per frame into a shadow map and the window, and holds the
 /// same GPU textures the game holds at the end (its shadow maps, the rear view's target once shown,
-/// the font atlases, the UI's pictures), read from the driver. Needs a display.
+/// the font atlases, the UI's pictures), read from the driver. The game's side runs with the game's
+/// runtime settings (<c>Curbside.runtimeconfig.json</c>), the bare side with a plain program's. Needs a display.
 /// `dotnet run -c Release --project bench/Curbside.Bench -- memory [--level N] [--seconds S] [--quality Q]`
 /// </summary>
 public static class MemoryReport
@@ -189,10 +190,20 @@ public static class MemoryReport
         return 0;
     }
 
+    // The game's side runs with the game's own runtime settings (its executable's runtimeconfig, next to
+    // this one), as the game does when a player starts it; the bare side with a plain program's defaults.
     private static string Child(params string[] args)
     {
         var start = new ProcessStartInfo(Environment.ProcessPath!) { UseShellExecute = false, RedirectStandardOutput = true };
-        if (Path.GetFileNameWithoutExtension(Environment.ProcessPath!) == "dotnet") start.ArgumentList.Add(typeof(MemoryReport).Assembly.Location);
+        if (args[0] == "memory-game")
+        {
+            start.FileName = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
+            start.ArgumentList.Add("exec");
+            start.ArgumentList.Add("--runtimeconfig");
+            start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Curbside.runtimeconfig.json"));
+            start.ArgumentList.Add(typeof(MemoryReport).Assembly.Location);
+        }
+        else if (Path.GetFileNameWithoutExtension(Environment.ProcessPath!) == "dotnet") start.ArgumentList.Add(typeof(MemoryReport).Assembly.Location);
         foreach (var a in args) start.ArgumentList.Add(a);
         using var p = Process.Start(start)!;
         var text = p.StandardOutput.ReadToEnd();

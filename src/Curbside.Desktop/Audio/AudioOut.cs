@@ -49,12 +49,16 @@ internal sealed unsafe class AudioOut : IDisposable
     public bool Available { get; }
 
     /// <summary>Loads every clip of the sound bank now, so the first play of each does not stall a frame.</summary>
+    /// <remarks>With no device, nothing will play the clips' samples: they are let go (their lengths stay).</remarks>
     public void Preload(SoundBank bank)
     {
-        if (!Available) return;
         var names = bank.Names;
         for (int i = 0; i < names.Count; i++)
-            if (bank.Get(names[i]) is { } clip) SoundsOf(clip);
+        {
+            if (bank.Get(names[i]) is not { } clip) continue;
+            if (Available) SoundsOf(clip);
+            else clip.ReleaseSamples();
+        }
     }
 
     public void Update(EngineHost host)
@@ -155,12 +159,15 @@ internal sealed unsafe class AudioOut : IDisposable
 
     private static Sound LoadSound(AudioClip clip)
     {
-        int n = clip.Samples.Length;
+        var samples = clip.Samples;
+        int n = samples.Length;
         var pcm = (short*)Raylib.MemAlloc((uint)(Math.Max(1, n) * sizeof(short)));
-        for (int i = 0; i < n; i++) pcm[i] = (short)(Math.Clamp(clip.Samples[i], -1f, 1f) * 32767f);
+        for (int i = 0; i < n; i++) pcm[i] = (short)(Math.Clamp(samples[i], -1f, 1f) * 32767f);
         var wave = new Wave { SampleCount = (uint)n, SampleRate = (uint)clip.SampleRate, SampleSize = 16, Channels = 1, Data = pcm };
         var sound = Raylib.LoadSoundFromWave(wave);
         Raylib.MemFree(pcm);
+        // The device keeps its own copy, in its own format.
+        clip.ReleaseSamples();
         return sound;
     }
 

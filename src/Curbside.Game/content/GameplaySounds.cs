@@ -16,8 +16,8 @@ public static class GameplaySounds
     /// <summary>Bank name of the music played while driving.</summary>
     public const string GameplayMusic = "gameplay_music";
 
-    private static readonly Lazy<AudioClip> levelFailed = new(() => new AudioClip(LevelFailed, MakeCrashed(), Rate));
-    private static readonly Lazy<AudioClip> music = new(() => new AudioClip(GameplayMusic, MakeMusic(), Rate));
+    private static readonly Lazy<AudioClip> levelFailed = new(() => AudioClip.Synthesised(LevelFailed, MakeCrashed, Rate));
+    private static readonly Lazy<AudioClip> music = new(() => AudioClip.Synthesised(GameplayMusic, MakeMusic, Rate));
 
     /// <summary>Adds the level's sounds to <paramref name="bank"/> unless it already has them.</summary>
     public static void RegisterInto(SoundBank bank)

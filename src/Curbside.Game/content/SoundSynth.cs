@@ -11,7 +11,9 @@ public static class SoundSynth
     public const int Rate = 44100;
 
     /// <summary>A low engine hum, one second, looping: a 60 Hz fundamental with odd harmonics and a little rumble.</summary>
-    public static AudioClip EngineHum()
+    public static AudioClip EngineHum() => AudioClip.Synthesised(GameSounds.EngineHum, EngineHumSamples);
+
+    private static float[] EngineHumSamples()
     {
         var s = new float[Rate];
         var rng = new Random(7);
@@ -26,11 +28,13 @@ public static class SoundSynth
             rumble += ((float)rng.NextDouble() * 2f - 1f - rumble) * 0.02f;
             s[i] = (float)(v * 0.45) + rumble * 0.2f;
         }
-        return new AudioClip(GameSounds.EngineHum, s);
+        return s;
     }
 
     /// <summary>The reversing beep: 1 kHz for a quarter second, then a quarter second of quiet, looping.</summary>
-    public static AudioClip ReverseBeep()
+    public static AudioClip ReverseBeep() => AudioClip.Synthesised(GameSounds.ReverseBeep, ReverseBeepSamples);
+
+    private static float[] ReverseBeepSamples()
     {
         var s = new float[Rate / 2];
         int on = Rate / 4;
@@ -39,11 +43,13 @@ public static class SoundSynth
             float env = Envelope(i, on, 200, 400);
             s[i] = 0.5f * env * MathF.Sin(2 * MathF.PI * 1000f * i / Rate) + 0.1f * env * MathF.Sin(2 * MathF.PI * 3000f * i / Rate);
         }
-        return new AudioClip(GameSounds.ReverseBeep, s);
+        return s;
     }
 
     /// <summary>A crash: a noise burst with a low thump, decaying over 0.7 s.</summary>
-    public static AudioClip Crash()
+    public static AudioClip Crash() => AudioClip.Synthesised(GameSounds.Crash, CrashSamples);
+
+    private static float[] CrashSamples()
     {
         int n = (int)(Rate * 0.7);
         var s = new float[n];
@@ -58,7 +64,7 @@ public static class SoundSynth
             float body = lp * MathF.Exp(-t * 5f) + noise * 0.3f * MathF.Exp(-t * 18f);
             s[i] = Math.Clamp(0.7f * body + 0.6f * thump, -1f, 1f) * Envelope(i, n, 30, 2000);
         }
-        return new AudioClip(GameSounds.Crash, s);
+        return s;
     }
 
     /// <summary>A rising major arpeggio for a completed level.</summary>
@@ -69,17 +75,21 @@ public static class SoundSynth
     public static AudioClip CheckpointChime() => Notes(GameSounds.CheckpointChime, 0.09f, 0.6f, 880f, 1318.5f);
 
     /// <summary>One short, bright pip of the parking sensor; repeated faster as an obstacle comes closer.</summary>
-    public static AudioClip ProximityBeep()
+    public static AudioClip ProximityBeep() => AudioClip.Synthesised(GameSounds.ProximityBeep, ProximityBeepSamples);
+
+    private static float[] ProximityBeepSamples()
     {
         int n = (int)(Rate * 0.07f);
         var s = new float[n];
         for (int i = 0; i < n; i++)
             s[i] = 0.55f * Envelope(i, n, 80, 300) * MathF.Sin(2 * MathF.PI * 1600f * i / Rate);
-        return new AudioClip(GameSounds.ProximityBeep, s);
+        return s;
     }
 
     /// <summary>A short tick for buttons.</summary>
-    public static AudioClip Click()
+    public static AudioClip Click() => AudioClip.Synthesised(GameSounds.Click, ClickSamples);
+
+    private static float[] ClickSamples()
     {
         int n = Rate / 40;
         var s = new float[n];
@@ -88,14 +98,16 @@ public static class SoundSynth
             float t = i / (float)Rate;
             s[i] = 0.6f * MathF.Sin(2 * MathF.PI * 1800f * t) * MathF.Exp(-t * 300f) * Envelope(i, n, 10, 50);
         }
-        return new AudioClip(GameSounds.Click, s);
+        return s;
     }
 
     /// <summary>
     /// Eight seconds of light menu music, looping: four bars of I–vi–IV–V with a bass note and an
     /// arpeggio per bar. Every note ends inside the loop, so the seam is silent.
     /// </summary>
-    public static AudioClip MenuMusic()
+    public static AudioClip MenuMusic() => AudioClip.Synthesised(GameSounds.MenuMusic, MenuMusicSamples);
+
+    private static float[] MenuMusicSamples()
     {
         const float bar = 2f;
         int n = (int)(Rate * bar * 4);
@@ -118,15 +130,18 @@ public static class SoundSynth
                 AddNote(s, barStart + (int)(k * bar / 8 * Rate), bar / 8 * 0.9f, f, 0.12f, 9f, warm: false);
             }
         }
-        return new AudioClip(GameSounds.MenuMusic, s);
+        return s;
     }
 
-    private static AudioClip Notes(string name, float step, float tail, params float[] freqs)
+    private static AudioClip Notes(string name, float step, float tail, params float[] freqs) =>
+        AudioClip.Synthesised(name, () => NoteSamples(step, tail, freqs));
+
+    private static float[] NoteSamples(float step, float tail, float[] freqs)
     {
         int n = (int)(Rate * (step * freqs.Length + tail));
         var s = new float[n];
         for (int k = 0; k < freqs.Length; k++) AddNote(s, (int)(k * step * Rate), tail, freqs[k], 0.35f, 6f, warm: false);
-        return new AudioClip(name, s);
+        return s;
     }
 
     private static void AddNote(float[] s, int start, float seconds, float freq, float amp, float decay, bool warm)
