@@ -78,6 +78,13 @@ internal sealed class StaticBatcher : IDisposable
         var (lx0, lz0) = SceneryCells.Of(lotMin);
         var (lx1, lz1) = SceneryCells.Of(lotMax);
         var clipper = new CellClipper((lx0, lz0, lx1, lz1));
+        var covers = new List<GroundCover>();
+        for (int i = 0; i < found.Count; i++)
+        {
+            if (members[i].Shape == MeshShape.Plane && members[i].Color.W >= 0.999f && GroundCover.TryFrom(placed[i].World, out var cover))
+                covers.Add(cover);
+        }
+        var cutter = new CoverCutter(covers);
         // Within each mesh the small things come first and the widest ground last (the asphalt
         // before the grass under it), so hidden pixels fail the depth test before any lighting is
         // worked out for them.
@@ -98,15 +105,16 @@ internal sealed class StaticBatcher : IDisposable
                 piece.Parts++;
                 continue;
             }
-            // Wide parts (the ground, long kerbs) are cut along the cells.
+            // Wide parts (the ground, long kerbs) are cut along the cells, less any ground that
+            // lies right under a flat patch.
             var counted = new HashSet<(int, int)>();
-            MeshBuilder.Corners(src, world, (a, b, c) => clipper.Split(a, b, c, (cell, p, q, t) =>
+            MeshBuilder.Corners(src, world, (a, b, c) => cutter.Cut(a, b, c, (a2, b2, c2) => clipper.Split(a2, b2, c2, (cell, p, q, t) =>
             {
                 var piece = PieceFor(open, order, surface, cell, 3);
                 piece.Builder.Tint = tint;
                 piece.Builder.Triangle(p, q, t);
                 if (counted.Add(cell)) piece.Parts++;
-            }));
+            })));
         }
         foreach (var key in order)
         {
