@@ -30,7 +30,7 @@ public class LevelDriveBench
     public void Load()
     {
         drive = InputRecording.Load(LevelHosts.DrivePath(LevelIndex));
-        LevelHosts.WarmUp(drive);
+        Console.WriteLine($"// the runtime stopped recompiling after {LevelHosts.WarmUp(drive)} play-throughs of the drive");
     }
 
     [IterationSetup]
