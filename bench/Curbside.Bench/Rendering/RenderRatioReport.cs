@@ -171,11 +171,26 @@ public static class RenderRatioReport
     {
         double gameTime = 0, bareTime = 0;
         int gameFrames = 0, bareFrames = 0;
+        var gameCpu = TimeSpan.Zero;
+        var bareCpu = TimeSpan.Zero;
+        using var self = Process.GetCurrentProcess();
         for (int r = 0; r < rounds; r++)
         {
+            self.Refresh();
+            var cpu = self.TotalProcessorTime;
             gameTime += Time(seconds, game, ref gameFrames);
+            self.Refresh();
+            gameCpu += self.TotalProcessorTime - cpu;
+            cpu = self.TotalProcessorTime;
             bareTime += Time(seconds, bare, ref bareFrames);
+            self.Refresh();
+            bareCpu += self.TotalProcessorTime - cpu;
         }
+        // Processor time over all threads (the software GL's included) moves far less with the
+        // machine's load than the frame rate does; with LP_NUM_THREADS=0 the software GL draws on
+        // the calling thread, and the figure is the frame's work alone.
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"processor time per frame, all threads: game {gameCpu.TotalMilliseconds / gameFrames:0.00} ms, bare {bareCpu.TotalMilliseconds / bareFrames:0.00} ms"));
         return (gameFrames / gameTime, bareFrames / bareTime);
     }
 

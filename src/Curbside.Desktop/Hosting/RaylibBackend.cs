@@ -110,7 +110,7 @@ public sealed class RaylibBackend : IHostBackend, IDisposable
         wasInFront = display.InFront;
         var redraw = ui.PlanRedraw(host, uiOnly, wholeWanted: screenshotPath != null || backInFront);
         DrewWhole = redraw.IsWhole;
-        scene.Draw(host, ui.ShownCameras);
+        scene.Draw(host, ui.ShownCameras, ui.ShownSizes);
         if (!redraw.IsWhole)
         {
             DrawPart(host, redraw);

@@ -15,6 +15,7 @@ internal sealed class UiRenderer : IDisposable
 {
     private readonly List<UiElement> elements = new();
     private readonly List<Camera> shownCameras = new();
+    private readonly List<Vector2> shownSizes = new();
     private readonly Dictionary<UiText, TextLayout> layouts = new();
     private readonly List<UiText> stale = new();
     private readonly FontSet fonts;
@@ -38,11 +39,15 @@ internal sealed class UiRenderer : IDisposable
     /// <summary>The cameras whose pictures this frame's UI shows, known after <see cref="Prepare"/>.</summary>
     public List<Camera> ShownCameras => shownCameras;
 
+    /// <summary>The largest size, in window units, each of <see cref="ShownCameras"/> is shown at this frame.</summary>
+    public List<Vector2> ShownSizes => shownSizes;
+
     /// <summary>Lays out this frame's canvases before the world is drawn, so only pictures on screen get rendered.</summary>
     public void Prepare(EngineHost host)
     {
         host.Ui.BuildDrawList(elements);
         shownCameras.Clear();
+        shownSizes.Clear();
         for (int i = 0; i < elements.Count; i++)
         {
             var e = elements[i];
@@ -50,9 +55,14 @@ internal sealed class UiRenderer : IDisposable
             var comps = e.Object.Components;
             for (int c = 0; c < comps.Count; c++)
             {
-                if (comps[c] is UiImage { Enabled: true, IsRemoved: false, Picture.FromCamera: { } cam } img &&
-                    img.Color.W > 0f && !shownCameras.Contains(cam))
+                if (comps[c] is not UiImage { Enabled: true, IsRemoved: false, Picture.FromCamera: { } cam } img || img.Color.W <= 0f) continue;
+                int at = shownCameras.IndexOf(cam);
+                if (at < 0)
+                {
                     shownCameras.Add(cam);
+                    shownSizes.Add(new Vector2(e.Rect.W, e.Rect.H));
+                }
+                else shownSizes[at] = Vector2.Max(shownSizes[at], new Vector2(e.Rect.W, e.Rect.H));
             }
         }
     }
