@@ -383,10 +383,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var proj = ViewMatrices.Orthographic(reach, reach, ShadowRegion.Near, ShadowRegion.Far);
         lightViewProjection = view * proj;
         BeginShadowPass(shadow, view, proj, clear: true);
+        // Only the scenery cells within the light's box around the camera.
+        var box = new ViewFrustum(lightViewProjection);
         var batches = batcher.Batches;
         for (int i = 0; i < batches.Count; i++)
         {
-            if (!batches[i].CastShadows) continue;
+            if (!batches[i].CastShadows || !box.Sees(batches[i].Min, batches[i].Max)) continue;
             DrawDepth(batches[i].Mesh, Matrix4x4.Identity);
         }
         DrawCasters(center, reach * 1.8f, quality);
