@@ -120,8 +120,19 @@ public class WorldDrawingTests
         int hidden = world.DrawnLastFrame;
         parts.Mirror.SetActive(true);
         window.Step();
-        Assert.True(world.TryGetTexture(parts.RearCamera.TargetTexture!, out _));
+        Assert.True(world.TryGetTexture(parts.RearCamera.TargetTexture!, out var picture));
         Assert.Equal(2 * hidden, world.DrawnLastFrame);
+        // Shown larger than its texture asks, it draws at the texture's size; shown smaller, at the
+        // size shown (the window is half the size the HUD is laid out for).
+        var place = parts.Mirror.GetComponent<UiRect>()!;
+        place.SizeDelta = new Vector2(400f, 225f);
+        window.Step();
+        Assert.True(world.TryGetTexture(parts.RearCamera.TargetTexture!, out picture));
+        Assert.Equal((160, 90), (picture.Width, picture.Height));
+        place.SizeDelta = new Vector2(192f, 108f);
+        window.Step();
+        Assert.True(world.TryGetTexture(parts.RearCamera.TargetTexture!, out picture));
+        Assert.Equal((96, 54), (picture.Width, picture.Height));
         parts.Mirror.SetActive(false);
         window.Step();
         Assert.Equal(hidden, world.DrawnLastFrame);
@@ -159,6 +170,30 @@ public class WorldDrawingTests
         host.Scenes.Active!.FindObject("Eye")!.LookAt(new Vector3(0f, 6f, -40f));
         window.Step();
         Assert.Equal(0, world.DrawnLastFrame);
+    }
+
+    [WindowFact]
+    public void RoundSceneryFarOffDrawsCoarserAndNearByAtFullDetail()
+    {
+        var lot = OpenLot(2);
+        using var host = lot.Host;
+        using var window = lot.Window;
+        var scene = host.Scenes.Active!;
+        foreach (var (name, z) in new[] { ("Near", 0f), ("Far", 160f) })
+        {
+            var crown = scene.CreateObject(name, lot.Parts.Scenery);
+            crown.Position = new Vector3(0f, 1.5f, z);
+            crown.AddComponent(new MeshRenderer { Shape = MeshShape.Sphere, Material = Material.Of(0.2f, 0.6f, 0.2f) });
+        }
+        var frame = window.Backend!.World.RecordNextFrame();
+        window.Step();
+        var world = window.Backend!.World;
+        var drawn = frame.Ops.Where(o => o.What == Curbside.Desktop.Rendering.FrameRecording.Kind.DrawLit).Select(o => o.Mesh.VaoId).ToHashSet();
+        var round = world.StaticBatches.Where(b => b.Coarser.Length > 0).OrderBy(b => b.Min.Z).ToList();
+        Assert.Equal(2, round.Count);
+        Assert.Contains(round[0].Mesh.VaoId, drawn);
+        Assert.Contains(round[1].Coarser[0].VaoId, drawn);
+        Assert.True(round[1].Coarser[0].TriangleCount < round[1].Mesh.TriangleCount);
     }
 
     [WindowFact]

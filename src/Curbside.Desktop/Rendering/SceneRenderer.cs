@@ -463,11 +463,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
         DrawRenderers(frustum, eye, far, quality, cam.LeavesOut, seeThrough: false);
         var batches = batcher.Batches;
         int seen = NearestFirst(frustum, eye);
+        // Pixels a metre spans at a metre's distance: how large the scenery shows in this view.
+        float focal = height / (2f * MathF.Tan(cam.FieldOfView * MathF.PI / 360f));
         for (int i = 0; i < seen; i++)
         {
             var b = batches[batchOrder[i]];
             ShadeWith(lightSet.Reaching(b.Min, b.Max));
-            DrawSurface(b.Mesh, b.Color, b.Emission, b.Glow, Matrix4x4.Identity);
+            DrawSurface(b.At(DetailFor(b, eye, focal, quality.MeshDetail)), b.Color, b.Emission, b.Glow, Matrix4x4.Identity);
         }
         DrawRenderers(frustum, eye, far, quality, cam.LeavesOut, seeThrough: true);
         End3D();
@@ -495,6 +497,16 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
         Array.Sort(batchDistance, batchOrder, 0, seen);
         return seen;
+    }
+
+    // Round things far off or in a small picture (the rear view) draw coarser: a metre there spans
+    // too few pixels for the finer facets to show.
+    private static int DetailFor(StaticBatch b, Vector3 eye, float focal, int most)
+    {
+        if (b.Coarser.Length == 0) return most;
+        float distance = MathF.Max(0.5f, Vector3.Distance(Vector3.Clamp(eye, b.Min, b.Max), eye));
+        float pixelsPerMetre = focal / distance;
+        return Math.Min(most, pixelsPerMetre >= 12f ? 2 : pixelsPerMetre >= 6f ? 1 : 0);
     }
 
     private void DrawGroups(in ViewFrustum frustum, Vector3 eye, float far, QualityProfile quality, SceneObject? leftOut)

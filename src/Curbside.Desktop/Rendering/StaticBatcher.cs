@@ -94,7 +94,8 @@ internal sealed class StaticBatcher : IDisposable
             var member = members[i];
             var (src, world, min, max) = placed[i];
             // Colours go into the corners: one draw holds every colour of a cell's plain scenery.
-            var surface = new Surface(member.Color.W, member.Emission, member.Glow, member.Cast);
+            bool round = member.Shape is MeshShape.Sphere or MeshShape.Cylinder;
+            var surface = new Surface(member.Color.W, member.Emission, member.Glow, member.Cast, round && !Wide(min, max));
             var tint = SceneRenderer.ToColor(new Vector4(member.Color.X, member.Color.Y, member.Color.Z, 1f));
             if (!Wide(min, max))
             {
@@ -102,6 +103,12 @@ internal sealed class StaticBatcher : IDisposable
                 var piece = PieceFor(open, order, surface, clipper.CellOf((min + max) * 0.5f), src.TriangleCount * 3);
                 piece.Builder.Tint = tint;
                 piece.Builder.Append(src, world);
+                // Round things are merged at each coarser level of detail too, for far views.
+                for (int d = 0; d < piece.Coarser.Length; d++)
+                {
+                    piece.Coarser[d].Tint = tint;
+                    piece.Coarser[d].Append(meshes.Get(member.Shape, d), world);
+                }
                 piece.Parts++;
                 continue;
             }
@@ -119,7 +126,7 @@ internal sealed class StaticBatcher : IDisposable
         foreach (var key in order)
         {
             var piece = open[key];
-            if (piece.Builder.TriangleCount > 0) batches.Add(Finish(piece.Builder, key.Item1, piece.Parts));
+            if (piece.Builder.TriangleCount > 0) batches.Add(Finish(piece, key.Item1));
         }
     }
 
@@ -127,11 +134,18 @@ internal sealed class StaticBatcher : IDisposable
 
     private static bool Wide(Vector3 min, Vector3 max) => max.X - min.X > SceneryCells.Size || max.Z - min.Z > SceneryCells.Size;
 
-    private readonly record struct Surface(float Alpha, Vector3 Emission, float Glow, bool Cast);
+    private readonly record struct Surface(float Alpha, Vector3 Emission, float Glow, bool Cast, bool Round);
 
     private sealed class Piece
     {
+        public Piece(int coarserLevels)
+        {
+            Coarser = new MeshBuilder[coarserLevels];
+            for (int d = 0; d < coarserLevels; d++) Coarser[d] = new MeshBuilder();
+        }
+
         public MeshBuilder Builder = new();
+        public MeshBuilder[] Coarser;
         public int Parts;
     }
 
@@ -142,24 +156,32 @@ internal sealed class StaticBatcher : IDisposable
         var key = (surface, cell);
         if (!open.TryGetValue(key, out var piece))
         {
-            open[key] = piece = new Piece();
+            open[key] = piece = new Piece(surface.Round ? detail : 0);
             order.Add(key);
         }
         else if (piece.Builder.VertexCount + corners > MeshBuilder.MaxVertices)
         {
-            batches.Add(Finish(piece.Builder, surface, piece.Parts));
-            piece.Builder = new MeshBuilder();
-            piece.Parts = 0;
+            batches.Add(Finish(piece, surface));
+            open[key] = piece = new Piece(surface.Round ? detail : 0);
         }
         return piece;
     }
 
-    private static StaticBatch Finish(MeshBuilder builder, Surface key, int parts) =>
-        new(builder.Upload(), new Vector4(1f, 1f, 1f, key.Alpha), key.Emission, key.Glow, key.Cast, builder.Min, builder.Max, parts);
+    private static StaticBatch Finish(Piece piece, Surface key)
+    {
+        var builder = piece.Builder;
+        var coarser = new Mesh[piece.Coarser.Length];
+        for (int d = 0; d < coarser.Length; d++) coarser[d] = piece.Coarser[d].Upload();
+        return new(builder.Upload(), new Vector4(1f, 1f, 1f, key.Alpha), key.Emission, key.Glow, key.Cast, builder.Min, builder.Max, piece.Parts, coarser);
+    }
 
     private void Release()
     {
-        for (int i = 0; i < batches.Count; i++) Raylib.UnloadMesh(batches[i].Mesh);
+        for (int i = 0; i < batches.Count; i++)
+        {
+            Raylib.UnloadMesh(batches[i].Mesh);
+            foreach (var m in batches[i].Coarser) Raylib.UnloadMesh(m);
+        }
         batches.Clear();
         members.Clear();
     }
