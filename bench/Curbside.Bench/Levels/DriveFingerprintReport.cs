@@ -9,8 +9,9 @@ namespace Curbside.Bench.Levels;
 /// A fingerprint of every reference drive (the levels' and the delivery courses'): each frame,
 /// every body's position, orientation and velocities, and the gameplay camera's pose, hashed bit
 /// for bit. Two builds that print the same lines replay every drive the same, to the last bit;
-/// a change to the physics' arithmetic, however small, shows as a different hash.
-/// `dotnet run -c Release --project bench/Curbside.Bench -- drive-fingerprint [--out FILE]`
+/// a change to the physics' arithmetic, however small, shows as a different hash. With
+/// `--objects` every live object's world matrix is hashed too (what is drawn where).
+/// `dotnet run -c Release --project bench/Curbside.Bench -- drive-fingerprint [--objects] [--out FILE]`
 /// </summary>
 public static class DriveFingerprintReport
 {
@@ -18,6 +19,7 @@ public static class DriveFingerprintReport
     public static void Run(string[] args)
     {
         string? outPath = null;
+        bool objects = args.Contains("--objects");
         for (int i = 0; i < args.Length - 1; i++)
             if (args[i] == "--out") outPath = args[i + 1];
         var folder = Path.GetDirectoryName(LevelHosts.DrivePath(0))!;
@@ -25,7 +27,7 @@ public static class DriveFingerprintReport
         ulong all = Fnv.Offset;
         foreach (var path in Directory.GetFiles(folder, "*.drive").Order(StringComparer.Ordinal))
         {
-            var (bodies, camera, frames) = Fingerprint(InputRecording.Load(path));
+            var (bodies, camera, frames) = Fingerprint(InputRecording.Load(path), objects);
             string line = $"{Path.GetFileName(path)} frames {frames} bodies {bodies:x16} camera {camera:x16}";
             Console.WriteLine(line);
             lines.Add(line);
@@ -36,7 +38,7 @@ public static class DriveFingerprintReport
         if (outPath != null) File.WriteAllLines(outPath, lines);
     }
 
-    private static (ulong Bodies, ulong Camera, int Frames) Fingerprint(InputRecording drive)
+    private static (ulong Bodies, ulong Camera, int Frames) Fingerprint(InputRecording drive, bool objects)
     {
         LevelHosts.ResetShared();
         using var host = LevelHosts.Make(drive, out var player);
@@ -51,8 +53,20 @@ public static class DriveFingerprintReport
             bodies = HashWorld(bodies, host.Scenes.Kept.Physics as PhysicsWorld);
             if (host.Scenes.FindComponent<CameraController>() is { } cam)
                 camera = Add(Add(camera, cam.Object.Position), cam.Object.Rotation);
+            if (objects && host.Scenes.Active is { } scene)
+                for (int i = 0; i < scene.Roots.Count; i++) camera = HashTree(camera, scene.Roots[i]);
         }
         return (bodies, camera, frames);
+    }
+
+    private static ulong HashTree(ulong h, SceneObject obj)
+    {
+        if (!obj.ActiveInHierarchy) return h;
+        var m = obj.WorldMatrix;
+        h = Add(Add(Add(Add(h, new Quaternion(m.M11, m.M12, m.M13, m.M14)), new Quaternion(m.M21, m.M22, m.M23, m.M24)),
+            new Quaternion(m.M31, m.M32, m.M33, m.M34)), new Quaternion(m.M41, m.M42, m.M43, m.M44));
+        for (int i = 0; i < obj.Children.Count; i++) h = HashTree(h, obj.Children[i]);
+        return h;
     }
 
     private static ulong HashWorld(ulong h, PhysicsWorld? world)

@@ -142,7 +142,10 @@ public sealed partial class SceneObject
     public Vector3 InverseTransformDirection(Vector3 world) => Vector3.Transform(world, Quaternion.Inverse(Rotation));
 
     /// <summary>Turns the object about its own axes by Euler angles in degrees.</summary>
-    public void RotateLocal(Vector3 eulerDegrees) => LocalRotation = localRotation * Mathx.FromEuler(eulerDegrees);
+    public void RotateLocal(Vector3 eulerDegrees) => RotateLocal(Mathx.FromEuler(eulerDegrees));
+
+    /// <summary>Turns the object about its own axes by <paramref name="turn"/>.</summary>
+    public void RotateLocal(Quaternion turn) => LocalRotation = localRotation * turn;
 
     /// <summary>Turns the object about a world axis by <paramref name="degrees"/>.</summary>
     public void RotateWorld(Vector3 axis, float degrees)
