@@ -86,7 +86,8 @@ public class WorldDrawingTests
         for (int i = 0; i < 3; i++) window.Step();
         var world = window.Backend!.World;
 
-        // Two colours of kerbs: two merged meshes and the moving box, one draw each.
+        // The kerbs stand on two cells of the scenery grid: one merged mesh each, holding both
+        // colours, and the moving box: one draw each.
         Assert.Equal(new[] { 10, 10 }, world.StaticBatches.Select(b => b.Parts).ToArray());
         Assert.Equal(3, world.DrawnLastFrame);
         Assert.Equal(1, world.StaticShadowRenders);
@@ -108,7 +109,8 @@ public class WorldDrawingTests
         Assert.Equal(2, world.StaticShadowRenders);
         parts.Scenery.GetChild(1)!.GetComponent<MeshRenderer>()!.Material = Material.Of(0.1f, 0.8f, 0.1f);
         window.Step();
-        Assert.Equal(3, world.StaticBatches.Count);
+        Assert.Equal(2, world.StaticBatches.Count);
+        Assert.Equal(3, world.StaticShadowRenders);
         var before = world.StaticBatches.Max(b => b.Max.Z);
         parts.Scenery.GetChild(2)!.Position += new Vector3(0f, 0f, 3f);
         window.Step();
@@ -118,11 +120,80 @@ public class WorldDrawingTests
         int hidden = world.DrawnLastFrame;
         parts.Mirror.SetActive(true);
         window.Step();
-        Assert.True(world.TryGetTexture(parts.RearCamera.TargetTexture!, out _));
+        Assert.True(world.TryGetTexture(parts.RearCamera.TargetTexture!, out var picture));
         Assert.Equal(2 * hidden, world.DrawnLastFrame);
+        // Shown larger than its texture asks, it draws at the texture's size; shown smaller, at the
+        // size shown (the window is half the size the HUD is laid out for).
+        var place = parts.Mirror.GetComponent<UiRect>()!;
+        place.SizeDelta = new Vector2(400f, 225f);
+        window.Step();
+        Assert.True(world.TryGetTexture(parts.RearCamera.TargetTexture!, out picture));
+        Assert.Equal((160, 90), (picture.Width, picture.Height));
+        place.SizeDelta = new Vector2(192f, 108f);
+        window.Step();
+        Assert.True(world.TryGetTexture(parts.RearCamera.TargetTexture!, out picture));
+        Assert.Equal((96, 54), (picture.Width, picture.Height));
         parts.Mirror.SetActive(false);
         window.Step();
         Assert.Equal(hidden, world.DrawnLastFrame);
+    }
+
+    [WindowFact]
+    public void ADrawSumsOnlyThePointLightsThatReachItAndACameraSkipsWhatItCannotSee()
+    {
+        var lot = OpenLot(2);
+        using var host = lot.Host;
+        using var window = lot.Window;
+        window.Step();
+        var world = window.Backend!.World;
+        var lamp = host.Scenes.Active!.CreateObject("Lamp");
+        lamp.Position = new Vector3(6f, 1f, 2f);
+        lamp.AddComponent(new Light { Kind = LightKind.Point, Color = Vector3.One, Intensity = 1f, Range = 3f });
+
+        // The lamp stands over the kerbs right of the middle: only their cell's draw sums it.
+        var frame = world.RecordNextFrame();
+        window.Step();
+        int points = -1;
+        var lightsByDraw = new Dictionary<uint, int>();
+        foreach (var op in frame.Ops)
+        {
+            if (op.What == Curbside.Desktop.Rendering.FrameRecording.Kind.Frame) points = op.Lights!.PointCount;
+            if (op.What == Curbside.Desktop.Rendering.FrameRecording.Kind.DrawLit) lightsByDraw[op.Mesh.VaoId] = points;
+        }
+        var right = world.StaticBatches.Single(b => b.Min.X > 0f);
+        var left = world.StaticBatches.Single(b => b.Max.X < 0f);
+        Assert.Equal(1, lightsByDraw[right.Mesh.VaoId]);
+        Assert.Equal(0, lightsByDraw[left.Mesh.VaoId]);
+        Assert.Equal(3, lightsByDraw.Count);
+
+        // Turned away from the lot, the camera draws nothing of it.
+        host.Scenes.Active!.FindObject("Eye")!.LookAt(new Vector3(0f, 6f, -40f));
+        window.Step();
+        Assert.Equal(0, world.DrawnLastFrame);
+    }
+
+    [WindowFact]
+    public void RoundSceneryFarOffDrawsCoarserAndNearByAtFullDetail()
+    {
+        var lot = OpenLot(2);
+        using var host = lot.Host;
+        using var window = lot.Window;
+        var scene = host.Scenes.Active!;
+        foreach (var (name, z) in new[] { ("Near", 0f), ("Far", 160f) })
+        {
+            var crown = scene.CreateObject(name, lot.Parts.Scenery);
+            crown.Position = new Vector3(0f, 1.5f, z);
+            crown.AddComponent(new MeshRenderer { Shape = MeshShape.Sphere, Material = Material.Of(0.2f, 0.6f, 0.2f) });
+        }
+        var frame = window.Backend!.World.RecordNextFrame();
+        window.Step();
+        var world = window.Backend!.World;
+        var drawn = frame.Ops.Where(o => o.What == Curbside.Desktop.Rendering.FrameRecording.Kind.DrawLit).Select(o => o.Mesh.VaoId).ToHashSet();
+        var round = world.StaticBatches.Where(b => b.Coarser.Length > 0).OrderBy(b => b.Min.Z).ToList();
+        Assert.Equal(2, round.Count);
+        Assert.Contains(round[0].Mesh.VaoId, drawn);
+        Assert.Contains(round[1].Coarser[0].VaoId, drawn);
+        Assert.True(round[1].Coarser[0].TriangleCount < round[1].Mesh.TriangleCount);
     }
 
     [WindowFact]

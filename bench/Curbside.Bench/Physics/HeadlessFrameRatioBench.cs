@@ -54,7 +54,8 @@ public class HeadlessFrameRatioBench
         PrintRatioInTurn();
     }
 
-    private void PrintRatioInTurn()
+    /// <summary>Times 15 rounds of both sides in turn and prints their medians and the median ratio.</summary>
+    internal void PrintRatioInTurn()
     {
         const int Rounds = 15;
         var bareTimes = new double[Rounds];

@@ -18,7 +18,8 @@ namespace Curbside.Bench.Rendering;
 /// same sizes as the ones the game drew in its last frame (kept as raylib keeps them), draws them
 /// with the same shader as many times per frame into a shadow map and the window, and holds the
 /// same GPU textures the game holds at the end (its shadow maps, the rear view's target once shown,
-/// the font atlases, the UI's pictures), read from the driver. The game's side runs with the game's
+/// the font atlases, the UI's pictures), read from the driver, drawing the pictures, atlases and
+/// targets over the world as the HUD draws them. The game's side runs with the game's
 /// runtime settings (<c>Curbside.runtimeconfig.json</c>), the bare side with a plain program's. Needs a display.
 /// `dotnet run -c Release --project bench/Curbside.Bench -- memory [--level N] [--seconds S] [--quality Q]`
 /// </summary>
@@ -126,6 +127,8 @@ public static class MemoryReport
         var own = HeldTextures.Read();
         var textures = HeldTextures.Make(Value(args, "--textures", "").Split(',', StringSplitOptions.RemoveEmptyEntries).Select(HeldTextures.Held.Parse), own);
         var shadows = textures.Shadows;
+        // Filtered as the game's UI filters its pictures (mipmapped ones) and font atlases.
+        foreach (var t in textures.Textures) Raylib.SetTextureFilter(t, t.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
         var camera = new Camera3D(new Vector3(0, 25, 25), Vector3.Zero, Vector3.UnitY, 45f, CameraProjection.Perspective);
         var clock = Stopwatch.StartNew();
         while (clock.Elapsed.TotalSeconds < seconds && !Raylib.WindowShouldClose())
@@ -145,13 +148,30 @@ public static class MemoryReport
             Raylib.BeginMode3D(camera);
             for (int d = 0; d < litDraws && meshes.Length > 0; d++) Raylib.DrawMesh(meshes[d % meshes.Length], lit, Matrix4x4.Identity);
             Raylib.EndMode3D();
-            Raylib.DrawText("bare", 20, 20, 24, Color.White);
+            DrawHud(textures);
             Raylib.EndDrawing();
         }
         Console.WriteLine(ResidentKb().ToString(CultureInfo.InvariantCulture));
         textures.Dispose();
         shader.Dispose();
         Raylib.CloseWindow();
+    }
+
+    // The HUD over the world, as the game's UI draws it: every picture, atlas and target the game
+    // holds as a blended textured quad, a rounded panel and a line of text.
+    private static void DrawHud(HeldTextures.Made textures)
+    {
+        float x = 10;
+        foreach (var t in textures.Textures) DrawQuad(t, ref x);
+        foreach (var t in textures.Targets) DrawQuad(t.Texture, ref x);
+        Raylib.DrawRectangleRounded(new Rectangle(20, 600, 300, 90), 0.3f, 8, new Color(20, 20, 30, 200));
+        Raylib.DrawText("bare", 40, 630, 24, Color.White);
+    }
+
+    private static void DrawQuad(Texture2D t, ref float x)
+    {
+        Raylib.DrawTexturePro(t, new Rectangle(0, 0, t.Width, t.Height), new Rectangle(x, 10, 40, 40), Vector2.Zero, 0f, new Color(255, 255, 255, 230));
+        x = x > 1200 ? 10 : x + 42;
     }
 
     // A mesh of flat triangles with this many vertices, its CPU copy kept after upload as raylib keeps it.

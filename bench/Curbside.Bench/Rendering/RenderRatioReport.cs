@@ -69,6 +69,8 @@ public static class RenderRatioReport
     }
 
     // The splash while its bar fills, against clearing and swapping an empty frame in the same window.
+    // Each game frame is a 60 fps frame of the loading panel (the bar wound back before it fills, so
+    // the menu never takes over); the game is also measured drawing every frame whole.
     private static void MeasureSplash(int quality, int rounds, double seconds)
     {
         using var host = NewHost();
@@ -79,15 +81,37 @@ public static class RenderRatioReport
         host.Display.QualityLevel = quality;
         host.Display.TargetFrameRate = 0;
         Raylib.SetTargetFPS(0);
-        var (gameFps, bareFps) = Interleaved(rounds, seconds, () => host.RunFrame(0), () =>
+        var backend = window.Backend!;
+        var splash = host.Scenes.FindComponent<Curbside.Game.Boot.Splash>()!;
+        while (splash.LoadingBg_Panel is { ActiveSelf: false }) host.RunFrame(0.1);
+        var bar = splash.loadingSlider!;
+        int frames = 0, whole = 0;
+        void Frame()
+        {
+            if (bar.Value > 0.9f) bar.Value = 0.05f;
+            host.RunFrame(1.0 / 60.0);
+            frames++;
+            if (backend.DrewWhole) whole++;
+        }
+        void WholeFrame()
+        {
+            backend.RedrawOnlyChanges = false;
+            Frame();
+            backend.RedrawOnlyChanges = true;
+        }
+        static void Bare()
         {
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Color.Black);
             Raylib.EndDrawing();
-        });
+        }
+        var (wholeFps, _) = Interleaved(rounds, seconds, WholeFrame, Bare);
+        frames = whole = 0;
+        var (gameFps, bareFps) = Interleaved(rounds, seconds, Frame, Bare);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"splash quality {quality}: game {gameFps:0.0} fps, bare clear-and-swap {bareFps:0.0} fps, ratio {bareFps / gameFps:0.00} " +
-            $"(window multisampled: {window.Multisampled}; scene {host.Scenes.ActiveName})"));
+            $"splash quality {quality}: game {gameFps:0.0} fps ({100.0 * whole / Math.Max(1, frames):0.0} % of frames drawn whole; " +
+            $"{wholeFps:0.0} fps drawing every frame whole), bare clear-and-swap {bareFps:0.0} fps, ratio {bareFps / gameFps:0.00} " +
+            $"(whole frames {bareFps / wholeFps:0.00}; window multisampled: {window.Multisampled}; scene {host.Scenes.ActiveName})"));
     }
 
     private static void Measure(int level, double at, int quality, int rounds, double seconds)
@@ -147,11 +171,26 @@ public static class RenderRatioReport
     {
         double gameTime = 0, bareTime = 0;
         int gameFrames = 0, bareFrames = 0;
+        var gameCpu = TimeSpan.Zero;
+        var bareCpu = TimeSpan.Zero;
+        using var self = Process.GetCurrentProcess();
         for (int r = 0; r < rounds; r++)
         {
+            self.Refresh();
+            var cpu = self.TotalProcessorTime;
             gameTime += Time(seconds, game, ref gameFrames);
+            self.Refresh();
+            gameCpu += self.TotalProcessorTime - cpu;
+            cpu = self.TotalProcessorTime;
             bareTime += Time(seconds, bare, ref bareFrames);
+            self.Refresh();
+            bareCpu += self.TotalProcessorTime - cpu;
         }
+        // Processor time over all threads (the software GL's included) moves far less with the
+        // machine's load than the frame rate does; with LP_NUM_THREADS=0 the software GL draws on
+        // the calling thread, and the figure is the frame's work alone.
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"processor time per frame, all threads: game {gameCpu.TotalMilliseconds / gameFrames:0.00} ms, bare {bareCpu.TotalMilliseconds / bareFrames:0.00} ms"));
         return (gameFrames / gameTime, bareFrames / bareTime);
     }
 

@@ -20,7 +20,9 @@ public sealed class RaylibBackend : IHostBackend, IDisposable
     private readonly AudioOut audio;
     private readonly EngineLog log;
     private readonly DisplaySettings display;
+    private readonly SubBufferPresenter presenter;
     private string? screenshotPath;
+    private bool wasInFront;
 
     internal RaylibBackend(EngineHost host, bool showFps)
     {
@@ -30,12 +32,25 @@ public sealed class RaylibBackend : IHostBackend, IDisposable
         scene = new SceneRenderer(log);
         ui = new UiRenderer(log, scene);
         audio = new AudioOut(log);
+        presenter = new SubBufferPresenter(log);
     }
 
     /// <summary>Loads every sound of the bank into the audio device, so none stalls the frame that first plays it.</summary>
     public void PreloadSounds(SoundBank bank) => audio.Preload(bank);
 
     public bool ShowFps { get; set; }
+
+    /// <summary>
+    /// Whether a frame whose picture is the UI alone (the splash) draws and shows only what changed
+    /// since the last one, where the window allows it. On by default; tools turn it off to compare.
+    /// </summary>
+    public bool RedrawOnlyChanges { get; set; } = true;
+
+    /// <summary>Whether this window can show part of a frame (see <see cref="RedrawOnlyChanges"/>).</summary>
+    internal bool CanDrawParts => presenter.Available;
+
+    /// <summary>Whether the last frame drew the whole window (else a part of it, or nothing).</summary>
+    internal bool DrewWhole { get; private set; } = true;
 
     /// <summary>Whether the 3D view is multisampled at quality <paramref name="level"/> (a window for it should be opened multisampled).</summary>
     public static bool MultisamplesAt(int level) => QualityProfile.For(level).Multisample;
@@ -88,12 +103,35 @@ public sealed class RaylibBackend : IHostBackend, IDisposable
         Raylib.BeginDrawing();
         ui.Prepare(host);
         scene.CoveredByUi = ui.CoversScreen(host);
-        scene.Draw(host, ui.ShownCameras);
+        // raylib's own frame-rate text is not among the UI's elements, so a window showing it is drawn whole.
+        bool uiOnly = scene.CoveredByUi && RedrawOnlyChanges && presenter.Available && !ShowFps;
+        // A window brought back to the front may have lost what it showed meanwhile.
+        bool backInFront = display.InFront && !wasInFront;
+        wasInFront = display.InFront;
+        var redraw = ui.PlanRedraw(host, uiOnly, wholeWanted: screenshotPath != null || backInFront);
+        DrewWhole = redraw.IsWhole;
+        scene.Draw(host, ui.ShownCameras, ui.ShownSizes);
+        if (!redraw.IsWhole)
+        {
+            DrawPart(host, redraw);
+            return;
+        }
         ui.Draw(host);
         if (ShowFps) Raylib.DrawFPS(10, 10);
         audio.Update(host);
         if (screenshotPath != null) Capture(screenshotPath);
         Raylib.EndDrawing();
+    }
+
+    // Draws and shows only the changed part of the window; the rest of it keeps the last frame's
+    // pixels. The frame ends as raylib's would, less the swap: the window's events are read.
+    private void DrawPart(EngineHost host, in Redraw redraw)
+    {
+        if (!redraw.IsNothing) ui.Draw(host, redraw);
+        audio.Update(host);
+        Rlgl.DrawRenderBatchActive();
+        if (!redraw.IsNothing) presenter.Present(redraw.Region, Raylib.GetScreenHeight());
+        Raylib.PollInputEvents();
     }
 
     private void Capture(string path)

@@ -67,4 +67,36 @@ internal sealed class LightSet
         // With no directional light the scene still reads: a soft light from above.
         if (DirectionalCount == 0 && !ambientGiven) Ambient = new Vector3(0.55f, 0.56f, 0.6f);
     }
+
+    /// <summary>Which point lights (one bit each) can reach some of the box: a light adds nothing beyond its range.</summary>
+    public int Reaching(Vector3 min, Vector3 max)
+    {
+        int mask = 0;
+        for (int i = 0; i < PointCount; i++)
+        {
+            var nearest = Vector3.Clamp(PointPosition[i], min, max);
+            if (Vector3.DistanceSquared(nearest, PointPosition[i]) < PointRange[i] * PointRange[i]) mask |= 1 << i;
+        }
+        return mask;
+    }
+
+    public int Reaching(Vector3 centre, float radius) => Reaching(centre - new Vector3(radius), centre + new Vector3(radius));
+
+    /// <summary>Becomes <paramref name="from"/> with only the point lights in <paramref name="mask"/>, in their order.</summary>
+    public void CopyWith(LightSet from, int mask)
+    {
+        Ambient = from.Ambient;
+        DirectionalCount = from.DirectionalCount;
+        from.DirDirection.CopyTo(DirDirection, 0);
+        from.DirColor.CopyTo(DirColor, 0);
+        PointCount = 0;
+        for (int i = 0; i < from.PointCount; i++)
+        {
+            if ((mask & (1 << i)) == 0) continue;
+            PointPosition[PointCount] = from.PointPosition[i];
+            PointColor[PointCount] = from.PointColor[i];
+            PointRange[PointCount] = from.PointRange[i];
+            PointCount++;
+        }
+    }
 }

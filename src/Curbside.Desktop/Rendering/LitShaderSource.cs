@@ -26,11 +26,13 @@ internal static class LitShaderSource
     private const string VertexBody = """
         in vec3 vertexPosition;
         in vec3 vertexNormal;
+        in vec4 vertexColor;
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
         out vec3 fragPosition;
         out vec3 fragNormal;
+        flat out vec3 fragColor;
         #if SHADOW_TAPS > 0
         uniform mat4 lightVP;
         out vec4 fragShadowPos;
@@ -40,6 +42,7 @@ internal static class LitShaderSource
             vec4 world = matModel * vec4(vertexPosition, 1.0);
             fragPosition = world.xyz;
             fragNormal = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
+            fragColor = vertexColor.rgb;
         #if SHADOW_TAPS > 0
             fragShadowPos = lightVP * world;
         #endif
@@ -50,6 +53,8 @@ internal static class LitShaderSource
     private const string FragmentBody = """
         in vec3 fragPosition;
         in vec3 fragNormal;
+        // Merged scenery carries its colours in its corners (white elsewhere, where the surface's colour is the uniform).
+        flat in vec3 fragColor;
         uniform vec4 colDiffuse;
         uniform vec3 emission;
         uniform float glow;
@@ -97,7 +102,7 @@ internal static class LitShaderSource
         {
             vec3 n = normalize(fragNormal);
             vec3 v = normalize(viewPos - fragPosition);
-            vec3 base = colDiffuse.rgb;
+            vec3 base = colDiffuse.rgb * fragColor;
             vec3 light = ambient;
             vec3 specular = vec3(0.0);
             for (int i = 0; i < 2; i++)

@@ -24,6 +24,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly List<EngineCamera> cameras = new();
     private readonly Dictionary<RenderTexture, RenderTexture2D> targets = new();
     private readonly LightSet lightSet = new();
+    // The frame's lights cut down to the point lights that reach the thing drawn next.
+    private readonly LightSet drawLights = new();
     private readonly MeshLibrary meshes = new();
     private readonly LitShaderSet shaders = new();
     private readonly EngineLog log;
@@ -43,6 +45,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
     // holds anything else (a new map, the camera-following one, a redrawn cache): it is copied whole.
     private bool liveOverCache;
     private TexelRect lastCasters;
+    // This camera's shading inputs, and which of its point lights the shader now sums (-1: none chosen yet).
+    private CameraShading shading;
+    private int shadedLights;
+    private int[] batchOrder = [];
+    private float[] batchDistance = [];
 
     public SceneRenderer(EngineLog log)
     {
@@ -101,13 +108,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Records the GPU work of the next <see cref="Draw"/> (for the bare replay of the render benchmark).</summary>
     internal FrameRecording RecordNextFrame() => recording = new FrameRecording();
 
-    public void Draw(EngineHost host, List<EngineCamera> shown)
+    public void Draw(EngineHost host, List<EngineCamera> shown, List<Vector2> shownSizes)
     {
-        try { DrawWorld(host, shown); }
+        try { DrawWorld(host, shown, shownSizes); }
         finally { recording = null; }
     }
 
-    private void DrawWorld(EngineHost host, List<EngineCamera> shown)
+    private void DrawWorld(EngineHost host, List<EngineCamera> shown, List<Vector2> shownSizes)
     {
         Collect(host);
         DrawnLastFrame = 0;
@@ -128,11 +135,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
         for (int i = 0; i < cameras.Count; i++)
         {
             var cam = cameras[i];
-            if (cam.TargetTexture is not { } tex || !shown.Contains(cam)) continue;
-            var rt = TargetFor(tex);
+            int at = shown.IndexOf(cam);
+            if (cam.TargetTexture is not { } tex || at < 0) continue;
+            var size = at < shownSizes.Count && shownSizes[at].X >= 1f && shownSizes[at].Y >= 1f ? shownSizes[at] : new Vector2(tex.Width, tex.Height);
+            var rt = TargetFor(tex, size);
             Raylib.BeginTextureMode(rt);
             recording?.Add(new FrameRecording.Op(FrameRecording.Kind.BeginTarget, Target: rt));
-            DrawCamera(host, cam, tex.Width, tex.Height, quality);
+            // The view keeps the shape it is shown in, whatever the target's own size.
+            DrawCamera(host, cam, (int)MathF.Round(size.X), (int)MathF.Round(size.Y), quality);
             Raylib.EndTextureMode();
             recording?.Add(new FrameRecording.Op(FrameRecording.Kind.EndTarget));
         }
@@ -226,10 +236,29 @@ internal sealed unsafe class SceneRenderer : IDisposable
         for (int i = 0; i < kids.Count; i++) CollectTree(kids[i], inStatic);
     }
 
-    private RenderTexture2D TargetFor(RenderTexture tex)
+    // A camera's picture is drawn at the size it is shown at (in the window's pixels), never above
+    // the size its texture asks for: drawn larger, most of its pixels would be lost when it is
+    // scaled down onto the screen.
+    private RenderTexture2D TargetFor(RenderTexture tex, Vector2 shownSize)
     {
-        if (targets.TryGetValue(tex, out var rt)) return rt;
-        rt = Raylib.LoadRenderTexture(Math.Max(1, tex.Width), Math.Max(1, tex.Height));
+        float scale = Raylib.GetRenderWidth() / (float)Math.Max(1, Raylib.GetScreenWidth());
+        int most = Math.Max(1, tex.Width), mostHigh = Math.Max(1, tex.Height);
+        int w = Math.Clamp((int)MathF.Ceiling(shownSize.X * scale), 1, most);
+        int h = Math.Clamp((int)MathF.Ceiling(shownSize.Y * scale), 1, mostHigh);
+        if (targets.TryGetValue(tex, out var rt))
+        {
+            int rw = rt.Texture.Width, rh = rt.Texture.Height;
+            // Kept while it is big enough and not much bigger, so a picture that slides or scales
+            // in is not remade every frame; one that grows is remade a quarter larger at a time.
+            if (rw >= w && rh >= h && rw * 0.8f <= w && rh * 0.8f <= h) return rt;
+            if (rw < w || rh < h)
+            {
+                w = Math.Min(most, Math.Max(w, (int)(rw * 1.25f)));
+                h = Math.Min(mostHigh, Math.Max(h, (int)(rh * 1.25f)));
+            }
+            Raylib.UnloadRenderTexture(rt);
+        }
+        rt = Raylib.LoadRenderTexture(w, h);
         Raylib.SetTextureFilter(rt.Texture, TextureFilter.Bilinear);
         targets[tex] = rt;
         return rt;
@@ -354,10 +383,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var proj = ViewMatrices.Orthographic(reach, reach, ShadowRegion.Near, ShadowRegion.Far);
         lightViewProjection = view * proj;
         BeginShadowPass(shadow, view, proj, clear: true);
+        // Only the scenery cells within the light's box around the camera.
+        var box = new ViewFrustum(lightViewProjection);
         var batches = batcher.Batches;
         for (int i = 0; i < batches.Count; i++)
         {
-            if (!batches[i].CastShadows) continue;
+            if (!batches[i].CastShadows || !box.Sees(batches[i].Min, batches[i].Max)) continue;
             DrawDepth(batches[i].Mesh, Matrix4x4.Identity);
         }
         DrawCasters(center, reach * 1.8f, quality);
@@ -423,38 +454,64 @@ internal sealed unsafe class SceneRenderer : IDisposable
         float far = MathF.Min(cam.Far, quality.DrawDistance);
         var proj = ViewMatrices.Perspective(cam.FieldOfView, width / (float)Math.Max(1, height), MathF.Max(0.01f, cam.Near), MathF.Max(cam.Near + 0.1f, far));
         lightSet.Fill(lights, eye, quality.MaxPointLights);
-        int taps = shadowReady ? quality.ShadowTaps : 0;
-        if (shaders.Full.IsValid)
-        {
-            lit = shaders.Get(LitShaderVariant.For(taps, lightSet.PointCount));
-            litMaterial.Shader = lit.Shader;
-        }
         // Fog takes the sky's colour, so far things fade into it.
-        lit.SetFrame(lightSet, eye, host.Display.Fog, new Vector3(bg.X, bg.Y, bg.Z), MathF.Max(0f, host.Display.FogDensity));
-        lit.SetShadow(shadow?.Target.Depth.Id ?? 0, shadow?.Size ?? 1, ViewMatrices.ToRaylib(lightViewProjection));
-        if (recording != null)
-        {
-            recording.Add(new FrameRecording.Op(FrameRecording.Kind.Frame, Lights: FrameRecording.Copy(lightSet), Eye: eye, Fog: host.Display.Fog,
-                FogColor: new Vector3(bg.X, bg.Y, bg.Z), FogDensity: MathF.Max(0f, host.Display.FogDensity), ShadowTaps: taps));
-            recording.Add(new FrameRecording.Op(FrameRecording.Kind.Shadow, ShadowTaps: taps,
-                ShadowTexture: shadow?.Target.Depth.Id ?? 0, ShadowSize: shadow?.Size ?? 1, LightViewProjection: ViewMatrices.ToRaylib(lightViewProjection)));
-        }
+        shading = new CameraShading(eye, host.Display.Fog, new Vector3(bg.X, bg.Y, bg.Z), MathF.Max(0f, host.Display.FogDensity), shadowReady ? quality.ShadowTaps : 0);
+        shadedLights = -1;
+        var frustum = new ViewFrustum(view * proj);
         Begin3D(view, proj, cullFront: true);
         // The moving things (the car, right in front of the camera) first, then the scenery from
         // small to wide, then the see-through surfaces over all of it.
-        DrawGroups(eye, far, quality, cam.LeavesOut);
-        DrawRenderers(eye, far, quality, cam.LeavesOut, seeThrough: false);
+        DrawGroups(frustum, eye, far, quality, cam.LeavesOut);
+        DrawRenderers(frustum, eye, far, quality, cam.LeavesOut, seeThrough: false);
         var batches = batcher.Batches;
-        for (int i = 0; i < batches.Count; i++)
+        int seen = NearestFirst(frustum, eye);
+        // Pixels a metre spans at a metre's distance: how large the scenery shows in this view.
+        float focal = height / (2f * MathF.Tan(cam.FieldOfView * MathF.PI / 360f));
+        for (int i = 0; i < seen; i++)
         {
-            var b = batches[i];
-            DrawSurface(b.Mesh, b.Color, b.Emission, b.Glow, Matrix4x4.Identity);
+            var b = batches[batchOrder[i]];
+            ShadeWith(lightSet.Reaching(b.Min, b.Max));
+            DrawSurface(b.At(DetailFor(b, eye, focal, quality.MeshDetail)), b.Color, b.Emission, b.Glow, Matrix4x4.Identity);
         }
-        DrawRenderers(eye, far, quality, cam.LeavesOut, seeThrough: true);
+        DrawRenderers(frustum, eye, far, quality, cam.LeavesOut, seeThrough: true);
         End3D();
     }
 
-    private void DrawGroups(Vector3 eye, float far, QualityProfile quality, SceneObject? leftOut)
+    // The scenery batches the camera sees, nearest first into batchOrder (what lies in front is
+    // drawn before what it hides); returns how many. Nearness is the box's centre's, so the wide
+    // open-ended cells round the lot, under whose edge the eye may be, come last.
+    private int NearestFirst(in ViewFrustum frustum, Vector3 eye)
+    {
+        var batches = batcher.Batches;
+        if (batchOrder.Length < batches.Count)
+        {
+            batchOrder = new int[batches.Count];
+            batchDistance = new float[batches.Count];
+        }
+        int seen = 0;
+        for (int i = 0; i < batches.Count; i++)
+        {
+            var b = batches[i];
+            if (!frustum.Sees(b.Min, b.Max)) continue;
+            batchOrder[seen] = i;
+            batchDistance[seen] = Vector3.DistanceSquared((b.Min + b.Max) * 0.5f, eye);
+            seen++;
+        }
+        Array.Sort(batchDistance, batchOrder, 0, seen);
+        return seen;
+    }
+
+    // Round things far off or in a small picture (the rear view) draw coarser: a metre there spans
+    // too few pixels for the finer facets to show.
+    private static int DetailFor(StaticBatch b, Vector3 eye, float focal, int most)
+    {
+        if (b.Coarser.Length == 0) return most;
+        float distance = MathF.Max(0.5f, Vector3.Distance(Vector3.Clamp(eye, b.Min, b.Max), eye));
+        float pixelsPerMetre = focal / distance;
+        return Math.Min(most, pixelsPerMetre >= 12f ? 2 : pixelsPerMetre >= 6f ? 1 : 0);
+    }
+
+    private void DrawGroups(in ViewFrustum frustum, Vector3 eye, float far, QualityProfile quality, SceneObject? leftOut)
     {
         var groups = rigid.Groups;
         for (int i = 0; i < groups.Count; i++)
@@ -462,6 +519,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
             var g = groups[i];
             if (!g.IsShown || (leftOut != null && g.Parent.IsWithin(leftOut))) continue;
             if (!g.WithinReach(eye, far)) continue;
+            var (centre, radius) = g.Bounds();
+            if (!frustum.Sees(centre, radius)) continue;
+            ShadeWith(lightSet.Reaching(centre, radius));
             if (leftOut != null && leftOut.IsWithin(g.Parent))
             {
                 // Part of the group is left out: its parts are drawn one by one for this camera.
@@ -478,7 +538,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
     }
 
-    private void DrawRenderers(Vector3 eye, float far, QualityProfile quality, SceneObject? leftOut, bool seeThrough)
+    private void DrawRenderers(in ViewFrustum frustum, Vector3 eye, float far, QualityProfile quality, SceneObject? leftOut, bool seeThrough)
     {
         for (int i = 0; i < renderers.Count; i++)
         {
@@ -486,6 +546,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
             if (r.DrawnMaterial is not { } m || (m.Color.W < 0.99f) != seeThrough) continue;
             if (leftOut != null && r.Object.IsWithin(leftOut)) continue;
             if (!WithinReach(r.Object, eye, far)) continue;
+            // A sphere round the unit shape as the world matrix places it.
+            var world = r.Object.WorldMatrix;
+            var centre = world.Translation;
+            float radius = 0.87f * ViewMatrices.LargestScale(world);
+            if (!frustum.Sees(centre, radius)) continue;
+            ShadeWith(lightSet.Reaching(centre, radius));
             DrawWithMaterial(meshes.Get(r.Shape, quality.MeshDetail), m, ModelMatrix(r));
         }
     }
@@ -507,6 +573,32 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var s = obj.LocalScale;
         float radius = MathF.Max(MathF.Abs(s.X), MathF.Max(MathF.Abs(s.Y), MathF.Abs(s.Z))) * 0.9f;
         return Vector3.Distance(obj.Position, from) - radius <= reach;
+    }
+
+    // Picks the shader variant and lights for the next draws: only the point lights that reach
+    // them are summed, and none at all (the cheaper variant) where none does. A software GL shades
+    // every pixel of a draw with every light the shader loops over, so this is most of a lit
+    // frame's cost saved where the lights are small (a car's lamps).
+    private void ShadeWith(int pointMask)
+    {
+        if (pointMask == shadedLights) return;
+        shadedLights = pointMask;
+        drawLights.CopyWith(lightSet, pointMask);
+        var s = shading;
+        if (shaders.Full.IsValid)
+        {
+            lit = shaders.Get(LitShaderVariant.For(s.ShadowTaps, drawLights.PointCount));
+            litMaterial.Shader = lit.Shader;
+        }
+        lit.SetFrame(drawLights, s.Eye, s.Fog, s.FogColor, s.FogDensity);
+        lit.SetShadow(shadow?.Target.Depth.Id ?? 0, shadow?.Size ?? 1, ViewMatrices.ToRaylib(lightViewProjection));
+        if (recording != null)
+        {
+            recording.Add(new FrameRecording.Op(FrameRecording.Kind.Frame, Lights: FrameRecording.Copy(drawLights), Eye: s.Eye, Fog: s.Fog,
+                FogColor: s.FogColor, FogDensity: s.FogDensity, ShadowTaps: s.ShadowTaps));
+            recording.Add(new FrameRecording.Op(FrameRecording.Kind.Shadow, ShadowTaps: s.ShadowTaps,
+                ShadowTexture: shadow?.Target.Depth.Id ?? 0, ShadowSize: shadow?.Size ?? 1, LightViewProjection: ViewMatrices.ToRaylib(lightViewProjection)));
+        }
     }
 
     private static Matrix4x4 ModelMatrix(MeshRenderer r)

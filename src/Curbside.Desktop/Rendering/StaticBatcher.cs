@@ -6,7 +6,8 @@ namespace Curbside.Desktop.Rendering;
 
 /// <summary>
 /// Merges the opaque renderers of static scenery into one world-space mesh per surface (colour,
-/// emission, glow, shadow casting), so a level of hundreds of parts draws in a handful of calls.
+/// emission, glow, shadow casting) and cell of <see cref="SceneryCells"/>, so a level of hundreds
+/// of parts draws in a few dozen calls, of which a camera draws only those it sees.
 /// Each frame the renderers found are compared with the merged ones; any change (one hidden,
 /// added, moved, recoloured, or another level of detail) rebuilds the batches.
 /// </summary>
@@ -51,58 +52,136 @@ internal sealed class StaticBatcher : IDisposable
         Release();
         detail = meshDetail;
         Version++;
-        var groups = new Dictionary<(Vector4, Vector3, float, bool), List<int>>();
-        var order = new List<(Vector4, Vector3, float, bool)>();
+        var open = new Dictionary<(Surface, (int, int)), Piece>();
+        var order = new List<(Surface, (int, int))>();
+        var placed = new (Mesh Source, Matrix4x4 World, Vector3 Min, Vector3 Max)[found.Count];
+        var lotMin = new Vector3(float.MaxValue);
+        var lotMax = new Vector3(float.MinValue);
         for (int i = 0; i < found.Count; i++)
         {
             var r = found[i];
             var mat = r.DrawnMaterial!;
-            var member = new Member(r, r.Shape, mat, mat.Color, mat.Emission, mat.Glow, r.CastShadows, r.Object.WorldMatrix);
-            members.Add(member);
-            var key = (member.Color, member.Emission, member.Glow, member.Cast);
-            if (!groups.TryGetValue(key, out var list))
+            members.Add(new Member(r, r.Shape, mat, mat.Color, mat.Emission, mat.Glow, r.CastShadows, r.Object.WorldMatrix));
+            var src = meshes.Get(r.Shape, detail);
+            var world = r.Object.WorldMatrix;
+            if (MeshLibrary.NeedsCentring(r.Shape)) world = Matrix4x4.CreateTranslation(0, -0.5f, 0) * world;
+            var (min, max) = MeshBuilder.Bounds(src, world);
+            placed[i] = (src, world, min, max);
+            if (!Wide(min, max))
             {
-                groups[key] = list = new List<int>();
-                order.Add(key);
+                lotMin = Vector3.Min(lotMin, min);
+                lotMax = Vector3.Max(lotMax, max);
             }
-            list.Add(i);
         }
-        foreach (var key in order) Merge(groups[key], meshes, key);
-        // Small things first, the wide ground last: what lies in front is drawn before what it hides,
-        // so the hidden pixels fail the depth test before any lighting is worked out for them.
-        batches.Sort((a, b) => Vector3.DistanceSquared(a.Min, a.Max).CompareTo(Vector3.DistanceSquared(b.Min, b.Max)));
-    }
-
-    // One surface's parts in world space, as indexed meshes of shared corners; a surface with more
-    // corners than one mesh can index is split over several.
-    private void Merge(List<int> parts, MeshLibrary meshes, (Vector4 Color, Vector3 Emission, float Glow, bool Cast) key)
-    {
-        var builder = new MeshBuilder();
-        int merged = 0;
-        for (int i = 0; i < parts.Count; i++)
+        // The lot is where the small things stand; with none, the cells are cut round the origin.
+        if (lotMin.X > lotMax.X) lotMin = lotMax = Vector3.Zero;
+        var (lx0, lz0) = SceneryCells.Of(lotMin);
+        var (lx1, lz1) = SceneryCells.Of(lotMax);
+        var clipper = new CellClipper((lx0, lz0, lx1, lz1));
+        var covers = new List<GroundCover>();
+        for (int i = 0; i < found.Count; i++)
         {
-            var m = members[parts[i]];
-            var src = meshes.Get(m.Shape, detail);
-            if (builder.VertexCount + src.TriangleCount * 3 > MeshBuilder.MaxVertices)
-            {
-                batches.Add(Finish(builder, key, merged));
-                builder = new MeshBuilder();
-                merged = 0;
-            }
-            var world = m.World;
-            if (MeshLibrary.NeedsCentring(m.Shape)) world = Matrix4x4.CreateTranslation(0, -0.5f, 0) * world;
-            builder.Append(src, world);
-            merged++;
+            if (members[i].Shape == MeshShape.Plane && members[i].Color.W >= 0.999f && GroundCover.TryFrom(placed[i].World, out var cover))
+                covers.Add(cover);
         }
-        if (merged > 0) batches.Add(Finish(builder, key, merged));
+        var cutter = new CoverCutter(covers);
+        // Within each mesh the small things come first and the widest ground last (the asphalt
+        // before the grass under it), so hidden pixels fail the depth test before any lighting is
+        // worked out for them.
+        var smallFirst = Enumerable.Range(0, found.Count).OrderBy(i => Footprint(placed[i].Min, placed[i].Max)).ToList();
+        foreach (int i in smallFirst)
+        {
+            var member = members[i];
+            var (src, world, min, max) = placed[i];
+            // Colours go into the corners: one draw holds every colour of a cell's plain scenery.
+            bool round = member.Shape is MeshShape.Sphere or MeshShape.Cylinder;
+            var surface = new Surface(member.Color.W, member.Emission, member.Glow, member.Cast, round && !Wide(min, max));
+            var tint = SceneRenderer.ToColor(new Vector4(member.Color.X, member.Color.Y, member.Color.Z, 1f));
+            if (!Wide(min, max))
+            {
+                // A part that fits in a cell goes whole to the cell of its centre.
+                var piece = PieceFor(open, order, surface, clipper.CellOf((min + max) * 0.5f), src.TriangleCount * 3);
+                piece.Builder.Tint = tint;
+                piece.Builder.Append(src, world);
+                // Round things are merged at each coarser level of detail too, for far views.
+                for (int d = 0; d < piece.Coarser.Length; d++)
+                {
+                    piece.Coarser[d].Tint = tint;
+                    piece.Coarser[d].Append(meshes.Get(member.Shape, d), world);
+                }
+                piece.Parts++;
+                continue;
+            }
+            // Wide parts (the ground, long kerbs) are cut along the cells, less any ground that
+            // lies right under a flat patch.
+            var counted = new HashSet<(int, int)>();
+            MeshBuilder.Corners(src, world, (a, b, c) => cutter.Cut(a, b, c, (a2, b2, c2) => clipper.Split(a2, b2, c2, (cell, p, q, t) =>
+            {
+                var piece = PieceFor(open, order, surface, cell, 3);
+                piece.Builder.Tint = tint;
+                piece.Builder.Triangle(p, q, t);
+                if (counted.Add(cell)) piece.Parts++;
+            })));
+        }
+        foreach (var key in order)
+        {
+            var piece = open[key];
+            if (piece.Builder.TriangleCount > 0) batches.Add(Finish(piece, key.Item1));
+        }
     }
 
-    private static StaticBatch Finish(MeshBuilder builder, (Vector4 Color, Vector3 Emission, float Glow, bool Cast) key, int parts) =>
-        new(builder.Upload(), key.Color, key.Emission, key.Glow, key.Cast, builder.Min, builder.Max, parts);
+    private static float Footprint(Vector3 min, Vector3 max) => (max.X - min.X) * (max.Z - min.Z);
+
+    private static bool Wide(Vector3 min, Vector3 max) => max.X - min.X > SceneryCells.Size || max.Z - min.Z > SceneryCells.Size;
+
+    private readonly record struct Surface(float Alpha, Vector3 Emission, float Glow, bool Cast, bool Round);
+
+    private sealed class Piece
+    {
+        public Piece(int coarserLevels)
+        {
+            Coarser = new MeshBuilder[coarserLevels];
+            for (int d = 0; d < coarserLevels; d++) Coarser[d] = new MeshBuilder();
+        }
+
+        public MeshBuilder Builder = new();
+        public MeshBuilder[] Coarser;
+        public int Parts;
+    }
+
+    // The open mesh of one surface in one cell, with room for the corners to come; a full one is
+    // finished and a new one opened (a mesh holds only so many corners).
+    private Piece PieceFor(Dictionary<(Surface, (int, int)), Piece> open, List<(Surface, (int, int))> order, Surface surface, (int, int) cell, int corners)
+    {
+        var key = (surface, cell);
+        if (!open.TryGetValue(key, out var piece))
+        {
+            open[key] = piece = new Piece(surface.Round ? detail : 0);
+            order.Add(key);
+        }
+        else if (piece.Builder.VertexCount + corners > MeshBuilder.MaxVertices)
+        {
+            batches.Add(Finish(piece, surface));
+            open[key] = piece = new Piece(surface.Round ? detail : 0);
+        }
+        return piece;
+    }
+
+    private static StaticBatch Finish(Piece piece, Surface key)
+    {
+        var builder = piece.Builder;
+        var coarser = new Mesh[piece.Coarser.Length];
+        for (int d = 0; d < coarser.Length; d++) coarser[d] = piece.Coarser[d].Upload();
+        return new(builder.Upload(), new Vector4(1f, 1f, 1f, key.Alpha), key.Emission, key.Glow, key.Cast, builder.Min, builder.Max, piece.Parts, coarser);
+    }
 
     private void Release()
     {
-        for (int i = 0; i < batches.Count; i++) Raylib.UnloadMesh(batches[i].Mesh);
+        for (int i = 0; i < batches.Count; i++)
+        {
+            Raylib.UnloadMesh(batches[i].Mesh);
+            foreach (var m in batches[i].Coarser) Raylib.UnloadMesh(m);
+        }
         batches.Clear();
         members.Clear();
     }

@@ -77,6 +77,25 @@ internal sealed class TextLayout
         Place(w, h);
     }
 
+    /// <summary>
+    /// A box, relative to the rectangle's top-left, that holds every glyph drawn: each glyph's em
+    /// square with a quarter of it to spare on every side (glyphs overhang their advance a little).
+    /// </summary>
+    public UiBox Bounds()
+    {
+        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+        for (int i = 0; i < Count; i++)
+        {
+            if (Codepoints[i] == ' ' || float.IsNaN(X[i])) continue;
+            float spare = Size[i] * 0.25f + 1f;
+            x0 = MathF.Min(x0, X[i] - spare);
+            y0 = MathF.Min(y0, Y[i] - spare);
+            x1 = MathF.Max(x1, X[i] + MathF.Max(advance[i], Size[i]) + spare);
+            y1 = MathF.Max(y1, Y[i] + Size[i] + spare);
+        }
+        return x1 > x0 ? new UiBox(x0, y0, x1 - x0, y1 - y0) : default;
+    }
+
     private void Add(int cp, float px, int font, float adv)
     {
         if (Count == Codepoints.Length)

@@ -15,11 +15,14 @@ internal sealed class UiRenderer : IDisposable
 {
     private readonly List<UiElement> elements = new();
     private readonly List<Camera> shownCameras = new();
+    private readonly List<Vector2> shownSizes = new();
     private readonly Dictionary<UiText, TextLayout> layouts = new();
     private readonly List<UiText> stale = new();
     private readonly FontSet fonts;
     private readonly PictureTextures pictures;
     private readonly SceneRenderer scene;
+    private readonly UiDamage damage = new();
+    private readonly List<UiBox> drawnBounds = new();
     private UiBox currentClip;
     private bool clipping;
     private int frame;
@@ -36,11 +39,15 @@ internal sealed class UiRenderer : IDisposable
     /// <summary>The cameras whose pictures this frame's UI shows, known after <see cref="Prepare"/>.</summary>
     public List<Camera> ShownCameras => shownCameras;
 
+    /// <summary>The largest size, in window units, each of <see cref="ShownCameras"/> is shown at this frame.</summary>
+    public List<Vector2> ShownSizes => shownSizes;
+
     /// <summary>Lays out this frame's canvases before the world is drawn, so only pictures on screen get rendered.</summary>
     public void Prepare(EngineHost host)
     {
         host.Ui.BuildDrawList(elements);
         shownCameras.Clear();
+        shownSizes.Clear();
         for (int i = 0; i < elements.Count; i++)
         {
             var e = elements[i];
@@ -48,9 +55,14 @@ internal sealed class UiRenderer : IDisposable
             var comps = e.Object.Components;
             for (int c = 0; c < comps.Count; c++)
             {
-                if (comps[c] is UiImage { Enabled: true, IsRemoved: false, Picture.FromCamera: { } cam } img &&
-                    img.Color.W > 0f && !shownCameras.Contains(cam))
+                if (comps[c] is not UiImage { Enabled: true, IsRemoved: false, Picture.FromCamera: { } cam } img || img.Color.W <= 0f) continue;
+                int at = shownCameras.IndexOf(cam);
+                if (at < 0)
+                {
                     shownCameras.Add(cam);
+                    shownSizes.Add(new Vector2(e.Rect.W, e.Rect.H));
+                }
+                else shownSizes[at] = Vector2.Max(shownSizes[at], new Vector2(e.Rect.W, e.Rect.H));
             }
         }
     }
@@ -83,16 +95,79 @@ internal sealed class UiRenderer : IDisposable
         return false;
     }
 
+    /// <summary>
+    /// What this frame must draw of the window, after <see cref="Prepare"/>: when its picture is the
+    /// UI's alone (<paramref name="uiOnly"/>), only where the UI changed since the last frame.
+    /// </summary>
+    public Redraw PlanRedraw(EngineHost host, bool uiOnly, bool wholeWanted)
+    {
+        drawnBounds.Clear();
+        if (uiOnly)
+        {
+            for (int i = 0; i < elements.Count; i++)
+            {
+                var e = elements[i];
+                var look = ElementLook.Of(e, host.Pictures);
+                var drawn = DrawnBounds(e, look);
+                drawnBounds.Add(drawn);
+                damage.Add(look, drawn);
+            }
+        }
+        return damage.Next(host.Display.Width, host.Display.Height, host.Time.UnscaledTime, uiOnly, wholeWanted);
+    }
+
+    // The window pixels an element may draw in, within its clip.
+    private UiBox DrawnBounds(in UiElement e, in ElementLook look)
+    {
+        var r = e.Rect;
+        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+        // A pixel to spare round shapes for their smoothed edges; a slider's handle stands out of its bar.
+        float spare = look.HasSlider && look.SliderInteractable ? r.H * 0.75f + 1f : 1f;
+        if ((look.HasImage || look.HasSlider) && r.W > 0 && r.H > 0)
+        {
+            x0 = r.X - spare;
+            y0 = r.Y - spare;
+            x1 = r.Right + spare;
+            y1 = r.Bottom + spare;
+        }
+        if (look.Text is { } text && text.Text.Length > 0)
+        {
+            var glyphs = LayoutOf(text, e).Bounds();
+            if (glyphs.W > 0)
+            {
+                x0 = MathF.Min(x0, r.X + glyphs.X);
+                y0 = MathF.Min(y0, r.Y + glyphs.Y);
+                x1 = MathF.Max(x1, r.X + glyphs.Right);
+                y1 = MathF.Max(y1, r.Y + glyphs.Bottom);
+            }
+        }
+        return x1 > x0 ? e.Clip.Intersect(new UiBox(x0, y0, x1 - x0, y1 - y0)) : default;
+    }
+
     /// <summary>Draws the canvases laid out by the last <see cref="Prepare"/>.</summary>
-    public void Draw(EngineHost host)
+    public void Draw(EngineHost host) => Draw(host, Redraw.Whole);
+
+    /// <summary>
+    /// Draws the canvases laid out by the last <see cref="Prepare"/>, only inside the region of
+    /// <paramref name="redraw"/> when it is not the whole window (known after <see cref="PlanRedraw"/>).
+    /// </summary>
+    public void Draw(EngineHost host, in Redraw redraw)
     {
         var screen = new UiBox(0, 0, host.Display.Width, host.Display.Height);
+        bool part = !redraw.IsWhole && drawnBounds.Count == elements.Count;
         clipping = false;
         currentClip = screen;
         for (int i = 0; i < elements.Count; i++)
         {
             var e = elements[i];
-            SetClip(e.Clip, screen);
+            if (part)
+            {
+                // Elements clear of the region are left as the window shows them.
+                var overlap = drawnBounds[i].Intersect(redraw.Region);
+                if (overlap.W <= 0 || overlap.H <= 0) continue;
+                SetClip(e.Clip.Intersect(redraw.Region), screen);
+            }
+            else SetClip(e.Clip, screen);
             DrawElement(host, e);
         }
         if (clipping)
@@ -252,12 +327,7 @@ internal sealed class UiRenderer : IDisposable
     {
         if (text.Text.Length == 0) return;
         var r = e.Rect;
-        if (!layouts.TryGetValue(text, out var layout))
-        {
-            layout = new TextLayout();
-            layouts[text] = layout;
-        }
-        if (!layout.IsCurrent(text, r.W, r.H, e.Scale)) layout.Build(text, r.W, r.H, e.Scale, fonts);
+        var layout = LayoutOf(text, e);
         var color = tint.Label(text.Color);
         if (color.A == 0) return;
         for (int i = 0; i < layout.Count; i++)
@@ -269,6 +339,18 @@ internal sealed class UiRenderer : IDisposable
             var pos = new Vector2(MathF.Round(r.X + layout.X[i]), MathF.Round(r.Y + layout.Y[i]));
             Raylib.DrawTextCodepoint(font, cp, pos, layout.Size[i], color);
         }
+    }
+
+    private TextLayout LayoutOf(UiText text, in UiElement e)
+    {
+        var r = e.Rect;
+        if (!layouts.TryGetValue(text, out var layout))
+        {
+            layout = new TextLayout();
+            layouts[text] = layout;
+        }
+        if (!layout.IsCurrent(text, r.W, r.H, e.Scale)) layout.Build(text, r.W, r.H, e.Scale, fonts);
+        return layout;
     }
 
     private static void DrawFocusRing(UiButton button, in UiElement e)

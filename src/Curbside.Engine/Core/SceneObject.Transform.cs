@@ -69,8 +69,7 @@ public sealed partial class SceneObject
     {
         if (localDirty)
         {
-            localMatrix = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) *
-                          Matrix4x4.CreateTranslation(localPosition);
+            localMatrix = LocalMatrixOf(localScale, localRotation, localPosition);
             localDirty = false;
         }
         if (Parent == null)
@@ -84,6 +83,18 @@ public sealed partial class SceneObject
             worldRotation = Quaternion.Normalize(Parent.Rotation * localRotation);
         }
         worldDirty = false;
+    }
+
+    // Scale, then rotation, then translation, written out: the rotation's rows scaled and the
+    // translation put in, rather than two full matrix products that mostly multiply by 0 and 1.
+    private static Matrix4x4 LocalMatrixOf(Vector3 scale, Quaternion rotation, Vector3 position)
+    {
+        var m = Matrix4x4.CreateFromQuaternion(rotation);
+        m.M11 *= scale.X; m.M12 *= scale.X; m.M13 *= scale.X;
+        m.M21 *= scale.Y; m.M22 *= scale.Y; m.M23 *= scale.Y;
+        m.M31 *= scale.Z; m.M32 *= scale.Z; m.M33 *= scale.Z;
+        m.M41 = position.X; m.M42 = position.Y; m.M43 = position.Z;
+        return m;
     }
 
     public Vector3 Position
@@ -131,7 +142,10 @@ public sealed partial class SceneObject
     public Vector3 InverseTransformDirection(Vector3 world) => Vector3.Transform(world, Quaternion.Inverse(Rotation));
 
     /// <summary>Turns the object about its own axes by Euler angles in degrees.</summary>
-    public void RotateLocal(Vector3 eulerDegrees) => LocalRotation = localRotation * Mathx.FromEuler(eulerDegrees);
+    public void RotateLocal(Vector3 eulerDegrees) => RotateLocal(Mathx.FromEuler(eulerDegrees));
+
+    /// <summary>Turns the object about its own axes by <paramref name="turn"/>.</summary>
+    public void RotateLocal(Quaternion turn) => LocalRotation = localRotation * turn;
 
     /// <summary>Turns the object about a world axis by <paramref name="degrees"/>.</summary>
     public void RotateWorld(Vector3 axis, float degrees)

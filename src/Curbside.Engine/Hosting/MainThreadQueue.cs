@@ -20,6 +20,8 @@ public sealed class MainThreadQueue
 
     internal void RunPending()
     {
+        // Most frames nothing was posted, and asking for the count costs more than asking whether there is any.
+        if (queue.IsEmpty) return;
         // Work posted while this runs waits for the next frame.
         int n = queue.Count;
         for (int i = 0; i < n && queue.TryDequeue(out var work); i++)

@@ -11,9 +11,16 @@ public partial class CameraController
         if (Host.Scenes.ActiveIndex != 0 && CarExists && cameraPoint != null)
         {
             float orbit = Controls?.GetAxis(OrbitControl, OrbitAxis) ?? 0f;
-            // The saved sensitivity is read only while the view is being turned.
-            float yaw = cameraPoint.LocalEulerYaw + (orbit != 0f ? orbit * Menu.GameSettings.Orbit(Host.Prefs) : orbit);
-            cameraPoint.LocalEulerAngles = new Vector3(0f, yaw, 0f);
+            // Unturned, the pivot is written back as it was once its yaw has gone round to itself.
+            if (orbit != 0f || !pivotSettled || !SameBits(cameraPoint.LocalRotation, pivotWritten))
+            {
+                var before = cameraPoint.LocalRotation;
+                // The saved sensitivity is read only while the view is being turned.
+                float yaw = cameraPoint.LocalEulerYaw + (orbit != 0f ? orbit * Menu.GameSettings.Orbit(Host.Prefs) : orbit);
+                cameraPoint.LocalEulerAngles = new Vector3(0f, yaw, 0f);
+                pivotWritten = cameraPoint.LocalRotation;
+                pivotSettled = orbit == 0f && SameBits(before, pivotWritten);
+            }
         }
 
         if (TopCamera)
@@ -30,6 +37,16 @@ public partial class CameraController
         if (!CarExists || StepFlyOver(Host.Time.UnscaledDelta)) return;
         Follow(target!, Host.Time.Delta);
     }
+
+    // The pivot's rotation as last written, and whether that write left it as it was.
+    private Quaternion pivotWritten;
+    private bool pivotSettled;
+
+    private static bool SameBits(Quaternion a, Quaternion b) =>
+        BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X) &&
+        BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y) &&
+        BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z) &&
+        BitConverter.SingleToInt32Bits(a.W) == BitConverter.SingleToInt32Bits(b.W);
 
     private void Follow(SceneObject followed, float dt)
     {
@@ -50,7 +67,10 @@ public partial class CameraController
         var position = targetPosition - back * distance;
         position.Y = currentHeight;
         unpulledHeight = currentHeight;
-        Transform.Position = PullIn(targetPosition, position, dt);
-        Transform.LookAt(targetPosition);
+        var placed = PullIn(targetPosition, position, dt);
+        Transform.Position = placed;
+        // A camera without a parent stands exactly where it was put: no need to read its place back.
+        if (Transform.Parent == null) Transform.Rotation = Mathx.LookRotation(targetPosition - placed, Vector3.UnitY);
+        else Transform.LookAt(targetPosition);
     }
 }

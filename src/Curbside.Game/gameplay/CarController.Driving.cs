@@ -70,8 +70,8 @@ public partial class CarController
         Turn(flParent, pivot, ref flTurned);
         Turn(frParent, pivot, ref frTurned);
 
-        // All four meshes spin with the first front wheel.
-        var spin = new Vector3(WheelSpinPerRpmSecond * (frontWheel?.rpm ?? 0f) * dt, 0f, 0f);
+        // All four meshes spin with the first front wheel, by the one turn worked out once.
+        var spin = Mathx.FromEuler(new Vector3(WheelSpinPerRpmSecond * (frontWheel?.rpm ?? 0f) * dt, 0f, 0f));
         wheelLeft?.RotateLocal(spin);
         wheelRight?.RotateLocal(spin);
         wheelBackLeft?.RotateLocal(spin);
