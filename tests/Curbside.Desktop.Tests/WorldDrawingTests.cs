@@ -173,7 +173,7 @@ public class WorldDrawingTests
     }
 
     [WindowFact]
-    public void RoundSceneryFarOffDrawsCoarserAndNearByAtFullDetail()
+    public void SceneryFarOffDrawsCoarserAndWithOneShadowTapAndNearByInFull()
     {
         var lot = OpenLot(2);
         using var host = lot.Host;
@@ -194,6 +194,17 @@ public class WorldDrawingTests
         Assert.Contains(round[0].Mesh.VaoId, drawn);
         Assert.Contains(round[1].Coarser[0].VaoId, drawn);
         Assert.True(round[1].Coarser[0].TriangleCount < round[1].Mesh.TriangleCount);
+
+        // Where a shadow-map texel is smaller than a pixel, one filtered shadow tap; near by, the soft four.
+        int taps = -1;
+        var tapsByDraw = new Dictionary<uint, int>();
+        foreach (var op in frame.Ops)
+        {
+            if (op.What == Curbside.Desktop.Rendering.FrameRecording.Kind.Frame) taps = op.ShadowTaps;
+            if (op.What == Curbside.Desktop.Rendering.FrameRecording.Kind.DrawLit) tapsByDraw[op.Mesh.VaoId] = taps;
+        }
+        Assert.Equal(2, tapsByDraw[round[0].Mesh.VaoId]);
+        Assert.Equal(1, tapsByDraw[round[1].Coarser[0].VaoId]);
     }
 
     [WindowFact]

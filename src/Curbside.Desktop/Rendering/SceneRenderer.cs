@@ -35,6 +35,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private ShadowMap? shadow;
     private ShadowMap? staticShadow;
     private Matrix4x4 lightViewProjection;
+    // How wide one texel of the live shadow map is on the ground, in metres.
+    private float shadowTexelSize;
     private bool shadowReady;
     private (int Version, Vector3 Sun, int Size) staticShadowKey = (-1, default, 0);
     private FrameRecording? recording;
@@ -319,6 +321,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             EndShadowPass();
         }
         lightViewProjection = region.View * region.Projection;
+        shadowTexelSize = 2f / (MathF.Abs(region.Projection.M11) * shadow!.Size);
         var casters = CasterTexels(region.Projection, shadow!.Size, quality);
         var copy = liveOverCache ? lastCasters.Union(casters).Within(shadow.Size) : new TexelRect(0, 0, shadow.Size, shadow.Size);
         if (!copy.IsEmpty)
@@ -382,6 +385,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var view = ViewMatrices.LookAt(center - dir * ShadowRegion.EyeDistance, center);
         var proj = ViewMatrices.Orthographic(reach, reach, ShadowRegion.Near, ShadowRegion.Far);
         lightViewProjection = view * proj;
+        shadowTexelSize = 2f * reach / shadow.Size;
         BeginShadowPass(shadow, view, proj, clear: true);
         // Only the scenery cells within the light's box around the camera.
         var box = new ViewFrustum(lightViewProjection);
@@ -470,8 +474,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
         for (int i = 0; i < seen; i++)
         {
             var b = batches[batchOrder[i]];
-            ShadeWith(lightSet.Reaching(b.Min, b.Max));
-            DrawSurface(b.At(DetailFor(b, eye, focal, quality.MeshDetail)), b.Color, b.Emission, b.Glow, Matrix4x4.Identity);
+            float distance = MathF.Max(0.5f, Vector3.Distance(Vector3.Clamp(eye, b.Min, b.Max), eye));
+            // Where a texel of the shadow map spans less than a pixel, the soft filter's extra
+            // taps would blur the shadow's edge by less than a pixel: one filtered tap draws the same.
+            ShadeWith(lightSet.Reaching(b.Min, b.Max), softShadows: focal * shadowTexelSize / distance >= 1f);
+            DrawSurface(b.At(DetailFor(b, distance, focal, quality.MeshDetail)), b.Color, b.Emission, b.Glow, Matrix4x4.Identity);
         }
         DrawRenderers(frustum, eye, far, quality, cam.LeavesOut, seeThrough: true);
         End3D();
@@ -503,10 +510,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     // Round things far off or in a small picture (the rear view) draw coarser: a metre there spans
     // too few pixels for the finer facets to show.
-    private static int DetailFor(StaticBatch b, Vector3 eye, float focal, int most)
+    private static int DetailFor(StaticBatch b, float distance, float focal, int most)
     {
         if (b.Coarser.Length == 0) return most;
-        float distance = MathF.Max(0.5f, Vector3.Distance(Vector3.Clamp(eye, b.Min, b.Max), eye));
         float pixelsPerMetre = focal / distance;
         return Math.Min(most, pixelsPerMetre >= 12f ? 2 : pixelsPerMetre >= 6f ? 1 : 0);
     }
@@ -579,15 +585,17 @@ internal sealed unsafe class SceneRenderer : IDisposable
     // them are summed, and none at all (the cheaper variant) where none does. A software GL shades
     // every pixel of a draw with every light the shader loops over, so this is most of a lit
     // frame's cost saved where the lights are small (a car's lamps).
-    private void ShadeWith(int pointMask)
+    private void ShadeWith(int pointMask, bool softShadows = true)
     {
-        if (pointMask == shadedLights) return;
-        shadedLights = pointMask;
-        drawLights.CopyWith(lightSet, pointMask);
         var s = shading;
+        int taps = softShadows || s.ShadowTaps < 2 ? s.ShadowTaps : 1;
+        int key = pointMask | (taps << 16);
+        if (key == shadedLights) return;
+        shadedLights = key;
+        drawLights.CopyWith(lightSet, pointMask);
         if (shaders.Full.IsValid)
         {
-            lit = shaders.Get(LitShaderVariant.For(s.ShadowTaps, drawLights.PointCount));
+            lit = shaders.Get(LitShaderVariant.For(taps, drawLights.PointCount));
             litMaterial.Shader = lit.Shader;
         }
         lit.SetFrame(drawLights, s.Eye, s.Fog, s.FogColor, s.FogDensity);
@@ -595,8 +603,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         if (recording != null)
         {
             recording.Add(new FrameRecording.Op(FrameRecording.Kind.Frame, Lights: FrameRecording.Copy(drawLights), Eye: s.Eye, Fog: s.Fog,
-                FogColor: s.FogColor, FogDensity: s.FogDensity, ShadowTaps: s.ShadowTaps));
-            recording.Add(new FrameRecording.Op(FrameRecording.Kind.Shadow, ShadowTaps: s.ShadowTaps,
+                FogColor: s.FogColor, FogDensity: s.FogDensity, ShadowTaps: taps));
+            recording.Add(new FrameRecording.Op(FrameRecording.Kind.Shadow, ShadowTaps: taps,
                 ShadowTexture: shadow?.Target.Depth.Id ?? 0, ShadowSize: shadow?.Size ?? 1, LightViewProjection: ViewMatrices.ToRaylib(lightViewProjection)));
         }
     }
