@@ -16,16 +16,10 @@ public class ShowcaseWindowTests
     [WindowFact]
     public void TheShowcaseAndTheMenuOpenInAWindowTakeMouseClicksAndDrawFullFrames()
     {
-        VirtualDisplay.Ensure();
-        var dir = Path.Combine(Path.GetTempPath(), "curbside-window-test", Guid.NewGuid().ToString("N"));
-        var options = new AppOptions { Showcase = true };
-        using var host = AppComposition.CreateHost(options, new HostOptions
-        {
-            DataDirectory = dir, PrefsPath = ":memory:", LogToFile = false, LogToConsole = false,
-        });
-        AppComposition.Start(host, options);
-        using var window = new WindowHost(host, new WindowOptions { Width = 1280, Height = 720 });
-        window.Open();
+        using var game = GameInWindow.Open(new AppOptions { Showcase = true });
+        var host = game.Host;
+        var window = game.Window;
+        var dir = game.DataDirectory;
         var backend = window.Backend!;
         for (int i = 0; i < 10; i++) Assert.True(window.Step());
         Assert.Equal(ShowcaseScene.Name, host.Scenes.ActiveName);

@@ -16,16 +16,10 @@ public class SplashWindowTests
     [WindowFact]
     public void TheSplashDrawnInPartsShowsWhatItShowsDrawnWhole()
     {
-        VirtualDisplay.Ensure();
-        var dir = Path.Combine(Path.GetTempPath(), "curbside-window-test", Guid.NewGuid().ToString("N"));
-        var options = new AppOptions();
-        using var host = AppComposition.CreateHost(options, new HostOptions
-        {
-            DataDirectory = dir, PrefsPath = ":memory:", LogToFile = false, LogToConsole = false,
-        });
-        AppComposition.Start(host, options);
-        using var window = new WindowHost(host, new WindowOptions { Width = 1280, Height = 720 });
-        window.Open();
+        using var game = GameInWindow.Open(new AppOptions());
+        var host = game.Host;
+        var window = game.Window;
+        var dir = game.DataDirectory;
         var backend = window.Backend!;
         for (int i = 0; i < 5; i++) host.RunFrame(Step);
         var splash = host.Scenes.FindComponent<Splash>()!;
