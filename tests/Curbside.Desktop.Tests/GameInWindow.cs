@@ -8,19 +8,8 @@ namespace Curbside.Desktop.Tests;
 /// The game composed and started as the executable does it, in a 1280×720 window, on a save store
 /// in memory and a data folder of its own.
 /// </summary>
-internal sealed class GameInWindow : IDisposable
+internal sealed record GameInWindow(EngineHost Host, WindowHost Window, string DataDirectory) : IDisposable
 {
-    private GameInWindow(EngineHost host, WindowHost window, string dataDirectory)
-    {
-        Host = host;
-        Window = window;
-        DataDirectory = dataDirectory;
-    }
-
-    public EngineHost Host { get; }
-    public WindowHost Window { get; }
-    public string DataDirectory { get; }
-
     public static GameInWindow Open(AppOptions options)
     {
         VirtualDisplay.Ensure();
