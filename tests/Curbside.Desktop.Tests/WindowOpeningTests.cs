@@ -21,7 +21,7 @@ public partial class WindowOpeningTests
             var error = Assert.Throws<InvalidOperationException>(() => NativeWindow.Open(new WindowOptions { Width = 320, Height = 180 }));
             Assert.Contains("refused 8 connections", error.Message);
 
-            // Past the reachability check, raylib's own open fails: the window is not ready, and nothing crashes.
+            // Raylib's own open fails there too: the window is not ready, and nothing crashes.
             GlStandInTable.Fill();
             Raylib.InitWindow(320, 180, "dropped");
             Assert.False(Raylib.IsWindowReady());

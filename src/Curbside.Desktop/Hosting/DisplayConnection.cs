@@ -3,13 +3,11 @@ using System.Runtime.InteropServices;
 namespace Curbside.Desktop.Hosting;
 
 /// <summary>
-/// Makes sure the X display can be reached before the window library is asked to open a window.
+/// Waits for the X display to take connections again after the window library failed to open a window.
 /// </summary>
 /// <remarks>
-/// The window library does not survive failing to connect: it goes on to set up GL without a
-/// context and the process dies in the driver's first call. A busy X server now and then refuses a
-/// connection for a moment, so the display is tried a few times here first, and a display that
-/// stays out of reach becomes a clear error instead of a crash.
+/// A busy X server now and then drops a new connection; the window is tried again once the display
+/// answers, and a display that stays out of reach becomes a clear error.
 /// </remarks>
 internal static partial class DisplayConnection
 {

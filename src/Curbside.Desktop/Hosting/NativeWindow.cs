@@ -30,12 +30,11 @@ public sealed class NativeWindow
         NativeHeap.KeepLargeBlocksApart();
         int w = options.Width, h = options.Height;
         if (portrait && w > h) (w, h) = (h, w);
-        // The window's own framebuffer is never multisampled: the renderer smooths the 3D view in a
-        // target of its own when the quality level asks for it, so flat scenes and the UI never pay for it.
-        DisplayConnection.WaitUntilReachable(DisplayConnection.TryX11, Thread.Sleep);
         GlStandInTable.Fill();
         for (int attempt = 1; ; attempt++)
         {
+            // The window's own framebuffer is never multisampled: the renderer smooths the 3D view in a
+            // target of its own when the quality level asks for it, so flat scenes and the UI never pay for it.
             Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
             Raylib.InitWindow(w, h, options.Title);
             if (Raylib.IsWindowReady()) break;
@@ -43,7 +42,8 @@ public sealed class NativeWindow
             Raylib.CloseWindow();
             if (attempt == OpenAttempts) throw new InvalidOperationException("The window could not be opened (no usable OpenGL 3.3 display).");
             Console.Error.WriteLine($"[warn] The window did not open (attempt {attempt} of {OpenAttempts}); trying again.");
-            Thread.Sleep(100 * attempt);
+            // Asked only after a failure: the extra connection would cost the start-up every time.
+            DisplayConnection.WaitUntilReachable(DisplayConnection.TryX11, Thread.Sleep);
         }
         Raylib.SetExitKey(KeyboardKey.Null);
         return new NativeWindow(h > w);
