@@ -23,6 +23,9 @@ internal static unsafe class GlStandInTable
     private static delegate* unmanaged<byte*, IntPtr> getProcAddress;
     private static byte* versionText;
 
+    /// <summary>The GLX library held for the life of the process once <see cref="Fill"/> has run; zero where none was found.</summary>
+    public static IntPtr Library { get; private set; }
+
     /// <summary>Fills the table once per process; does nothing where no GLX dispatch library is found.</summary>
     /// <remarks>Call on the thread that will open the window, before it does.</remarks>
     public static void Fill()
@@ -34,6 +37,7 @@ internal static unsafe class GlStandInTable
             if (!OperatingSystem.IsLinux()) return;
             if (!NativeLibrary.TryLoad("libGLX.so.0", out var glx) && !NativeLibrary.TryLoad("libGL.so.1", out glx)) return;
             // Never freed: the entry points below must stay mapped after the window library lets go.
+            Library = glx;
             if (!NativeLibrary.TryGetExport(glx, "glXGetProcAddressARB", out var lookup)) return;
             getProcAddress = (delegate* unmanaged<byte*, IntPtr>)lookup;
             // Without a context there is no version to read, and the loader stops at an empty one.

@@ -21,30 +21,10 @@ internal sealed unsafe class SubBufferPresenter
 
     public SubBufferPresenter(EngineLog log)
     {
-        if (!OperatingSystem.IsLinux()) return;
-        // Only the GLX library the window loaded: it keeps it while the window is open, which is as
-        // long as this is used. Loading one of our own would keep GLX's state past the window, into
-        // the next one's start-up, or hand out entry points that go when we let it go.
-        IntPtr gl = AlreadyLoaded("libGLX.so.0");
-        if (gl == IntPtr.Zero) gl = AlreadyLoaded("libGL.so.1");
-        if (gl == IntPtr.Zero) return;
-        try { copySubBuffer = Find(gl, log, out currentDisplay, out currentDrawable); }
-        finally { dlclose(gl); }
+        // The GLX library opened before the window, held for the life of the process.
+        if (!OperatingSystem.IsLinux() || GlStandInTable.Library == IntPtr.Zero) return;
+        copySubBuffer = Find(GlStandInTable.Library, log, out currentDisplay, out currentDrawable);
     }
-
-    private const int LazyBinding = 0x1, NoLoad = 0x4;
-
-    private static IntPtr AlreadyLoaded(string name)
-    {
-        try { return dlopen(name, LazyBinding | NoLoad); }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { return IntPtr.Zero; }
-    }
-
-    [DllImport("libc.so.6", CharSet = CharSet.Ansi, BestFitMapping = false)]
-    private static extern IntPtr dlopen(string name, int flags);
-
-    [DllImport("libc.so.6")]
-    private static extern int dlclose(IntPtr handle);
 
     private static delegate* unmanaged<IntPtr, IntPtr, int, int, int, int, void> Find(IntPtr gl, EngineLog log,
         out delegate* unmanaged<IntPtr> currentDisplay, out delegate* unmanaged<IntPtr> currentDrawable)
