@@ -12,12 +12,4 @@ internal static class SceneryCells
     public const float Size = 24f;
 
     public static (int X, int Z) Of(Vector3 point) => ((int)MathF.Floor(point.X / Size), (int)MathF.Floor(point.Z / Size));
-
-    /// <summary>The cells a box on the ground plane overlaps.</summary>
-    public static (int X0, int Z0, int X1, int Z1) Span(Vector3 min, Vector3 max)
-    {
-        var (x0, z0) = Of(min);
-        var (x1, z1) = Of(max);
-        return (x0, z0, x1, z1);
-    }
 }
