@@ -130,12 +130,11 @@ internal sealed class RigidGroup : IDisposable
     }
 
     /// <summary>Whether any of the group lies within <paramref name="reach"/> of <paramref name="from"/>.</summary>
-    public bool WithinReach(Vector3 from, float reach)
-    {
-        if (reach >= float.MaxValue) return true;
-        var (centre, radius) = Bounds();
-        return Vector3.Distance(centre, from) - radius <= reach;
-    }
+    public bool WithinReach(Vector3 from, float reach) => reach >= float.MaxValue || Reaches(Bounds(), from, reach);
+
+    /// <summary>Whether any of a sphere of <see cref="Bounds"/> lies within <paramref name="reach"/> of <paramref name="from"/>.</summary>
+    public static bool Reaches((Vector3 Centre, float Radius) bounds, Vector3 from, float reach) =>
+        reach >= float.MaxValue || Vector3.Distance(bounds.Centre, from) - bounds.Radius <= reach;
 
     /// <summary>A sphere around the whole group, in the world.</summary>
     public (Vector3 Centre, float Radius) Bounds()

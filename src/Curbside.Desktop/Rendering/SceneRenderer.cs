@@ -524,9 +524,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         {
             var g = groups[i];
             if (!g.IsShown || (leftOut != null && g.Parent.IsWithin(leftOut))) continue;
-            if (!g.WithinReach(eye, far)) continue;
             var (centre, radius) = g.Bounds();
-            if (!frustum.Sees(centre, radius)) continue;
+            if (!RigidGroup.Reaches((centre, radius), eye, far) || !frustum.Sees(centre, radius)) continue;
             ShadeWith(lightSet.Reaching(centre, radius));
             if (leftOut != null && leftOut.IsWithin(g.Parent))
             {
