@@ -99,7 +99,8 @@ public sealed partial class SceneObject
 
     public Vector3 Position
     {
-        get => WorldMatrix.Translation;
+        // Without a parent the world matrix's translation is the local position itself: no need to build the matrix.
+        get => Parent == null ? localPosition : WorldMatrix.Translation;
         set
         {
             if (Parent == null) LocalPosition = value;

@@ -67,10 +67,7 @@ public partial class CameraController
         var position = targetPosition - back * distance;
         position.Y = currentHeight;
         unpulledHeight = currentHeight;
-        var placed = PullIn(targetPosition, position, dt);
-        Transform.Position = placed;
-        // A camera without a parent stands exactly where it was put: no need to read its place back.
-        if (Transform.Parent == null) Transform.Rotation = Mathx.LookRotation(targetPosition - placed, Vector3.UnitY);
-        else Transform.LookAt(targetPosition);
+        Transform.Position = PullIn(targetPosition, position, dt);
+        Transform.LookAt(targetPosition);
     }
 }
