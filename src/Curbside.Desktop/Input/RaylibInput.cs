@@ -11,7 +11,7 @@ namespace Curbside.Desktop.Input;
 /// <remarks>Frame step 1. The key list is made once; polling allocates nothing.</remarks>
 internal sealed class RaylibInput
 {
-    private static readonly Key[] Keys = Enum.GetValues<Key>().Where(k => k != Key.None && k < Key.GamepadUp).ToArray();
+    private static readonly Key[] Keys = PolledKeys();
     private Vector2 lastMouse;
     private bool leftWasDown;
     private readonly Vector2[] lastTouch = new Vector2[InputState.MaxTouches];
@@ -164,4 +164,18 @@ internal sealed class RaylibInput
     }
 
     private static float DeadZone(float v) => MathF.Abs(v) < 0.12f ? 0f : v;
+
+    // Every key but the gamepad's, which are read from its buttons.
+    private static Key[] PolledKeys()
+    {
+        var all = Enum.GetValues<Key>();
+        int count = 0;
+        foreach (var k in all) if (IsPolled(k)) count++;
+        var keys = new Key[count];
+        count = 0;
+        foreach (var k in all) if (IsPolled(k)) keys[count++] = k;
+        return keys;
+    }
+
+    private static bool IsPolled(Key k) => k != Key.None && k < Key.GamepadUp;
 }

@@ -11,7 +11,9 @@ public static partial class LevelBuilder
     {
         if (level.Kerbs.Count == 0) return;
         // One solid object for every kerb of a floor: touching two stones at once is one crash.
-        foreach (var height in level.Kerbs.Select(k => k.Y).Distinct())
+        var heights = new List<float>();
+        foreach (var kerb in level.Kerbs) if (!heights.Contains(kerb.Y)) heights.Add(kerb.Y);
+        foreach (var height in heights)
         {
             var kerbs = Group(root, height == 0f ? "Kerbs" : $"Kerbs{height:0.##}", new Vector3(0f, height, 0f), tag: LevelTags.Barrier);
             var lines = new List<(Vector2, Vector2)>();

@@ -112,14 +112,13 @@ internal static partial class LevelValidator
             Point($"lights[{i}].at", level.Lights[i].At, p);
             Height($"lights[{i}]", level.Lights[i].Y, p);
         }
-        foreach (var (what, y) in level.Kerbs.Select((k, i) => ($"kerbs[{i}]", k.Y))
-                     .Concat(level.Walls.Select((k, i) => ($"walls[{i}]", k.Y)))
-                     .Concat(level.Cones.Select((k, i) => ($"cones[{i}]", k.Y)))
-                     .Concat(level.Props.Select((k, i) => ($"props[{i}]", k.Y)))
-                     .Concat(level.ParkedCars.Select((k, i) => ($"parkedCars[{i}]", k.Y)))
-                     .Concat(level.Pickups.Select((k, i) => ($"pickups[{i}]", k.Y)))
-                     .Concat(level.BayRows.Select((k, i) => ($"bayRows[{i}]", k.Y))))
-            Height(what, y, p);
+        for (int i = 0; i < level.Kerbs.Count; i++) Height($"kerbs[{i}]", level.Kerbs[i].Y, p);
+        for (int i = 0; i < level.Walls.Count; i++) Height($"walls[{i}]", level.Walls[i].Y, p);
+        for (int i = 0; i < level.Cones.Count; i++) Height($"cones[{i}]", level.Cones[i].Y, p);
+        for (int i = 0; i < level.Props.Count; i++) Height($"props[{i}]", level.Props[i].Y, p);
+        for (int i = 0; i < level.ParkedCars.Count; i++) Height($"parkedCars[{i}]", level.ParkedCars[i].Y, p);
+        for (int i = 0; i < level.Pickups.Count; i++) Height($"pickups[{i}]", level.Pickups[i].Y, p);
+        for (int i = 0; i < level.BayRows.Count; i++) Height($"bayRows[{i}]", level.BayRows[i].Y, p);
         if (level.Target != null) Height("target", level.Target.Y, p);
         for (int i = 0; i < level.Stops.Count; i++) Height($"stops[{i}]", level.Stops[i].Y, p);
     }

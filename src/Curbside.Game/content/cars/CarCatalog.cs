@@ -28,7 +28,12 @@ public sealed class CarCatalog
         shipped ??= new CarCatalog(CarLoader.Load(CarLoader.DefaultPath, log));
 
     /// <summary>Per car index, whether the car takes new paint.</summary>
-    public bool[] IsRequireMatPanel() => Cars.Select(c => c.IsRequireMatPanel).ToArray();
+    public bool[] IsRequireMatPanel()
+    {
+        var takesPaint = new bool[Cars.Count];
+        for (int i = 0; i < takesPaint.Length; i++) takesPaint[i] = Cars[i].IsRequireMatPanel;
+        return takesPaint;
+    }
 
     /// <summary>Each car's four figures rated 0 to 100 against the line-up.</summary>
     public IReadOnlyList<CarStats> Ratings()
@@ -41,7 +46,12 @@ public sealed class CarCatalog
     public static string AssetKey(int index) => $"car/{index:00}";
 
     /// <summary>References to every car's model, by car index.</summary>
-    public AssetReference[] References() => Cars.Select((_, i) => new AssetReference(AssetKey(i))).ToArray();
+    public AssetReference[] References()
+    {
+        var references = new AssetReference[Cars.Count];
+        for (int i = 0; i < references.Length; i++) references[i] = new AssetReference(AssetKey(i));
+        return references;
+    }
 
     /// <summary>Registers every car as an asset built from its definition.</summary>
     public void Register(AssetCatalog assets, float loadSeconds = 0.05f)
@@ -60,7 +70,12 @@ public sealed class CarCatalog
     }
 
     /// <summary>How high above the ground a car's origin sits at rest, with a little drop, per car index.</summary>
-    public float[] StartHeights() => Cars.Select(c => c.Definition.Physics.RideHeight + StartDrop).ToArray();
+    public float[] StartHeights()
+    {
+        var heights = new float[Cars.Count];
+        for (int i = 0; i < heights.Length; i++) heights[i] = Cars[i].Definition.Physics.RideHeight + StartDrop;
+        return heights;
+    }
 
     /// <summary>Cars start this far above their resting height and settle onto their wheels.</summary>
     public const float StartDrop = 0.03f;
