@@ -32,6 +32,7 @@ public static class LevelLoader
         string pattern = prefix + "*.json";
         var levels = new List<LevelDefinition>();
         var byNumber = new SortedDictionary<int, string>();
+        int last = 0;
         string[] files = Directory.Exists(folder) ? Directory.GetFiles(folder, pattern) : Array.Empty<string>();
         Array.Sort(files, StringComparer.Ordinal);
         foreach (var file in files)
@@ -41,8 +42,8 @@ public static class LevelLoader
                 log?.Warning($"Levels: {name} is not named {prefix}<number>.json (1 to {MaxLevelNumber}); it is not played.");
             else if (!byNumber.TryAdd(number, file))
                 log?.Warning($"Levels: {name} gives level {number} again (after {Path.GetFileName(byNumber[number])}); it is not played.");
+            else last = Math.Max(last, number);
         }
-        int last = byNumber.Count == 0 ? 0 : byNumber.Keys.Max();
         for (int n = 1; n <= last; n++)
             levels.Add(byNumber.TryGetValue(n, out var file) ? Load(file, log) : Fallback($"{prefix}{n:00}.json", "is missing", log));
         if (levels.Count == 0)

@@ -125,9 +125,11 @@ public sealed partial class AdNetworkSettings
     private static IReadOnlyList<AdapterStatus>? ParseAdapters(List<AdapterModel>? adapters)
     {
         if (adapters == null) return null;
-        return adapters.Where(a => a != null && !string.IsNullOrEmpty(a.className))
-            .Select(a => new AdapterStatus(a.className!, a.ready ? AdapterState.Ready : AdapterState.NotReady, a.description ?? ""))
-            .ToArray();
+        var listed = new List<AdapterStatus>(adapters.Count);
+        foreach (var a in adapters)
+            if (a != null && !string.IsNullOrEmpty(a.className))
+                listed.Add(new AdapterStatus(a.className, a.ready ? AdapterState.Ready : AdapterState.NotReady, a.description ?? ""));
+        return listed.ToArray();
     }
 
     private static FillPolicy Merge(FillPolicy defaults, PolicyModel p) => new()
