@@ -87,8 +87,22 @@ internal sealed class StaticBatcher : IDisposable
         var cutter = new CoverCutter(covers);
         // Within each mesh the small things come first and the widest ground last (the asphalt
         // before the grass under it), so hidden pixels fail the depth test before any lighting is
-        // worked out for them.
-        var smallFirst = Enumerable.Range(0, found.Count).OrderBy(i => Footprint(placed[i].Min, placed[i].Max)).ToList();
+        // worked out for them. Equal footprints keep their found order: a stable insertion sort,
+        // cheap for a level's few hundred parts and without LINQ's sorting machinery.
+        var smallFirst = new int[found.Count];
+        var footprints = new float[found.Count];
+        for (int i = 0; i < smallFirst.Length; i++)
+        {
+            float footprint = Footprint(placed[i].Min, placed[i].Max);
+            int at = i;
+            for (; at > 0 && footprints[at - 1].CompareTo(footprint) > 0; at--)
+            {
+                footprints[at] = footprints[at - 1];
+                smallFirst[at] = smallFirst[at - 1];
+            }
+            footprints[at] = footprint;
+            smallFirst[at] = i;
+        }
         foreach (int i in smallFirst)
         {
             var member = members[i];

@@ -15,7 +15,11 @@ public static partial class GameplaySceneBuilder
         cars.RegisterOnce(host.Assets);
 
         if (scene.FindComponent<HudReadouts>(includeInactive: true) is { } readouts)
-            readouts.levelTitles = levels.Levels.Select(l => l.Title).ToArray();
+        {
+            var titles = new string[levels.Count];
+            for (int i = 0; i < titles.Length; i++) titles[i] = levels.Levels[i].Title;
+            readouts.levelTitles = titles;
+        }
 
         var levelRoot = Find(scene, LevelRootName);
         var carRoot = Find(scene, CarSpawnPointName);

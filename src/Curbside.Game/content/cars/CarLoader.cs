@@ -34,13 +34,20 @@ public static class CarLoader
         var entries = ContentEntries.Read<CarEntry>(json, source, "cars", CurrentFormat, "Cars", "car", Check, log, out var problem);
         if (entries == null) return Fallback(source, problem!, log);
         if (entries.Count == 0) return Fallback(source, "has no usable car", log);
-        return entries.Select(ToOffer).ToList();
+        var offers = new List<CarOffer>(entries.Count);
+        foreach (var entry in entries) offers.Add(ToOffer(entry));
+        return offers;
     }
 
     private static List<string> Check(CarEntry car, IReadOnlyList<CarEntry> kept)
     {
         var problems = CarValidator.Check(car);
-        if (kept.Any(k => k.Name == car.Name)) problems.Add("another car has the same name");
+        foreach (var k in kept)
+            if (k.Name == car.Name)
+            {
+                problems.Add("another car has the same name");
+                break;
+            }
         return problems;
     }
 

@@ -79,7 +79,9 @@ internal static class CarValidator
     private static void Colour(string what, float[]? rgb, List<string> p)
     {
         if (rgb == null) return;
-        if (rgb.Length != 3 || rgb.Any(v => !(v >= 0f && v <= 1f))) p.Add($"{what} must be [red, green, blue], each 0 to 1");
+        bool inRange = rgb.Length == 3;
+        foreach (float v in rgb) inRange &= v >= 0f && v <= 1f;
+        if (!inRange) p.Add($"{what} must be [red, green, blue], each 0 to 1");
     }
 
     private static void Required(string what, float? value, float min, float max, List<string> p)
