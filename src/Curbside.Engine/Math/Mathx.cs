@@ -18,8 +18,16 @@ public static class Mathx
     public static float MoveTowards(float current, float target, float maxDelta)
     {
         if (MathF.Abs(target - current) <= maxDelta) return target;
-        return current + MathF.Sign(target - current) * maxDelta;
+        return current + Sign(target - current) * maxDelta;
     }
+
+    /// <summary>
+    /// <see cref="MathF.Sign(float)"/> as a float: −1, 0 or 1, and NaN throws as it does. The
+    /// runtime does not inline MathF.Sign (it throws), and the wheels ask for signs every step.
+    /// </summary>
+    public static float Sign(float v) => v > 0f ? 1f : v < 0f ? -1f : v == 0f ? 0f : SignOfNaN();
+
+    private static float SignOfNaN() => throw new ArithmeticException("Function does not accept floating point Not-a-Number values.");
 
     /// <summary>Wraps an angle into [0, 360).</summary>
     public static float WrapAngle(float degrees)
