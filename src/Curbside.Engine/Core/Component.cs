@@ -29,6 +29,7 @@ public abstract partial class Component
         {
             if (enabled == value) return;
             enabled = value;
+            if (!value) Object?.Scene?.Host.Lifecycle.NoteDropout();
             if (Object?.Scene is { IsLive: true } scene && Object.ActiveInHierarchy)
             {
                 if (value) scene.Host.Lifecycle.Awaken(this);
