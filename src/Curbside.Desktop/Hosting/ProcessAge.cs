@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
 namespace Curbside.Desktop.Hosting;
@@ -14,9 +15,12 @@ internal static partial class ProcessAge
     private const int ClockBootTime = 7;
     private const int ClockTicksName = 2;
 
-    public static TimeSpan Now()
+    public static TimeSpan Now() => OperatingSystem.IsLinux() && TryLinux(out var age) ? age : FromProcess();
+
+    // Apart, so that compiling Now does not load the Process class's assembly.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static TimeSpan FromProcess()
     {
-        if (OperatingSystem.IsLinux() && TryLinux(out var age)) return age;
         using var self = Process.GetCurrentProcess();
         return DateTime.Now - self.StartTime;
     }
