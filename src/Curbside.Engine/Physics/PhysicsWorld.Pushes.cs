@@ -29,8 +29,18 @@ public sealed partial class PhysicsWorld
         var angularVelocity = data.AngularVelocity;
         data.Velocity += JVector.Multiply(impulse, data.InverseMassVector);
         data.AngularVelocity += JVector.Transform(r, data.InverseInertiaWorld);
-        if (body.EnableCcd && (velocity != data.Velocity || angularVelocity != data.AngularVelocity) && !pushedBodies.Contains(body))
+        if (body.EnableCcd && (Differs(velocity, data.Velocity) || Differs(angularVelocity, data.AngularVelocity)) && !Pushed(body))
             pushedBodies.Add(body);
+    }
+
+    // JVector's != and List.Contains are calls (the latter a virtual Equals per body); a push is eight of them a step.
+    private static bool Differs(in JVector a, in JVector b) => a.X != b.X || a.Y != b.Y || a.Z != b.Z;
+
+    private bool Pushed(RigidBody body)
+    {
+        for (int i = 0; i < pushedBodies.Count; i++)
+            if (ReferenceEquals(pushedBodies[i], body)) return true;
+        return false;
     }
 
     /// <summary>Brings the swept bounds of the bodies pushed since the last call up to their new velocities.</summary>

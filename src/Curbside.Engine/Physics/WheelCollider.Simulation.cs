@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Jitter2.Dynamics;
 
 namespace Curbside.Engine;
@@ -230,6 +231,7 @@ public sealed partial class WheelCollider
     }
 
     /// <summary>Inverse of the body's effective mass at offset <paramref name="r"/> along <paramref name="dir"/>.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static float InverseMass(RigidBody body, Vector3 r, Vector3 dir)
     {
         ref var data = ref body.Data;
