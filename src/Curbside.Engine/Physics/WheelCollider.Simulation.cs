@@ -96,14 +96,15 @@ public sealed partial class WheelCollider
         suspensionImpulse = impulse;
 
         tyreDue = true;
-        body = jb;
-        groundBody = gb;
+        // References are stored only when they change: each store is a write barrier, and they hold from step to step.
+        if (!ReferenceEquals(body, jb)) body = jb;
+        if (!ReferenceEquals(groundBody, gb)) groundBody = gb;
         contactPoint = point;
         contactNormal = n;
         mountUp = up;
         mountRotation = mountRot;
         load = force;
-        groundCollider = ground.Collider;
+        if (!ReferenceEquals(groundCollider, ground.Collider)) groundCollider = ground.Collider;
     }
 
     /// <summary>
