@@ -59,7 +59,7 @@ public static partial class GameplayPictures
     /// <summary>Every picture's name.</summary>
     public static IEnumerable<string> Names => pictures.Keys;
 
-    /// <summary>Adds every picture to <paramref name="library"/>, painting the ones a drive shows the first time.</summary>
+    /// <summary>Adds every picture to <paramref name="library"/>: painted now (once per run) but for the icons above, painted when first drawn.</summary>
     public static void Register(PictureLibrary library)
     {
         foreach (var (name, picture) in pictures)
