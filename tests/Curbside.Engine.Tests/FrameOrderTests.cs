@@ -116,4 +116,74 @@ public class FrameOrderTests
         Assert.True(host.Log.Contains("Routine of routines (BadRoutine) threw and was stopped"));
         Assert.Equal(1, host.Routines.Count);
     }
+
+    private sealed class Named : Component
+    {
+        public required List<string> Calls;
+        protected internal override void OnPhysicsStep() => Calls.Add(Object.Name + ".step");
+        protected internal override void OnFrame() => Calls.Add(Object.Name + ".frame");
+        protected internal override void OnAfterFrame() => Calls.Add(Object.Name + ".after");
+    }
+
+    // A component taken out of the callbacks for a frame comes back after the ones that stayed,
+    // however it went out; one put back in the frame it went out keeps its place.
+    [Theory]
+    [InlineData("disabled", false, "b c a")]
+    [InlineData("object deactivated", false, "b c a")]
+    [InlineData("parent deactivated", false, "b c a")]
+    [InlineData("disabled", true, "a b c")]
+    [InlineData("parent deactivated", true, "a b c")]
+    public void ACallbackTakenOutAndPutBackKeepsOrMovesItsPlaceAsItDid(string how, bool backInTheSameFrame, string order)
+    {
+        var calls = new List<string>();
+        SceneObject parent = null!;
+        Named a = null!;
+        using var host = TestHosts.Running(s =>
+        {
+            parent = s.CreateObject("p");
+            a = new Named { Calls = calls };
+            s.CreateObject("a", parent).AddComponent(a);
+            s.CreateObject("b").AddComponent(new Named { Calls = calls });
+            s.CreateObject("c").AddComponent(new Named { Calls = calls });
+        });
+        host.Step(0.02);
+        void Set(bool on)
+        {
+            switch (how)
+            {
+                case "disabled": a.Enabled = on; break;
+                case "object deactivated": a.Object.SetActive(on); break;
+                default: parent.SetActive(on); break;
+            }
+        }
+        Set(false);
+        if (!backInTheSameFrame)
+        {
+            host.Step(0.02);
+            Assert.DoesNotContain("a.frame", calls.Skip(9));
+        }
+        Set(true);
+        calls.Clear();
+        host.Step(0.02);
+        var names = order.Split(' ');
+        Assert.Equal(new[] { "step", "frame", "after" }.SelectMany(pass => names.Select(n => $"{n}.{pass}")), calls);
+    }
+
+    [Fact]
+    public void ARemovedComponentLeavesTheCallbackLists()
+    {
+        var calls = new List<string>();
+        SceneObject b = null!;
+        using var host = TestHosts.Running(s =>
+        {
+            s.CreateObject("a").AddComponent(new Named { Calls = calls });
+            b = s.CreateObject("b");
+            b.AddComponent(new Named { Calls = calls });
+        });
+        host.Step(0.02);
+        Assert.Equal(2, host.Lifecycle.FrameListCount);
+        b.Remove();
+        host.Step(0.02);
+        Assert.Equal(1, host.Lifecycle.FrameListCount);
+    }
 }

@@ -23,7 +23,7 @@ internal sealed class BareReplay : IDisposable
         lit = Raylib.LoadMaterialDefault();
         lit.Shader = shader.Shader;
         depth = Raylib.LoadMaterialDefault();
-        depth.Shader = shader.Depth;
+        depth.Shader = shaders.Depth;
     }
 
     public unsafe void DrawWorld()

@@ -37,7 +37,7 @@ public static class MemoryReport
         var game = Child("memory-game", "--level", level.ToString(CultureInfo.InvariantCulture),
             "--seconds", seconds.ToString(CultureInfo.InvariantCulture), "--quality", quality.ToString(CultureInfo.InvariantCulture));
         // "rss KB" on the first line, the drawn meshes' vertex counts on the second, the shadow map size and draw counts
-        // on the third, the GPU textures held on the fourth, frames drawn and the heaps on the fifth.
+        // on the third, the GPU textures held on the fourth, frames drawn and the heaps on the fifth, the GL objects on the sixth.
         var lines = game.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
         long gameKb = long.Parse(lines[0], CultureInfo.InvariantCulture);
         var held = lines[3].Split(',').Select(HeldTextures.Held.Parse).ToList();
@@ -45,9 +45,12 @@ public static class MemoryReport
             $"game: {gameKb / 1024.0:0.0} MB resident; {lines[2]} (shadow map size, lit draws, depth draws); {lines[4]}"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"GPU textures held ({held.Sum(t => t.Bytes) / 1048576.0:0.0} MB): {string.Join(' ', held)}"));
+        Console.WriteLine($"game GL objects: {lines[5]}");
         var bare = Child("memory-bare", "--seconds", seconds.ToString(CultureInfo.InvariantCulture),
             "--quality", quality.ToString(CultureInfo.InvariantCulture), "--meshes", lines[1], "--frame", lines[2], "--textures", lines[3]);
-        long bareKb = long.Parse(bare.Trim(), CultureInfo.InvariantCulture);
+        var bareLines = bare.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        long bareKb = long.Parse(bareLines[0], CultureInfo.InvariantCulture);
+        Console.WriteLine($"bare GL objects: {bareLines[1]}");
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"level {level} quality {quality}, after {seconds:0} s in the 1280×720 window: game {gameKb / 1024.0:0.0} MB resident, " +
             $"bare raylib drawing the same meshes {bareKb / 1024.0:0.0} MB, ratio {gameKb / (double)bareKb:0.00}"));
@@ -102,6 +105,7 @@ public static class MemoryReport
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"{frames} frames in {clock.Elapsed.TotalSeconds:0} s; native heap {heap.InUse / 1048576.0:0.0} MB in use, {heap.Free / 1048576.0:0.0} MB free in it; " +
             $"managed heap {GC.GetTotalMemory(false) / 1048576.0:0.0} MB, {GC.GetGCMemoryInfo().TotalCommittedBytes / 1048576.0:0.0} MB committed"));
+        Console.WriteLine(GlCensus.Read());
     }
 
     /// <summary>The bare side: the same window, meshes of the same sizes drawn as often, for the same time.</summary>
@@ -115,11 +119,11 @@ public static class MemoryReport
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (RaylibBackend.MultisamplesAt(quality) ? ConfigFlags.Msaa4xHint : 0));
         Raylib.InitWindow(1280, 720, "bare");
-        var shader = new LitShader();
+        var shaders = new LitShaderSet();
         var lit = Raylib.LoadMaterialDefault();
-        lit.Shader = shader.Shader;
+        lit.Shader = shaders.Full.Shader;
         var depth = Raylib.LoadMaterialDefault();
-        depth.Shader = shader.Depth;
+        depth.Shader = shaders.Depth;
         var meshes = new Mesh[sizes.Length];
         for (int i = 0; i < sizes.Length; i++) meshes[i] = Triangles(sizes[i], i);
         // The game's shadow maps, its targets, atlases and pictures; the first shadow map takes the depth draws
@@ -152,8 +156,9 @@ public static class MemoryReport
             Raylib.EndDrawing();
         }
         Console.WriteLine(ResidentKb().ToString(CultureInfo.InvariantCulture));
+        Console.WriteLine(GlCensus.Read());
         textures.Dispose();
-        shader.Dispose();
+        shaders.Dispose();
         Raylib.CloseWindow();
     }
 

@@ -170,7 +170,7 @@ public sealed class WindowHost : IDisposable
     }
 
     /// <summary>Real time since this process started (for the start-up figure).</summary>
-    public static TimeSpan SinceProcessStart() => DateTime.Now - Process.GetCurrentProcess().StartTime;
+    public static TimeSpan SinceProcessStart() => ProcessAge.Now();
 
     private static bool IsPortrait(ScreenOrientation o) => o is ScreenOrientation.Portrait or ScreenOrientation.PortraitUpsideDown;
 

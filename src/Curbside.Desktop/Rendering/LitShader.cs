@@ -3,20 +3,17 @@ using Raylib_cs;
 
 namespace Curbside.Desktop.Rendering;
 
-/// <summary>One variant of the world's lit shader (with the depth-only shader beside it) and its uniform locations, looked up once.</summary>
+/// <summary>One variant of the world's lit shader and its uniform locations, looked up once.</summary>
 internal sealed unsafe class LitShader : IDisposable
 {
     private readonly int emission, glow, viewPos, ambient, dirCount, dirDirection, dirColor;
     private readonly int pointCount, pointPosition, pointColor, pointRange, fogOn, fogColor, fogDensity;
     private readonly int shadowMap, shadowTexel, lightVP;
 
-    public LitShader() : this(LitShaderVariant.Full) { }
-
     public LitShader(LitShaderVariant variant)
     {
         Variant = variant;
         Shader = Raylib.LoadShaderFromMemory(LitShaderSource.Vertex(variant), LitShaderSource.Fragment(variant));
-        Depth = Raylib.LoadShaderFromMemory(LitShaderSource.DepthVertex, LitShaderSource.DepthFragment);
         var s = Shader;
         s.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocation(s, "matModel");
         s.Locs[(int)ShaderLocationIndex.MatrixNormal] = Raylib.GetShaderLocation(s, "matNormal");
@@ -42,7 +39,6 @@ internal sealed unsafe class LitShader : IDisposable
 
     public LitShaderVariant Variant { get; }
     public Shader Shader { get; }
-    public Shader Depth { get; }
 
     /// <summary>True when the driver compiled the lit shader (else raylib falls back to its default one).</summary>
     public bool IsValid => Shader.Id != Rlgl.GetShaderIdDefault();
@@ -91,9 +87,5 @@ internal sealed unsafe class LitShader : IDisposable
     private void SetVec3(int loc, Vector3 v) => Raylib.SetShaderValue(Shader, loc, &v, ShaderUniformDataType.Vec3);
     private void SetVec3Array(int loc, Vector3* v, int n) => Raylib.SetShaderValueV(Shader, loc, v, ShaderUniformDataType.Vec3, n);
 
-    public void Dispose()
-    {
-        Raylib.UnloadShader(Shader);
-        Raylib.UnloadShader(Depth);
-    }
+    public void Dispose() => Raylib.UnloadShader(Shader);
 }

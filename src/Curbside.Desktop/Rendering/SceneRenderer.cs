@@ -60,7 +60,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         litMaterial = Raylib.LoadMaterialDefault();
         litMaterial.Shader = lit.Shader;
         depthMaterial = Raylib.LoadMaterialDefault();
-        depthMaterial.Shader = lit.Depth;
+        depthMaterial.Shader = shaders.Depth;
         if (!lit.IsValid) log.Warning("The lit world shader did not compile; drawing with raylib's default shader.");
     }
 

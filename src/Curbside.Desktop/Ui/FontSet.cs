@@ -1,5 +1,4 @@
 using System.Collections.Concurrent;
-using System.Diagnostics;
 using Curbside.Engine;
 using Raylib_cs;
 
@@ -22,13 +21,11 @@ internal sealed unsafe class FontSet : IDisposable
     private readonly float[]?[] asciiAdvance;
     private readonly Dictionary<(int Font, int Codepoint), float> otherAdvance = new();
 
-    // The typeface files fontconfig names, looked up once per process.
-    private static readonly Lazy<Task<(string? Regular, string? Bold)>> Lookup = new(() => Task.Run(() =>
-    {
-        // Both lookups start a process; they run side by side.
-        var bold = Task.Run(() => FindFont("sans-serif:bold"));
-        return (FindFont("sans-serif"), bold.Result);
-    }));
+    // The typeface files fontconfig names, looked up once per process on a worker.
+    private static readonly Lazy<Task<Typeface>> Lookup = new(() => Task.Run(FindTypeface));
+
+    /// <summary>The regular and bold files found, or why there are none.</summary>
+    internal readonly record struct Typeface(string? Regular, string? Bold, string? Failure);
 
     /// <summary>Starts looking the typeface up, so that a window opened meanwhile finds the answer waiting. Any thread.</summary>
     public static void StartLookup() => _ = Lookup.Value;
@@ -50,7 +47,7 @@ internal sealed unsafe class FontSet : IDisposable
     /// </summary>
     public static void PrepareAhead(IEnumerable<(float PixelSize, bool Bold)> texts)
     {
-        var (regular, bold) = Lookup.Value.Result;
+        var (regular, bold, _) = Answer(Lookup.Value);
         if (regular == null) return;
         // The smallest size too: a font set loads it to learn whether the typeface works.
         Ahead.GetOrAdd((regular, 0), key => Task.Run(() => Rasterise(key.Path, key.Size)));
@@ -90,12 +87,13 @@ internal sealed unsafe class FontSet : IDisposable
 
     public FontSet(EngineLog log)
     {
-        (regularPath, var bold) = Lookup.Value.Result;
+        (regularPath, var bold, var failure) = Answer(Lookup.Value);
         Font? probe = regularPath != null ? LoadSize(regularPath, 0) : null;
         if (probe is not { } valid || valid.Texture.Id == 0)
         {
             if (probe is { } bad) Raylib.UnloadFont(bad);
-            log.Warning("No TrueType font found through fontconfig; UI text uses the built-in font.");
+            failure ??= regularPath == null ? "it names no TrueType file for sans-serif" : $"{regularPath} does not load";
+            log.Warning($"No TrueType font found through fontconfig ({failure}); UI text uses the built-in font.");
             regularPath = null;
             fonts = new Font?[] { Raylib.GetFontDefault() };
             IsFallback = true;
@@ -205,35 +203,35 @@ internal sealed unsafe class FontSet : IDisposable
     /// <summary>How long fontconfig may take to answer, in all; a hung one costs the window no more.</summary>
     internal const int FontLookupMilliseconds = 3000;
 
-    /// <summary>The file fontconfig picks for <paramref name="pattern"/>, or null when fontconfig is missing, finds nothing usable or does not answer in time.</summary>
-    internal static string? FindFont(string pattern, string program = "fc-match", int timeoutMilliseconds = FontLookupMilliseconds)
+    /// <summary>The lookup's answer, or none when it has not come within <paramref name="timeoutMilliseconds"/>.</summary>
+    internal static Typeface Answer(Task<Typeface> lookup, int timeoutMilliseconds = FontLookupMilliseconds)
     {
         try
         {
-            var psi = new ProcessStartInfo(program, new[] { "-f", "%{file}", pattern })
-            {
-                RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false,
-            };
-            using var p = Process.Start(psi);
-            if (p == null) return null;
-            // The whole answer within the time limit: reading to the end waits for the process to close its output.
-            var output = p.StandardOutput.ReadToEndAsync();
-            p.ErrorDataReceived += (_, _) => { };
-            p.BeginErrorReadLine();
-            if (!output.Wait(timeoutMilliseconds) || !p.WaitForExit(timeoutMilliseconds))
-            {
-                try { p.Kill(entireProcessTree: true); }
-                catch (InvalidOperationException) { }
-                return null;
-            }
-            var file = output.Result.Trim();
-            bool ttf = file.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) || file.EndsWith(".otf", StringComparison.OrdinalIgnoreCase);
-            return ttf && File.Exists(file) ? file : null;
+            return lookup.Wait(timeoutMilliseconds) ? lookup.Result : new Typeface(null, null, $"no answer within {timeoutMilliseconds} ms");
         }
-        catch (Exception e) when (e is System.ComponentModel.Win32Exception or IOException or InvalidOperationException or AggregateException)
+        catch (AggregateException e) { return new Typeface(null, null, e.InnerException?.Message ?? e.Message); }
+    }
+
+    private static Typeface FindTypeface()
+    {
+        if (!OperatingSystem.IsLinux())
         {
-            return null;
+            // Both lookups start a process; they run side by side.
+            var boldFile = Task.Run(() => FcMatchProcess.Find("sans-serif:bold", FontLookupMilliseconds));
+            var regularFile = FcMatchProcess.Find("sans-serif", FontLookupMilliseconds);
+            return new Typeface(Usable(regularFile), Usable(boldFile.Result), regularFile == null ? "fc-match did not answer" : null);
         }
+        var answer = Fontconfig.Match(new[] { "sans-serif", "sans-serif:bold" });
+        return new Typeface(Usable(answer.Files[0]), Usable(answer.Files[1]), answer.Failure);
+    }
+
+    /// <summary>The file itself when it is a TrueType or OpenType file that exists, else null.</summary>
+    internal static string? Usable(string? file)
+    {
+        if (string.IsNullOrEmpty(file)) return null;
+        bool ttf = file.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) || file.EndsWith(".otf", StringComparison.OrdinalIgnoreCase);
+        return ttf && File.Exists(file) ? file : null;
     }
 
     public void Dispose()

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Serialization;
 
 namespace Curbside.Engine;
 
@@ -7,7 +8,7 @@ namespace Curbside.Engine;
 /// and never truncated, so events of earlier runs stay. The last records also stay in memory.
 /// </summary>
 /// <remarks>Thread-safe: SDK completion callbacks may write from worker threads.</remarks>
-public sealed class AnalyticsFile : IDisposable
+public sealed partial class AnalyticsFile : IDisposable
 {
     public const string FileName = "analytics.jsonl";
     private const int KeptRecords = 500;
@@ -62,7 +63,7 @@ public sealed class AnalyticsFile : IDisposable
     }
 
     /// <summary>One line of the file, as written.</summary>
-    public static string Format(AnalyticsRecord record) => JsonSerializer.Serialize(new Line(record.Time.ToString("o"), record.Name, record.Sink));
+    public static string Format(AnalyticsRecord record) => JsonSerializer.Serialize(new Line(record.Time.ToString("o"), record.Name, record.Sink), LineJson.Default.Line);
 
     /// <summary>Reads the records of a file written by this class; lines that do not parse are skipped.</summary>
     public static List<AnalyticsRecord> ReadAll(string path)
@@ -75,7 +76,7 @@ public sealed class AnalyticsFile : IDisposable
         {
             try
             {
-                var line = JsonSerializer.Deserialize<Line>(text);
+                var line = JsonSerializer.Deserialize(text, LineJson.Default.Line);
                 if (line?.name == null || line.sink == null) continue;
                 var time = DateTimeOffset.TryParse(line.time, null, System.Globalization.DateTimeStyles.RoundtripKind, out var t) ? t : default;
                 list.Add(new AnalyticsRecord(time, line.name, line.sink));
@@ -98,4 +99,9 @@ public sealed class AnalyticsFile : IDisposable
 
     // Lower-case member names are the file's field names.
     private sealed record Line(string time, string name, string sink);
+
+    // Generated at build time: the serializer's reflection path, with its type data, would stay
+    // loaded for the whole run for the sake of this one small record.
+    [JsonSerializable(typeof(Line))]
+    private sealed partial class LineJson : JsonSerializerContext;
 }

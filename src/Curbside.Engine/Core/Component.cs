@@ -14,7 +14,10 @@ public abstract partial class Component
 
     /// <summary>The host running this component's scene.</summary>
     /// <exception cref="InvalidOperationException">While the object is not in a scene.</exception>
-    public EngineHost Host => Object.Host ?? throw new InvalidOperationException($"{Object.Name} is not in a scene.");
+    public EngineHost Host => Object.Host ?? NotInAScene();
+
+    // Thrown from a method of its own: a throw in the property itself would keep it from being inlined, and scripts read it every frame.
+    private EngineHost NotInAScene() => throw new InvalidOperationException($"{Object.Name} is not in a scene.");
 
     /// <summary>Short-hand for the object's transform, which lives on the object.</summary>
     public SceneObject Transform => Object;
@@ -29,6 +32,7 @@ public abstract partial class Component
         {
             if (enabled == value) return;
             enabled = value;
+            if (!value) Object?.Scene?.Host.Lifecycle.NoteDropout();
             if (Object?.Scene is { IsLive: true } scene && Object.ActiveInHierarchy)
             {
                 if (value) scene.Host.Lifecycle.Awaken(this);

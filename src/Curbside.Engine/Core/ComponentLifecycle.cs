@@ -16,7 +16,14 @@ internal sealed class ComponentLifecycle
     private readonly List<Component> componentRemovals = new();
     private readonly List<(SceneObject obj, double due)> delayedRemovals = new();
 
+    // Set whenever a component or object stops being active, enabled or live: only then can the
+    // callback lists hold something to drop, and most frames nothing does.
+    private bool mayHaveDropouts;
+
     public ComponentLifecycle(EngineHost host) => this.host = host;
+
+    /// <summary>Told when a component may have stopped being active and enabled (disabled, deactivated, removed).</summary>
+    public void NoteDropout() => mayHaveDropouts = true;
 
     /// <summary>Components with a per-frame callback that are live (for tools and benchmarks).</summary>
     public int FrameListCount => frame.Count;
@@ -147,6 +154,8 @@ internal sealed class ComponentLifecycle
         componentRemovals.Clear();
         for (int i = 0; i < removals.Count; i++) RemoveNow(removals[i]);
         removals.Clear();
+        if (!mayHaveDropouts) return;
+        mayHaveDropouts = false;
         Compact(frame, static c => c.InFrameList = false);
         Compact(step, static c => c.InStepList = false);
         Compact(after, static c => c.InAfterList = false);
@@ -163,6 +172,7 @@ internal sealed class ComponentLifecycle
     private void RemoveTree(SceneObject obj)
     {
         obj.IsRemoved = true;
+        mayHaveDropouts = true;
         var comps = obj.Components;
         for (int i = 0; i < comps.Count; i++) RemoveComponentNow(comps[i]);
         var kids = obj.Children;
@@ -179,6 +189,7 @@ internal sealed class ComponentLifecycle
             Safe(c, "deactivation", static x => x.OnDeactivated());
         }
         c.IsRemoved = true;
+        mayHaveDropouts = true;
         host.Routines.StopAll(c);
         host.DelayedCalls.Cancel(c, null);
         if (c.Created) Safe(c, "removal", static x => x.OnRemoved());

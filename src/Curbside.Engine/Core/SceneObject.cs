@@ -220,6 +220,7 @@ public sealed partial class SceneObject
             return;
         }
         ActiveInHierarchy = now;
+        if (!now) Scene?.Host.Lifecycle.NoteDropout();
         var live = Scene is { IsLive: true } && !IsRemoved;
         if (live)
         {

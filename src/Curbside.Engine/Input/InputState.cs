@@ -14,6 +14,11 @@ public sealed class InputState
     private readonly TouchPoint[] touches = new TouchPoint[MaxTouches];
     private readonly bool[] held = new bool[KeyCount];
     private readonly bool[] heldLastFrame = new bool[KeyCount];
+    // A replay sets the same keys frame after frame: held is copied to last frame's only after it
+    // changed, and a bit set equal to the one last applied, with no key changed since, is not applied again.
+    private bool heldChangedSinceCopy;
+    private readonly ulong[] appliedWords = new ulong[KeyCount / 64];
+    private bool heldIsAppliedWords;
 
     public int TouchCount { get; private set; }
 
@@ -95,7 +100,10 @@ public sealed class InputState
 
     public void SetHeld(Key key, bool down)
     {
-        if ((uint)key < KeyCount) held[(int)key] = down;
+        if ((uint)key >= KeyCount || held[(int)key] == down) return;
+        held[(int)key] = down;
+        heldChangedSinceCopy = true;
+        heldIsAppliedWords = false;
     }
 
     /// <summary>
@@ -105,6 +113,7 @@ public sealed class InputState
     /// </summary>
     internal void SetHeldKeys(ReadOnlySpan<ulong> words)
     {
+        if (heldIsAppliedWords && SameAsApplied(words)) return;
         bool none = held[0];
         var keys = held.AsSpan();
         for (int w = 0; w * 64 < KeyCount; w++)
@@ -119,12 +128,26 @@ public sealed class InputState
             }
         }
         held[0] = none;
+        for (int w = 0; w < appliedWords.Length; w++) appliedWords[w] = w < words.Length ? words[w] : 0UL;
+        heldIsAppliedWords = true;
+        heldChangedSinceCopy = true;
+    }
+
+    private bool SameAsApplied(ReadOnlySpan<ulong> words)
+    {
+        for (int w = 0; w < appliedWords.Length; w++)
+            if (appliedWords[w] != (w < words.Length ? words[w] : 0UL)) return false;
+        return true;
     }
 
     /// <summary>Called by the host before input is read: this frame's keys become last frame's.</summary>
     internal void BeginFrame()
     {
-        Array.Copy(held, heldLastFrame, KeyCount);
+        if (heldChangedSinceCopy)
+        {
+            Array.Copy(held, heldLastFrame, KeyCount);
+            heldChangedSinceCopy = false;
+        }
         MouseWheel = 0f;
         MouseLeftPressed = false;
         MouseLeftReleased = false;

@@ -18,13 +18,22 @@ public static class Mathx
     public static float MoveTowards(float current, float target, float maxDelta)
     {
         if (MathF.Abs(target - current) <= maxDelta) return target;
-        return current + MathF.Sign(target - current) * maxDelta;
+        return current + Sign(target - current) * maxDelta;
     }
+
+    /// <summary>
+    /// <see cref="MathF.Sign(float)"/> as a float: −1, 0 or 1, and NaN throws as it does. The
+    /// runtime does not inline MathF.Sign (it throws), and the wheels ask for signs every step.
+    /// </summary>
+    public static float Sign(float v) => v > 0f ? 1f : v < 0f ? -1f : v == 0f ? 0f : SignOfNaN();
+
+    private static float SignOfNaN() => throw new ArithmeticException("Function does not accept floating point Not-a-Number values.");
 
     /// <summary>Wraps an angle into [0, 360).</summary>
     public static float WrapAngle(float degrees)
     {
-        float r = degrees % 360f;
+        // Within a turn either way the remainder is the angle itself: no division is needed for it.
+        float r = degrees > -360f && degrees < 360f ? degrees : degrees % 360f;
         if (r < 0f) r += 360f;
         return r >= 360f ? 0f : r;
     }
@@ -101,7 +110,11 @@ public static class Mathx
         r = Vector3.Normalize(r);
         var u = Vector3.Cross(f, r);
         // Rows of the rotation matrix are the local axes in world space (row-vector convention).
-        var m = new Matrix4x4(r.X, r.Y, r.Z, 0, u.X, u.Y, u.Z, 0, f.X, f.Y, f.Z, 0, 0, 0, 0, 1);
+        // Set field by field: the sixteen-argument constructor is not inlined.
+        var m = Matrix4x4.Identity;
+        m.M11 = r.X; m.M12 = r.Y; m.M13 = r.Z;
+        m.M21 = u.X; m.M22 = u.Y; m.M23 = u.Z;
+        m.M31 = f.X; m.M32 = f.Y; m.M33 = f.Z;
         return Quaternion.Normalize(Quaternion.CreateFromRotationMatrix(m));
     }
 

@@ -5,7 +5,8 @@ using Jitter2.Dynamics;
 namespace Curbside.Engine;
 
 // Ray casts for game code and for the wheels. The tree's pre-filter is bound once; what it
-// skips is set in fields before each cast, so a cast allocates nothing.
+// skips is set in a field before each cast (and left there: only a cast reads it), so a cast
+// allocates nothing.
 public sealed partial class PhysicsWorld
 {
     private readonly DynamicTree.RayCastFilterPre rayPreFilter;
@@ -37,11 +38,11 @@ public sealed partial class PhysicsWorld
         float len = direction.Length();
         if (!(len > 1e-9f) || !(maxDistance > 0f) || !float.IsFinite(origin.X + origin.Y + origin.Z)) return false;
         var dir = direction / len;
-        rayIgnoredBody = ignore;
+        // Stored only when it changes (a store is a write barrier, and the wheels cast for the same body every step).
+        if (!ReferenceEquals(rayIgnoredBody, ignore)) rayIgnoredBody = ignore;
         bool found = float.IsPositiveInfinity(maxDistance)
             ? world.DynamicTree.RayCast(origin.ToJ(), dir.ToJ(), rayPreFilter, null, out var proxy, out var normal, out float lambda)
             : world.DynamicTree.RayCast(origin.ToJ(), dir.ToJ(), maxDistance, rayPreFilter, null, out proxy, out normal, out lambda);
-        rayIgnoredBody = null;
         if (!found || proxy is not ColliderShape shape) return false;
         var n = normal.ToNumerics();
         // A ray starting inside a shape reports no normal: face it back along the ray.

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Jitter2.Dynamics;
 
 namespace Curbside.Engine;
@@ -95,14 +96,15 @@ public sealed partial class WheelCollider
         suspensionImpulse = impulse;
 
         tyreDue = true;
-        body = jb;
-        groundBody = gb;
+        // References are stored only when they change: each store is a write barrier, and they hold from step to step.
+        if (!ReferenceEquals(body, jb)) body = jb;
+        if (!ReferenceEquals(groundBody, gb)) groundBody = gb;
         contactPoint = point;
         contactNormal = n;
         mountUp = up;
         mountRotation = mountRot;
         load = force;
-        groundCollider = ground.Collider;
+        if (!ReferenceEquals(groundCollider, ground.Collider)) groundCollider = ground.Collider;
     }
 
     /// <summary>
@@ -146,7 +148,7 @@ public sealed partial class WheelCollider
         float brake = MathF.Max(0f, brakeTorque) * dt;
 
         // Slip as the tyre sees it this step, with the brake already on the wheel.
-        float wBraked = MathF.Abs(w1) * inertia <= brake ? 0f : w1 - MathF.Sign(w1) * brake / inertia;
+        float wBraked = MathF.Abs(w1) * inertia <= brake ? 0f : w1 - Mathx.Sign(w1) * brake / inertia;
         float speed = MathF.Sqrt(vLong * vLong + vSide * vSide);
         float slipLong = (wBraked * radius - vLong) / MathF.Max(MathF.Abs(vLong), SlipReferenceSpeed);
         float slipSide = MathF.Atan2(vSide, MathF.Max(MathF.Abs(vLong), SlipReferenceSpeed));
@@ -168,7 +170,7 @@ public sealed partial class WheelCollider
             float needed = inertia * w1 - jLong * radius;
             held = MathF.Abs(needed) <= brake;
             // The brake opposes the way the wheel would turn; it cannot reverse it, or it would have held.
-            if (!held) wFree = w1 - MathF.Sign(needed) * brake / inertia;
+            if (!held) wFree = w1 - Mathx.Sign(needed) * brake / inertia;
         }
         if (!held) jLong = Mathx.Clamp((wFree * radius - vLong) / (invLong + radius * radius / inertia), -maxLong, maxLong);
         float jSide = Mathx.Clamp(-vSide / invSide, -maxSide, maxSide);
@@ -191,7 +193,7 @@ public sealed partial class WheelCollider
 
         // Rolling resistance is lost in the tyre: it slows the car without turning the wheel.
         if (RollingResistance > 0f && MathF.Abs(vLong) > 0.01f)
-            jLong -= MathF.Sign(vLong) * MathF.Min(MathF.Abs(vLong) / invLong, RollingResistance * load * dt);
+            jLong -= Mathx.Sign(vLong) * MathF.Min(MathF.Abs(vLong) / invLong, RollingResistance * load * dt);
 
         Push(world!, jb, gb, forward * jLong + side * jSide, point + mountUp * ForceAppPointDistance);
         lastHit = new WheelHit(point, n, groundCollider!, load, slipLong, slipSide, forward, side);
@@ -202,13 +204,13 @@ public sealed partial class WheelCollider
         float inertia = 0.5f * mass * radius * radius;
         float w = angularSpeed + motorTorque * MotorFade() * dt / inertia;
         float brake = MathF.Max(0f, brakeTorque) * dt / inertia;
-        angularSpeed = MathF.Abs(w) <= brake ? 0f : w - MathF.Sign(w) * brake;
+        angularSpeed = MathF.Abs(w) <= brake ? 0f : w - Mathx.Sign(w) * brake;
         spinAngle = WrapRadians(spinAngle + angularSpeed * dt);
     }
 
     private float MotorFade()
     {
-        if (MotorRpmLimit <= 0f || motorTorque == 0f || MathF.Sign(motorTorque) != MathF.Sign(angularSpeed)) return 1f;
+        if (MotorRpmLimit <= 0f || motorTorque == 0f || Mathx.Sign(motorTorque) != Mathx.Sign(angularSpeed)) return 1f;
         return Mathx.Clamp01(1f - MathF.Abs(rpm) / MotorRpmLimit);
     }
 
@@ -230,6 +232,7 @@ public sealed partial class WheelCollider
     }
 
     /// <summary>Inverse of the body's effective mass at offset <paramref name="r"/> along <paramref name="dir"/>.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static float InverseMass(RigidBody body, Vector3 r, Vector3 dir)
     {
         ref var data = ref body.Data;

@@ -18,12 +18,21 @@ public static class AdOverlayArt
     public static readonly Vector4 Coral = new(0.95f, 0.36f, 0.33f, 1f);
     private static readonly Vector4 Screen = new(0.93f, 0.95f, 1f, 1f);
 
-    /// <summary>Registers the pictures on the host once.</summary>
+    /// <summary>
+    /// Registers the pictures on the host once. The spinner (quick to paint) and the notice that no
+    /// ad is available (shown on a tap) are painted the first time they show; the waiting overlay's
+    /// picture, which can come up over a moving level, is painted up front.
+    /// </summary>
     public static void Register(PictureLibrary pictures)
     {
-        pictures.RegisterOnce(SpinnerName, PaintSpinner);
+        Later(pictures, SpinnerName, PaintSpinner);
         pictures.RegisterOnce(VideoName, () => PaintScreen(Amber, crossed: false));
-        pictures.RegisterOnce(UnavailableName, () => PaintScreen(Coral, crossed: true));
+        Later(pictures, UnavailableName, () => PaintScreen(Coral, crossed: true));
+    }
+
+    private static void Later(PictureLibrary pictures, string name, Func<PictureData> paint)
+    {
+        if (!pictures.Contains(name)) pictures.RegisterLater(name, () => PictureData.Painted(paint));
     }
 
     /// <summary>A ring whose brightness grows clockwise to a round head at the top: turning it reads as a spinner.</summary>

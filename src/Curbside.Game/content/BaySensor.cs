@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Curbside.Engine;
 
 namespace Curbside.Game.Content;
@@ -108,7 +109,7 @@ public sealed class BaySensor : Component
     {
         var half = body!.Size * 0.5f;
         float hw = Width * 0.5f + 0.07f, hl = Length * 0.5f + 0.07f;
-        Matrix4x4.Invert(Object.WorldMatrix, out var toBay);
+        var toBay = ToBay();
         for (int i = 0; i < 4; i++)
         {
             var corner = body.Center + new Vector3(i % 2 == 0 ? -half.X : half.X, 0f, i < 2 ? -half.Z : half.Z);
@@ -117,6 +118,25 @@ public sealed class BaySensor : Component
         }
         return true;
     }
+
+    // The bay's world-to-bay matrix, inverted again only when the bay has moved (bays stand still).
+    private Matrix4x4 bayMatrix, toBay;
+    private bool toBayKnown;
+
+    private Matrix4x4 ToBay()
+    {
+        var m = Object.WorldMatrix;
+        if (!toBayKnown || !SameBits(m, bayMatrix))
+        {
+            Matrix4x4.Invert(m, out toBay);
+            bayMatrix = m;
+            toBayKnown = true;
+        }
+        return toBay;
+    }
+
+    private static bool SameBits(in Matrix4x4 a, in Matrix4x4 b) =>
+        MemoryMarshal.AsBytes(new ReadOnlySpan<Matrix4x4>(in a)).SequenceEqual(MemoryMarshal.AsBytes(new ReadOnlySpan<Matrix4x4>(in b)));
 
     private bool Aligned()
     {

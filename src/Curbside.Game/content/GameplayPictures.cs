@@ -43,55 +43,70 @@ public static partial class GameplayPictures
     /// <summary>The crash reaction face <paramref name="index"/> (0 shocked, 1 grimacing, 2 crying).</summary>
     public static string Emoji(int index) => EmojiPrefix + index;
 
-    private static readonly Lazy<IReadOnlyDictionary<string, PictureData>> painted = new(PaintAll);
+    // Icons first shown on a panel, the tutorial or the settings rather than while driving: each is
+    // painted the first time it is drawn (well under a millisecond), so a drive that never opens its
+    // panel does not hold their pixels. The star, the car and the crash burst take milliseconds to
+    // paint and show as the completion or crash panel comes up over a moving camera: painted up front.
+    private static readonly HashSet<string> OnFirstShow = new(StringComparer.Ordinal)
+    {
+        PlayIcon, RestartIcon, SpeakerIcon, HomeIcon, NextIcon, AdIcon, GlyphUp, GlyphRight, GlyphDown, GlyphLeft,
+    };
+
+    // Each picture painted once per run, whichever host asks first; the hosts share them.
+    private static readonly IReadOnlyDictionary<string, Lazy<PictureData>> pictures = Painters()
+        .ToDictionary(p => p.Key, p => new Lazy<PictureData>(() => PictureData.Painted(p.Value)), StringComparer.Ordinal);
 
     /// <summary>Every picture's name.</summary>
-    public static IEnumerable<string> Names => painted.Value.Keys;
+    public static IEnumerable<string> Names => pictures.Keys;
 
-    /// <summary>Adds every picture to <paramref name="library"/> (painting them the first time).</summary>
+    /// <summary>Adds every picture to <paramref name="library"/>: painted now (once per run) but for the icons above, painted when first drawn.</summary>
     public static void Register(PictureLibrary library)
     {
-        foreach (var (name, picture) in painted.Value)
-            if (!library.Contains(name)) library.Register(name, picture);
+        foreach (var (name, picture) in pictures)
+        {
+            if (library.Contains(name)) continue;
+            if (OnFirstShow.Contains(name)) library.RegisterLater(name, () => picture.Value);
+            else library.Register(name, picture.Value);
+        }
     }
 
-    private static IReadOnlyDictionary<string, PictureData> PaintAll()
+    private static Dictionary<string, Func<PictureData>> Painters()
     {
-        var all = new Dictionary<string, PictureData>(StringComparer.Ordinal)
+        var all = new Dictionary<string, Func<PictureData>>(StringComparer.Ordinal)
         {
-            [Heart] = PictureData.Painted(PaintHeart),
-            [Coin] = PictureData.Painted(PaintCoin),
-            [Clock] = PictureData.Painted(PaintClock),
-            [BarFill] = PictureData.Painted(PaintBarFill),
-            [Star] = PictureData.Painted(PaintStar),
-            [Car] = PictureData.Painted(PaintCar),
-            [CrashBurst] = PictureData.Painted(PaintCrashBurst),
-            [GearKnob] = PictureData.Painted(PaintGearKnob),
-            [ArrowLeft] = PictureData.Painted(() => PaintArrowButton(left: true)),
-            [ArrowRight] = PictureData.Painted(() => PaintArrowButton(left: false)),
-            [GasPedal] = PictureData.Painted(() => PaintPedal(gas: true)),
-            [BrakePedal] = PictureData.Painted(() => PaintPedal(gas: false)),
-            [SteeringWheel] = PictureData.Painted(() => PaintSteeringWheel(256, 1f)),
-            [GlyphUp] = PictureData.Painted(() => PaintGlyph(0f)),
-            [GlyphRight] = PictureData.Painted(() => PaintGlyph(90f)),
-            [GlyphDown] = PictureData.Painted(() => PaintGlyph(180f)),
-            [GlyphLeft] = PictureData.Painted(() => PaintGlyph(270f)),
-            [PauseIcon] = PictureData.Painted(PaintPause),
-            [CameraIcon] = PictureData.Painted(PaintCamera),
-            [TiltIcon] = PictureData.Painted(PaintTilt),
-            [ButtonsIcon] = PictureData.Painted(PaintButtonsIcon),
-            [WheelIcon] = PictureData.Painted(() => PaintSteeringWheel(64, 0f)),
-            [PlayIcon] = PictureData.Painted(PaintPlay),
-            [RestartIcon] = PictureData.Painted(PaintRestart),
-            [SpeakerIcon] = PictureData.Painted(PaintSpeaker),
-            [HomeIcon] = PictureData.Painted(PaintHome),
-            [NextIcon] = PictureData.Painted(PaintNext),
-            [AdIcon] = PictureData.Painted(PaintAdIcon),
+            [Heart] = PaintHeart,
+            [Coin] = PaintCoin,
+            [Clock] = PaintClock,
+            [BarFill] = PaintBarFill,
+            [Star] = PaintStar,
+            [Car] = PaintCar,
+            [CrashBurst] = PaintCrashBurst,
+            [GearKnob] = PaintGearKnob,
+            [ArrowLeft] = () => PaintArrowButton(left: true),
+            [ArrowRight] = () => PaintArrowButton(left: false),
+            [GasPedal] = () => PaintPedal(gas: true),
+            [BrakePedal] = () => PaintPedal(gas: false),
+            [SteeringWheel] = () => PaintSteeringWheel(256, 1f),
+            [GlyphUp] = () => PaintGlyph(0f),
+            [GlyphRight] = () => PaintGlyph(90f),
+            [GlyphDown] = () => PaintGlyph(180f),
+            [GlyphLeft] = () => PaintGlyph(270f),
+            [PauseIcon] = PaintPause,
+            [CameraIcon] = PaintCamera,
+            [TiltIcon] = PaintTilt,
+            [ButtonsIcon] = PaintButtonsIcon,
+            [WheelIcon] = () => PaintSteeringWheel(64, 0f),
+            [PlayIcon] = PaintPlay,
+            [RestartIcon] = PaintRestart,
+            [SpeakerIcon] = PaintSpeaker,
+            [HomeIcon] = PaintHome,
+            [NextIcon] = PaintNext,
+            [AdIcon] = PaintAdIcon,
         };
         for (int i = 0; i < 3; i++)
         {
             int kind = i;
-            all[Emoji(kind)] = PictureData.Painted(() => PaintEmoji(kind));
+            all[Emoji(kind)] = () => PaintEmoji(kind);
         }
         return all;
     }

@@ -23,21 +23,21 @@ public static class MenuPictures
     private static readonly Vector4 White = new(1f, 1f, 1f, 1f);
     private static readonly Vector4 Ink = new(0.1f, 0.1f, 0.13f, 1f);
 
-    private static readonly Lazy<IReadOnlyDictionary<string, PictureData>> painted = new(() =>
-        new Dictionary<string, PictureData>(StringComparer.Ordinal)
+    // Each painted once per run the first time a host draws it (the gameplay holds them for its
+    // settings panel, which a drive may never open); the hosts share them.
+    private static readonly IReadOnlyDictionary<string, Lazy<PictureData>> pictures =
+        new Dictionary<string, Func<PictureData>>(StringComparer.Ordinal)
         {
-            [Lock] = PictureData.Painted(PaintLock), [Gear] = PictureData.Painted(PaintGear),
-            [Cart] = PictureData.Painted(PaintCart), [Grid] = PictureData.Painted(PaintGrid),
-            [Shield] = PictureData.Painted(PaintShield), [Exit] = PictureData.Painted(PaintExit),
-            [Check] = PictureData.Painted(PaintCheck), [Back] = PictureData.Painted(PaintBack),
-        });
+            [Lock] = PaintLock, [Gear] = PaintGear, [Cart] = PaintCart, [Grid] = PaintGrid,
+            [Shield] = PaintShield, [Exit] = PaintExit, [Check] = PaintCheck, [Back] = PaintBack,
+        }.ToDictionary(p => p.Key, p => new Lazy<PictureData>(() => PictureData.Painted(p.Value)), StringComparer.Ordinal);
 
     /// <summary>Adds the menu's pictures, and the gameplay pictures it reuses, to <paramref name="library"/>.</summary>
     public static void Register(PictureLibrary library)
     {
         GameplayPictures.Register(library);
-        foreach (var (name, picture) in painted.Value)
-            if (!library.Contains(name)) library.Register(name, picture);
+        foreach (var (name, picture) in pictures)
+            if (!library.Contains(name)) library.RegisterLater(name, () => picture.Value);
     }
 
     private static PictureData PaintLock()

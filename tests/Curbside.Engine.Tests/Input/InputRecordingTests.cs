@@ -55,6 +55,31 @@ public sealed class InputRecordingTests
         Assert.Equal("two words & more", store.ReadString("Shop item"));
     }
 
+    [Fact]
+    public void Replayed_keys_are_pressed_once_held_while_the_frames_repeat_and_put_back_after_a_change()
+    {
+        var f = new InputFrame();
+        f.SetHeld(Key.Up, true);
+        var input = new InputState();
+        var seen = new List<(bool held, bool pressed)>();
+        for (int frame = 0; frame < 3; frame++)
+        {
+            input.BeginFrame();
+            f.Apply(input);
+            seen.Add((input.IsHeld(Key.Up), input.WasPressed(Key.Up)));
+        }
+        Assert.Equal(new[] { (true, true), (true, false), (true, false) }, seen);
+
+        // Something else lets go of the key between two frames of the same replayed keys: applied again.
+        input.SetHeld(Key.Up, false);
+        input.BeginFrame();
+        f.Apply(input);
+        Assert.True(input.IsHeld(Key.Up) && input.WasPressed(Key.Up));
+        input.BeginFrame();
+        InputFrame.Release(input);
+        Assert.True(!input.IsHeld(Key.Up) && input.WasReleased(Key.Up));
+    }
+
     [Theory]
     [InlineData("curbside-input 2\nframes\nend 0\n", "line 1")]
     [InlineData("curbside-input 1\nframes\n3 0.016\n", "no end line")]

@@ -57,6 +57,42 @@ public class CarContactTests
         Assert.Equal(new[] { "collision:Obstacles", "collision:Obstacles" }, log.Events);
     }
 
+    [Fact]
+    public void TheWheelsPushesReachTheCarsSweptBoundsBeforeTheWorldSteps()
+    {
+        // Continuous collision looks for hits inside the car's swept bounds, so they must follow
+        // the velocity the wheels have just given it, and stay inside the car's place in the tree.
+        using var f = new PhysicsFixture();
+        var car = f.SpawnCar();
+        f.Seconds(0.5f);
+        var jitter = f.World.Jitter;
+        var body = car.Body.Body!.Body;
+        int checkedSteps = 0;
+        var stale = new List<string>();
+        void Check(float dt)
+        {
+            foreach (var shape in body.Shapes)
+            {
+                var before = shape.WorldBoundingBox;
+                shape.UpdateWorldBoundingBox(dt);
+                var now = shape.WorldBoundingBox;
+                if (before.Min != now.Min || before.Max != now.Max) stale.Add($"step {checkedSteps}: {before.Min}..{before.Max}, swept {now.Min}..{now.Max}");
+                var node = jitter.DynamicTree.Nodes[((Jitter2.Collision.IDynamicTreeProxy)shape).NodePtr];
+                if (!node.ExpandedBox.Contains(now)) stale.Add($"step {checkedSteps}: outside its tree node");
+            }
+            checkedSteps++;
+        }
+        Jitter2.World.WorldStep onPreStep = step => Check(step.StepDt);
+        jitter.PreStep += onPreStep;
+        car.Drive(1200f, 0f);
+        f.Seconds(1f);
+        car.Drive(0f, 3000f);
+        f.Seconds(1f);
+        jitter.PreStep -= onPreStep;
+        Assert.True(checkedSteps >= 100);
+        Assert.Empty(stale);
+    }
+
     [Theory]
     [InlineData(1f)]
     [InlineData(0.2f)]
