@@ -39,9 +39,7 @@ public static class RenderPassesReport
         using var hostScope = host;
         using var windowScope = window;
         var backend = window.Backend!;
-        for (int i = 0; i < 10; i++) host.RunFrame(0);
-        var recording = backend.World.RecordNextFrame();
-        host.RunFrame(0);
+        var recording = RenderRatioReport.RecordSettledFrame(host, backend);
         using var bare = new BareReplay(recording);
         var ops = recording.Ops;
         var names = new List<string>();

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using Curbside.Bench.Levels;
 using Curbside.Desktop.Hosting;
+using Curbside.Desktop.Rendering;
 using Curbside.Engine;
 using Curbside.Game.Scenes;
 using Raylib_cs;
@@ -120,9 +121,7 @@ public static class RenderRatioReport
         using var hostScope = host;
         using var windowScope = window;
         var backend = window.Backend!;
-        for (int i = 0; i < 10; i++) host.RunFrame(0);
-        var recording = backend.World.RecordNextFrame();
-        host.RunFrame(0);
+        var recording = RecordSettledFrame(host, backend);
         using var bare = new BareReplay(recording);
         var (gameFps, bareFps) = Interleaved(rounds, seconds, () => host.RunFrame(0), () =>
         {
@@ -140,6 +139,15 @@ public static class RenderRatioReport
             $"({backend.World.DrawnLastFrame} lit draws, {backend.World.ShadowDrawnLastFrame} shadow draws per frame; " +
             $"{backend.World.StaticBatches.Count} scenery batches; 3D view {(backend.World.DrewMultisampled ? "multisampled" : "not multisampled")}); " +
             $"in the same window an empty clear-and-swap runs at {clearFrames / clearTime:0} fps and the HUD alone at {uiFrames / uiTime:0} fps"));
+    }
+
+    /// <summary>The draw list of a frame of the held picture, once ten frames have let it settle.</summary>
+    internal static FrameRecording RecordSettledFrame(EngineHost host, RaylibBackend backend)
+    {
+        for (int i = 0; i < 10; i++) host.RunFrame(0);
+        var recording = backend.World.RecordNextFrame();
+        host.RunFrame(0);
+        return recording;
     }
 
     /// <summary>

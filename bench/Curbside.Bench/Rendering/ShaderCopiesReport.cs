@@ -45,9 +45,7 @@ public static class ShaderCopiesReport
         using var hostScope = host;
         using var windowScope = window;
         var backend = window.Backend!;
-        for (int i = 0; i < 10; i++) host.RunFrame(0);
-        var recording = backend.World.RecordNextFrame();
-        host.RunFrame(0);
+        var recording = RenderRatioReport.RecordSettledFrame(host, backend);
         var replays = new List<BareReplay>();
         for (int c = 0; c < copies; c++) replays.Add(new BareReplay(recording));
         var sides = new List<(string Name, Action Frame)> { ("game", () => host.RunFrame(0)) };
