@@ -21,6 +21,12 @@ public sealed class PictureLibrary
         if (!Contains(name)) pictures[name] = PictureData.Painted(make);
     }
 
+    /// <summary>Registers a picture made the first time it is asked for, only when the name is not yet known.</summary>
+    public void RegisterLaterOnce(string name, Func<PictureData> make)
+    {
+        if (!Contains(name)) later[name] = make;
+    }
+
     /// <summary>Registers a picture that is made (or waited for, when another thread paints it) the first time it is asked for.</summary>
     public void RegisterLater(string name, Func<PictureData> make)
     {

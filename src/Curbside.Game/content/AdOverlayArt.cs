@@ -25,14 +25,9 @@ public static class AdOverlayArt
     /// </summary>
     public static void Register(PictureLibrary pictures)
     {
-        Later(pictures, SpinnerName, PaintSpinner);
+        pictures.RegisterLaterOnce(SpinnerName, () => PictureData.Painted(PaintSpinner));
         pictures.RegisterOnce(VideoName, () => PaintScreen(Amber, crossed: false));
-        Later(pictures, UnavailableName, () => PaintScreen(Coral, crossed: true));
-    }
-
-    private static void Later(PictureLibrary pictures, string name, Func<PictureData> paint)
-    {
-        if (!pictures.Contains(name)) pictures.RegisterLater(name, () => PictureData.Painted(paint));
+        pictures.RegisterLaterOnce(UnavailableName, () => PictureData.Painted(() => PaintScreen(Coral, crossed: true)));
     }
 
     /// <summary>A ring whose brightness grows clockwise to a round head at the top: turning it reads as a spinner.</summary>

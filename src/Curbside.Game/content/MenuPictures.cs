@@ -36,8 +36,7 @@ public static class MenuPictures
     public static void Register(PictureLibrary library)
     {
         GameplayPictures.Register(library);
-        foreach (var (name, picture) in pictures)
-            if (!library.Contains(name)) library.RegisterLater(name, () => picture.Value);
+        foreach (var (name, picture) in pictures) library.RegisterLaterOnce(name, () => picture.Value);
     }
 
     private static PictureData PaintLock()
