@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Curbside.Engine;
 
@@ -28,6 +29,13 @@ public static class Mathx
     public static float Sign(float v) => v > 0f ? 1f : v < 0f ? -1f : v == 0f ? 0f : SignOfNaN();
 
     private static float SignOfNaN() => throw new ArithmeticException("Function does not accept floating point Not-a-Number values.");
+
+    /// <summary>
+    /// Whether two values hold the same bits: a cache keyed on a pose uses it, so that it is used
+    /// again exactly when recomputing would give the same result (NaN and −0 included).
+    /// </summary>
+    public static bool SameBits<T>(in T a, in T b) where T : unmanaged =>
+        MemoryMarshal.AsBytes(new ReadOnlySpan<T>(in a)).SequenceEqual(MemoryMarshal.AsBytes(new ReadOnlySpan<T>(in b)));
 
     /// <summary>Wraps an angle into [0, 360).</summary>
     public static float WrapAngle(float degrees)

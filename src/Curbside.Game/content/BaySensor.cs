@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 using Curbside.Engine;
 
 namespace Curbside.Game.Content;
@@ -126,7 +125,7 @@ public sealed class BaySensor : Component
     private Matrix4x4 ToBay()
     {
         var m = Object.WorldMatrix;
-        if (!toBayKnown || !SameBits(m, bayMatrix))
+        if (!toBayKnown || !Mathx.SameBits(m, bayMatrix))
         {
             Matrix4x4.Invert(m, out toBay);
             bayMatrix = m;
@@ -134,9 +133,6 @@ public sealed class BaySensor : Component
         }
         return toBay;
     }
-
-    private static bool SameBits(in Matrix4x4 a, in Matrix4x4 b) =>
-        MemoryMarshal.AsBytes(new ReadOnlySpan<Matrix4x4>(in a)).SequenceEqual(MemoryMarshal.AsBytes(new ReadOnlySpan<Matrix4x4>(in b)));
 
     private bool Aligned()
     {

@@ -12,14 +12,14 @@ public partial class CameraController
         {
             float orbit = Controls?.GetAxis(OrbitControl, OrbitAxis) ?? 0f;
             // Unturned, the pivot is written back as it was once its yaw has gone round to itself.
-            if (orbit != 0f || !pivotSettled || !SameBits(cameraPoint.LocalRotation, pivotWritten))
+            if (orbit != 0f || !pivotSettled || !Mathx.SameBits(cameraPoint.LocalRotation, pivotWritten))
             {
                 var before = cameraPoint.LocalRotation;
                 // The saved sensitivity is read only while the view is being turned.
                 float yaw = cameraPoint.LocalEulerYaw + (orbit != 0f ? orbit * Menu.GameSettings.Orbit(Host.Prefs) : orbit);
                 cameraPoint.LocalEulerAngles = new Vector3(0f, yaw, 0f);
                 pivotWritten = cameraPoint.LocalRotation;
-                pivotSettled = orbit == 0f && SameBits(before, pivotWritten);
+                pivotSettled = orbit == 0f && Mathx.SameBits(before, pivotWritten);
             }
         }
 
@@ -41,12 +41,6 @@ public partial class CameraController
     // The pivot's rotation as last written, and whether that write left it as it was.
     private Quaternion pivotWritten;
     private bool pivotSettled;
-
-    private static bool SameBits(Quaternion a, Quaternion b) =>
-        BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X) &&
-        BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y) &&
-        BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z) &&
-        BitConverter.SingleToInt32Bits(a.W) == BitConverter.SingleToInt32Bits(b.W);
 
     private void Follow(SceneObject followed, float dt)
     {
