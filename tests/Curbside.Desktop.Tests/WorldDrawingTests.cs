@@ -305,4 +305,27 @@ public class WorldDrawingTests
         Assert.Equal((Raylib_cs.Raylib.GetRenderWidth(), Raylib_cs.Raylib.GetRenderHeight()), world.SmoothingTargetSize);
         Assert.Equal(800, Raylib_cs.Raylib.GetScreenWidth());
     }
+
+    [WindowFact]
+    public unsafe void MergedSceneryHoldsNoTextureCoordinatesAndShowsTheColoursInItsCorners()
+    {
+        var lot = OpenLot(0);
+        using var host = lot.Host;
+        using var window = lot.Window;
+        for (int i = 0; i < 3; i++) window.Step();
+        var batches = window.Backend!.World.StaticBatches;
+        Assert.NotEmpty(batches);
+        foreach (var b in batches)
+        {
+            Assert.NotEqual(0u, b.Mesh.VboId[0]);
+            Assert.Equal(0u, b.Mesh.VboId[1]);
+            Assert.NotEqual(0u, b.Mesh.VboId[3]);
+        }
+        // The kerbs' red and white come from their corners; the box's blue from its surface.
+        var shown = ShownPixels.Read(640, 360);
+        if (shown == null) return;
+        Assert.True(shown.Count(p => p.R > 120 && p.G < 70 && p.B < 70) > 200, "no red kerb shown");
+        Assert.True(shown.Count(p => p.R > 150 && p.G > 150 && p.B > 150) > 200, "no white kerb shown");
+        Assert.True(shown.Count(p => p.B > 120 && p.R < 70) > 200, "no blue box shown");
+    }
 }

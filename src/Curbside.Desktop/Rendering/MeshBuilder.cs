@@ -135,7 +135,7 @@ internal sealed unsafe class MeshBuilder
             mesh.Colors = (byte*)Raylib.MemAlloc((uint)(colors.Count * 4));
             for (int i = 0; i < colors.Count; i++) ((Color*)mesh.Colors)[i] = colors[i];
         }
-        Raylib.UploadMesh(ref mesh, false);
+        MeshUpload.WithoutTexcoords(ref mesh);
         if (keepCpuCopy) return mesh;
         Raylib.MemFree(mesh.Vertices);
         Raylib.MemFree(mesh.Normals);
