@@ -43,7 +43,11 @@ internal sealed unsafe class AudioOut : IDisposable
         AlsaQuiet.Install();
         Raylib.InitAudioDevice();
         Available = Raylib.IsAudioDeviceReady();
-        if (!Available) log.Warning("No audio device could be opened; the game runs silently.");
+        if (!Available)
+        {
+            log.Warning("No audio device could be opened; the game runs silently.");
+            AlsaQuiet.Release();
+        }
     }
 
     public bool Available { get; }
