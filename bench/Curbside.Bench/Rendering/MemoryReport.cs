@@ -15,13 +15,15 @@ namespace Curbside.Bench.Rendering;
 /// bare raylib program drawing the same scene: each runs as a process of its own and reads its
 /// resident set size at the end. The game stays at the quality asked (its frame-rate watch would
 /// step it down under software GL). The bare program opens the same window, uploads meshes of the
-/// same sizes as the ones the game drew in its last frame (kept as raylib keeps them), draws them
-/// with the same shader as many times per frame into a shadow map and the window, and holds the
+/// same sizes as every one the game drew during the drive (kept as raylib keeps them; with
+/// <c>--bare-meshes last</c>, only those of its last frame), draws them with the same shader as
+/// many times per frame as the game's last frame did, going on through them from frame to frame,
+/// into a shadow map and the window, and holds the
 /// same GPU textures the game holds at the end (its shadow maps, the rear view's target once shown,
 /// the font atlases, the UI's pictures), read from the driver, drawing the pictures, atlases and
 /// targets over the world as the HUD draws them. The game's side runs with the game's
 /// runtime settings (<c>Curbside.runtimeconfig.json</c>), the bare side with a plain program's. Needs a display.
-/// `dotnet run -c Release --project bench/Curbside.Bench -- memory [--level N] [--seconds S] [--quality Q]`
+/// `dotnet run -c Release --project bench/Curbside.Bench -- memory [--level N] [--seconds S] [--quality Q] [--bare-meshes drive|last]`
 /// </summary>
 public static class MemoryReport
 {
@@ -35,8 +37,9 @@ public static class MemoryReport
         }
         var (level, seconds, quality) = Parse(args);
         var game = Child("memory-game", "--level", level.ToString(CultureInfo.InvariantCulture),
-            "--seconds", seconds.ToString(CultureInfo.InvariantCulture), "--quality", quality.ToString(CultureInfo.InvariantCulture));
-        // "rss KB" on the first line, the drawn meshes' vertex counts on the second, the shadow map size and draw counts
+            "--seconds", seconds.ToString(CultureInfo.InvariantCulture), "--quality", quality.ToString(CultureInfo.InvariantCulture),
+            "--bare-meshes", Value(args, "--bare-meshes", "drive"));
+        // "rss KB" on the first line, the vertex counts of the meshes for the bare side on the second, the shadow map size and draw counts
         // on the third, the GPU textures held on the fourth, frames drawn and the heaps on the fifth, the GL objects on the sixth.
         var lines = game.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
         long gameKb = long.Parse(lines[0], CultureInfo.InvariantCulture);
@@ -46,6 +49,7 @@ public static class MemoryReport
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"GPU textures held ({held.Sum(t => t.Bytes) / 1048576.0:0.0} MB): {string.Join(' ', held)}"));
         Console.WriteLine($"game GL objects: {lines[5]}");
+        Console.WriteLine($"meshes for the bare side: {lines[6]}");
         var bare = Child("memory-bare", "--seconds", seconds.ToString(CultureInfo.InvariantCulture),
             "--quality", quality.ToString(CultureInfo.InvariantCulture), "--meshes", lines[1], "--frame", lines[2], "--textures", lines[3]);
         var bareLines = bare.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
@@ -75,6 +79,8 @@ public static class MemoryReport
         host.Start(GameScenes.GameplayName);
         using var window = new WindowHost(host, new WindowOptions { Width = 1280, Height = 720, Multisample = RaylibBackend.MultisamplesAt(quality) });
         window.Open();
+        var drawn = new Dictionary<uint, int>(1024);
+        window.Backend!.World.TrackDrawnMeshes(drawn);
         var clock = Stopwatch.StartNew();
         int frames = 0;
         while (clock.Elapsed.TotalSeconds < seconds)
@@ -87,7 +93,8 @@ public static class MemoryReport
         var recording = window.Backend!.World.RecordNextFrame();
         window.Step();
         long rss = ResidentKb();
-        var meshes = new List<int>();
+        window.Backend.World.TrackDrawnMeshes(null);
+        var lastFrame = new List<int>();
         var seen = new HashSet<uint>();
         int lit = 0, depth = 0, shadowSize = 0;
         foreach (var op in recording.Ops)
@@ -95,8 +102,10 @@ public static class MemoryReport
             if (op.What == FrameRecording.Kind.DrawLit) lit++;
             if (op.What == FrameRecording.Kind.DrawDepth) depth++;
             if (op.What == FrameRecording.Kind.Shadow) shadowSize = op.ShadowSize;
-            if (op.What is FrameRecording.Kind.DrawLit or FrameRecording.Kind.DrawDepth && seen.Add(op.Mesh.VaoId)) meshes.Add(op.Mesh.VertexCount);
+            if (op.What is FrameRecording.Kind.DrawLit or FrameRecording.Kind.DrawDepth && seen.Add(op.Mesh.VaoId)) lastFrame.Add(op.Mesh.VertexCount);
         }
+        // A bare program drawing the drive holds every mesh it drew in it, not only the last frame's.
+        var meshes = Value(args, "--bare-meshes", "drive") == "last" ? lastFrame : drawn.Values.ToList();
         Console.WriteLine(rss.ToString(CultureInfo.InvariantCulture));
         Console.WriteLine(string.Join(',', meshes));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{shadowSize},{lit},{depth}"));
@@ -106,6 +115,8 @@ public static class MemoryReport
             $"{frames} frames in {clock.Elapsed.TotalSeconds:0} s; native heap {heap.InUse / 1048576.0:0.0} MB in use, {heap.Free / 1048576.0:0.0} MB free in it; " +
             $"managed heap {GC.GetTotalMemory(false) / 1048576.0:0.0} MB, {GC.GetGCMemoryInfo().TotalCommittedBytes / 1048576.0:0.0} MB committed"));
         Console.WriteLine(GlCensus.Read());
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"{meshes.Count} ({meshes.Sum(v => (long)v)} vertices); the last frame drew {lastFrame.Count} ({lastFrame.Sum(v => (long)v)}), the drive {drawn.Count} ({drawn.Values.Sum(v => (long)v)})"));
     }
 
     /// <summary>The bare side: the same window, meshes of the same sizes drawn as often, for the same time.</summary>
@@ -135,6 +146,8 @@ public static class MemoryReport
         foreach (var t in textures.Textures) Raylib.SetTextureFilter(t, t.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
         var camera = new Camera3D(new Vector3(0, 25, 25), Vector3.Zero, Vector3.UnitY, 45f, CameraProjection.Perspective);
         var clock = Stopwatch.StartNew();
+        // Each frame goes on through the meshes where the last one stopped, so every mesh is drawn.
+        int next = 0;
         while (clock.Elapsed.TotalSeconds < seconds && !Raylib.WindowShouldClose())
         {
             if (shadows.Count > 0)
@@ -143,14 +156,15 @@ public static class MemoryReport
                 Raylib.BeginTextureMode(shadows[0].Target);
                 Raylib.ClearBackground(Color.White);
                 Raylib.BeginMode3D(camera);
-                for (int d = 0; d < depthDraws && meshes.Length > 0; d++) Raylib.DrawMesh(meshes[d % meshes.Length], depth, Matrix4x4.Identity);
+                for (int d = 0; d < depthDraws && meshes.Length > 0; d++) Raylib.DrawMesh(meshes[(next + d) % meshes.Length], depth, Matrix4x4.Identity);
                 Raylib.EndMode3D();
                 Raylib.EndTextureMode();
             }
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Color.SkyBlue);
             Raylib.BeginMode3D(camera);
-            for (int d = 0; d < litDraws && meshes.Length > 0; d++) Raylib.DrawMesh(meshes[d % meshes.Length], lit, Matrix4x4.Identity);
+            for (int d = 0; d < litDraws && meshes.Length > 0; d++) Raylib.DrawMesh(meshes[(next + d) % meshes.Length], lit, Matrix4x4.Identity);
+            next = meshes.Length > 0 ? (next + litDraws) % meshes.Length : 0;
             Raylib.EndMode3D();
             DrawHud(textures);
             Raylib.EndDrawing();

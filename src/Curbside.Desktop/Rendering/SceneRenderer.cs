@@ -40,6 +40,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private bool shadowReady;
     private (int Version, Vector3 Sun, int Size) staticShadowKey = (-1, default, 0);
     private FrameRecording? recording;
+    // Tools only: the vertex count of every mesh drawn while set, by vertex array (a reused one holds its latest mesh).
+    private Dictionary<uint, int>? drawnMeshes;
     private WorldTarget? worldTarget;
     private bool worldTargetFailed;
     // Where the live shadow map holds last frame's moving casters over a copy of the cached
@@ -106,10 +108,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
         return false;
     }
 
-    /// <summary>Draws the world; of the cameras that render into a texture, only those in <paramref name="shown"/> (their picture is on screen).</summary>
     /// <summary>Records the GPU work of the next <see cref="Draw"/> (for the bare replay of the render benchmark).</summary>
     internal FrameRecording RecordNextFrame() => recording = new FrameRecording();
 
+    /// <summary>Adds every mesh drawn from now on to <paramref name="into"/> (vertex array to vertex count); null stops it. For the memory report's bare side.</summary>
+    internal void TrackDrawnMeshes(Dictionary<uint, int>? into) => drawnMeshes = into;
+
+    /// <summary>Draws the world; of the cameras that render into a texture, only those in <paramref name="shown"/> (their picture is on screen).</summary>
     public void Draw(EngineHost host, List<EngineCamera> shown, List<Vector2> shownSizes)
     {
         try { DrawWorld(host, shown, shownSizes); }
@@ -440,6 +445,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         Raylib.DrawMesh(mesh, depthMaterial, model);
         recording?.Add(new FrameRecording.Op(FrameRecording.Kind.DrawDepth, Mesh: mesh, Model: model));
+        if (drawnMeshes != null) drawnMeshes[mesh.VaoId] = mesh.VertexCount;
         ShadowDrawnLastFrame++;
     }
 
@@ -569,6 +575,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         lit.SetSurface(emission, glow);
         Raylib.DrawMesh(mesh, litMaterial, model);
         recording?.Add(new FrameRecording.Op(FrameRecording.Kind.DrawLit, Mesh: mesh, Color: color, Emission: emission, Glow: glow, Model: model));
+        if (drawnMeshes != null) drawnMeshes[mesh.VaoId] = mesh.VertexCount;
         DrawnLastFrame++;
     }
 
