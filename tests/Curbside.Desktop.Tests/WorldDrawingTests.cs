@@ -1,5 +1,6 @@
 using System.Numerics;
 using Curbside.Desktop.Hosting;
+using Curbside.Desktop.Rendering;
 using Curbside.Engine;
 
 namespace Curbside.Desktop.Tests;
@@ -327,5 +328,26 @@ public class WorldDrawingTests
         Assert.True(shown.Count(p => p.R > 120 && p.G < 70 && p.B < 70) > 200, "no red kerb shown");
         Assert.True(shown.Count(p => p.R > 150 && p.G > 150 && p.B > 150) > 200, "no white kerb shown");
         Assert.True(shown.Count(p => p.B > 120 && p.R < 70) > 200, "no blue box shown");
+    }
+
+    [WindowFact]
+    public void OnlyTheShaderVariantsAQualityLevelDrawsWithAreLinked()
+    {
+        var lot = OpenLot(0);
+        using var host = lot.Host;
+        using var window = lot.Window;
+        for (int i = 0; i < 3; i++) window.Step();
+        var world = window.Backend!.World;
+        // Unshadowed, and no point light in the lot.
+        var (variants, depth) = world.LinkedShaders;
+        Assert.Equal(new[] { new LitShaderVariant(0, false) }, variants.ToArray());
+        Assert.False(depth);
+
+        host.Display.QualityLevel = 2;
+        for (int i = 0; i < 3; i++) window.Step();
+        (variants, depth) = world.LinkedShaders;
+        Assert.True(depth);
+        Assert.Contains(new LitShaderVariant(2, false), variants);
+        Assert.DoesNotContain(variants, v => v.PointLights);
     }
 }

@@ -2,25 +2,28 @@ using Raylib_cs;
 
 namespace Curbside.Desktop.Rendering;
 
-/// <summary>The lit shader's variants, each compiled the first time a camera draws with it, and the one depth-only shader they share.</summary>
-/// <remarks>Main thread, with the window's GL context current.</remarks>
+/// <summary>The lit shader's variants and the one depth-only shader they share, each compiled the first time a camera draws with it.</summary>
+/// <remarks>
+/// Main thread, with the window's GL context current. Under a software GL each linked program
+/// holds its own compiled code and IR in the process (1.5 to 2.2 MB a variant), so none is linked
+/// before it is drawn with: at quality 0 neither the shadowed variants nor the depth shader ever are.
+/// </remarks>
 internal sealed class LitShaderSet : IDisposable
 {
     private readonly Dictionary<LitShaderVariant, LitShader> compiled = new();
-
-    public LitShaderSet()
-    {
-        Full = Get(LitShaderVariant.Full);
-        // One program for every shadow map: under a software GL each linked program holds its own
-        // compiled code and IR in the process, and the depth pass is the same whatever the variant.
-        Depth = Raylib.LoadShaderFromMemory(LitShaderSource.DepthVertex, LitShaderSource.DepthFragment);
-    }
+    private Shader? depth;
 
     /// <summary>The variant with everything on.</summary>
-    public LitShader Full { get; }
+    public LitShader Full => Get(LitShaderVariant.Full);
 
-    /// <summary>The depth-only shader that draws the shadow maps.</summary>
-    public Shader Depth { get; }
+    /// <summary>The depth-only shader that draws the shadow maps, the same whatever the variant.</summary>
+    public Shader Depth => depth ??= Raylib.LoadShaderFromMemory(LitShaderSource.DepthVertex, LitShaderSource.DepthFragment);
+
+    /// <summary>The variants linked so far.</summary>
+    public IReadOnlyCollection<LitShaderVariant> Linked => compiled.Keys;
+
+    /// <summary>True once the depth-only shader is linked.</summary>
+    public bool DepthLinked => depth != null;
 
     public LitShader Get(LitShaderVariant variant)
     {
@@ -34,6 +37,7 @@ internal sealed class LitShaderSet : IDisposable
     {
         foreach (var s in compiled.Values) s.Dispose();
         compiled.Clear();
-        Raylib.UnloadShader(Depth);
+        if (depth is { } d) Raylib.UnloadShader(d);
+        depth = null;
     }
 }

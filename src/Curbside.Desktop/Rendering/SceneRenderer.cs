@@ -29,7 +29,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly MeshLibrary meshes = new();
     private readonly LitShaderSet shaders = new();
     private readonly EngineLog log;
-    private LitShader lit;
+    // The variant the next draws use: none before the first, and the one that failed once one has.
+    private LitShader? lit;
+    private bool litFails;
     private RlMaterial litMaterial;
     private RlMaterial depthMaterial;
     private ShadowMap? shadow;
@@ -58,12 +60,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public SceneRenderer(EngineLog log)
     {
         this.log = log;
-        lit = shaders.Full;
         litMaterial = Raylib.LoadMaterialDefault();
-        litMaterial.Shader = lit.Shader;
         depthMaterial = Raylib.LoadMaterialDefault();
-        depthMaterial.Shader = shaders.Depth;
-        if (!lit.IsValid) log.Warning("The lit world shader did not compile; drawing with raylib's default shader.");
     }
 
     /// <summary>Lit draw calls of the last frame (all cameras), for benchmarks and the FPS overlay.</summary>
@@ -74,6 +72,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     /// <summary>Times the static scenery's shadows were drawn into their cache since the renderer started.</summary>
     public int StaticShadowRenders { get; private set; }
+
+    /// <summary>The lit shader's variants linked so far, and whether the depth-only shader is.</summary>
+    internal (IReadOnlyCollection<LitShaderVariant> Variants, bool Depth) LinkedShaders => (shaders.Linked, shaders.DepthLinked);
 
     /// <summary>The merged meshes of static scenery now drawn.</summary>
     internal IReadOnlyList<StaticBatch> StaticBatches => batcher.Batches;
@@ -277,13 +278,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private void PrepareShadow(EngineCamera cam, QualityProfile quality)
     {
         shadowReady = false;
-        if (quality.ShadowSize == 0 || !shaders.Full.IsValid) return;
+        if (quality.ShadowSize == 0 || litFails) return;
         Light? sun = null;
         for (int i = 0; i < lights.Count; i++)
             if (lights[i].Kind == LightKind.Directional) { sun = lights[i]; break; }
         if (sun == null) return;
         shadow = Remake(shadow, quality.ShadowSize);
         if (!shadow.IsValid) return;
+        depthMaterial.Shader = shaders.Depth;
         var dir = Vector3.Normalize(sun.Object.Forward);
         if (ShadowRegion.Fit(batcher.Batches, dir, out var region))
         {
@@ -572,7 +574,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private void DrawSurface(Mesh mesh, Vector4 color, Vector3 emission, float glow, Matrix4x4 model)
     {
         litMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = ToColor(color);
-        lit.SetSurface(emission, glow);
+        lit!.SetSurface(emission, glow);
         Raylib.DrawMesh(mesh, litMaterial, model);
         recording?.Add(new FrameRecording.Op(FrameRecording.Kind.DrawLit, Mesh: mesh, Color: color, Emission: emission, Glow: glow, Model: model));
         if (drawnMeshes != null) drawnMeshes[mesh.VaoId] = mesh.VertexCount;
@@ -599,12 +601,18 @@ internal sealed unsafe class SceneRenderer : IDisposable
         if (key == shadedLights) return;
         shadedLights = key;
         drawLights.CopyWith(lightSet, pointMask);
-        if (shaders.Full.IsValid)
+        if (!litFails)
         {
             lit = shaders.Get(LitShaderVariant.For(taps, drawLights.PointCount));
             litMaterial.Shader = lit.Shader;
+            if (!lit.IsValid)
+            {
+                // Raylib gave its default shader in its place: the world draws with that from now on, unshadowed.
+                litFails = true;
+                log.Warning("The lit world shader did not compile; drawing with raylib's default shader.");
+            }
         }
-        lit.SetFrame(drawLights, s.Eye, s.Fog, s.FogColor, s.FogDensity);
+        lit!.SetFrame(drawLights, s.Eye, s.Fog, s.FogColor, s.FogDensity);
         lit.SetShadow(shadow?.Target.Depth.Id ?? 0, shadow?.Size ?? 1, ViewMatrices.ToRaylib(lightViewProjection));
         if (recording != null)
         {
