@@ -350,4 +350,37 @@ public class WorldDrawingTests
         Assert.Contains(new LitShaderVariant(2, false), variants);
         Assert.DoesNotContain(variants, v => v.PointLights);
     }
+
+    [WindowFact]
+    public void APointLightLightsWhatItReachesInItsColourAndNothingBeyond()
+    {
+        var lot = OpenLot(0);
+        using var host = lot.Host;
+        using var window = lot.Window;
+        for (int i = 0; i < 2; i++) window.Step();
+        var before = ShownPixels.Read(640, 360);
+        if (before == null) return;
+        // A green lamp before the right end of the kerbs, and a dark one beside it that adds nothing.
+        var scene = host.Scenes.Active!;
+        var lamp = scene.CreateObject("Lamp");
+        lamp.Position = new Vector3(6f, 0.5f, 0.5f);
+        lamp.AddComponent(new Light { Kind = LightKind.Point, Color = new Vector3(0f, 1f, 0f), Intensity = 2f, Range = 4f });
+        var dark = scene.CreateObject("Dark");
+        dark.Position = new Vector3(5f, 0.5f, 0.5f);
+        dark.AddComponent(new Light { Kind = LightKind.Point, Color = Vector3.Zero, Intensity = 1f, Range = 4f });
+        for (int i = 0; i < 2; i++) window.Step();
+        var after = ShownPixels.Read(640, 360)!;
+
+        int greener = 0, redder = 0, leftChanged = 0;
+        for (int i = 0; i < after.Length; i++)
+        {
+            if (after[i].G > before[i].G + 30) greener++;
+            if (after[i].R > before[i].R + 10 || after[i].B > before[i].B + 10) redder++;
+            // The lot's left half (x < 0, out of the lamps' reach) is the picture's left.
+            if (i % 640 < 280 && after[i] != before[i]) leftChanged++;
+        }
+        Assert.True(greener > 300, $"only {greener} pixels lit green");
+        Assert.Equal(0, redder);
+        Assert.Equal(0, leftChanged);
+    }
 }

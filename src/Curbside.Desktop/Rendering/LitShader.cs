@@ -7,7 +7,9 @@ namespace Curbside.Desktop.Rendering;
 internal sealed unsafe class LitShader : IDisposable
 {
     private readonly int emission, glow, viewPos, ambient, dirCount, dirDirection, dirColor;
-    private readonly int pointCount, pointPosition, pointColor, pointRange, fogOn, fogColor, fogDensity;
+    private readonly int pointCount, pointLight, fogOn, fogColor, fogDensity;
+    // The point lights as the shader reads them: position and range, then colour, for each.
+    private readonly Vector4[] packedPoints = new Vector4[2 * LitShaderSource.MaxPoint];
     private readonly int shadowMap, shadowTexel, lightVP;
 
     public LitShader(LitShaderVariant variant)
@@ -26,9 +28,7 @@ internal sealed unsafe class LitShader : IDisposable
         dirDirection = Raylib.GetShaderLocation(s, "dirDirection");
         dirColor = Raylib.GetShaderLocation(s, "dirColor");
         pointCount = Raylib.GetShaderLocation(s, "pointCount");
-        pointPosition = Raylib.GetShaderLocation(s, "pointPosition");
-        pointColor = Raylib.GetShaderLocation(s, "pointColor");
-        pointRange = Raylib.GetShaderLocation(s, "pointRange");
+        pointLight = Raylib.GetShaderLocation(s, "pointLight");
         fogOn = Raylib.GetShaderLocation(s, "fogOn");
         fogColor = Raylib.GetShaderLocation(s, "fogColor");
         fogDensity = Raylib.GetShaderLocation(s, "fogDensity");
@@ -52,10 +52,15 @@ internal sealed unsafe class LitShader : IDisposable
         fixed (Vector3* c = lights.DirColor) SetVec3Array(dirColor, c, LitShaderSource.MaxDirectional);
         if (Variant.PointLights)
         {
-            SetInt(pointCount, lights.PointCount);
-            fixed (Vector3* p = lights.PointPosition) SetVec3Array(pointPosition, p, LitShaderSource.MaxPoint);
-            fixed (Vector3* c = lights.PointColor) SetVec3Array(pointColor, c, LitShaderSource.MaxPoint);
-            fixed (float* r = lights.PointRange) Raylib.SetShaderValueV(Shader, pointRange, r, ShaderUniformDataType.Float, LitShaderSource.MaxPoint);
+            int count = Math.Min(lights.PointCount, LitShaderSource.MaxPoint);
+            SetInt(pointCount, count);
+            for (int i = 0; i < count; i++)
+            {
+                packedPoints[2 * i] = new Vector4(lights.PointPosition[i], lights.PointRange[i]);
+                packedPoints[2 * i + 1] = new Vector4(lights.PointColor[i], 0f);
+            }
+            if (count > 0)
+                fixed (Vector4* p = packedPoints) Raylib.SetShaderValueV(Shader, pointLight, p, ShaderUniformDataType.Vec4, 2 * count);
         }
         SetInt(fogOn, fog ? 1 : 0);
         SetVec3(fogColor, fogRgb);

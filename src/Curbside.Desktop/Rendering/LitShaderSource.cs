@@ -70,9 +70,10 @@ internal static class LitShaderSource
 
         #ifdef POINT_LIGHTS
         uniform int pointCount;
-        uniform vec3 pointPosition[8];
-        uniform vec3 pointColor[8];
-        uniform float pointRange[8];
+        // Two entries a light: position and range, then colour. Read at 2i and 2i + 1, not at the
+        // loop's own counter, the loop is left a loop: the compiler would otherwise unroll it for
+        // the array's eight, and keep the unrolled copy (over half a megabyte of each program's IR).
+        uniform vec4 pointLight[16];
         #endif
 
         #if SHADOW_TAPS > 0
@@ -120,18 +121,19 @@ internal static class LitShaderSource
                 specular += dirColor[i] * pow(max(dot(n, h), 0.0), 48.0) * 0.35 * s * step(0.0001, nl);
             }
         #ifdef POINT_LIGHTS
-            for (int i = 0; i < 8; i++)
+            for (int i = 0; i < pointCount; i++)
             {
-                if (i >= pointCount) break;
-                vec3 d = pointPosition[i] - fragPosition;
+                vec4 at = pointLight[2 * i];
+                vec3 pointColor = pointLight[2 * i + 1].rgb;
+                vec3 d = at.xyz - fragPosition;
                 float dist = length(d);
                 vec3 l = d / max(dist, 0.0001);
-                float fall = clamp(1.0 - dist / pointRange[i], 0.0, 1.0);
+                float fall = clamp(1.0 - dist / at.w, 0.0, 1.0);
                 fall *= fall;
                 float nl = max(dot(n, l), 0.0);
-                light += pointColor[i] * nl * fall;
+                light += pointColor * nl * fall;
                 vec3 h = normalize(l + v);
-                specular += pointColor[i] * pow(max(dot(n, h), 0.0), 32.0) * 0.25 * fall * step(0.0001, nl);
+                specular += pointColor * pow(max(dot(n, h), 0.0), 32.0) * 0.25 * fall * step(0.0001, nl);
             }
         #endif
             vec3 color = base * light * (1.0 + glow) + specular + emission + base * glow * 0.25;
