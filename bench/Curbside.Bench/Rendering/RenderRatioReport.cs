@@ -31,7 +31,9 @@ public static class RenderRatioReport
     {
         public static Settings Parse(string[] args)
         {
-            var s = new Settings(8, 14, null, 5, 4, 1.5, args.Contains("--splash"));
+            // The splash draws none of the lit programs and each of its processes takes longer: three by default.
+            bool splash = args.Contains("--splash");
+            var s = new Settings(8, 14, null, splash ? 3 : 5, 4, 1.5, splash);
             for (int i = 0; i < args.Length - 1; i++)
             {
                 string v = args[i + 1];
@@ -71,8 +73,7 @@ public static class RenderRatioReport
     // The readings of one quality level, each in a fresh process, one after another. Under the
     // software GL a process's copy of the lit programs can draw 15–20 % slower for the whole life
     // of the process (see ShaderCopiesReport), on either side, so a single process's ratio can
-    // read far from the frame's own; the median of each side over the processes leaves such a
-    // process out.
+    // read far from the frame's own; a median over the processes leaves such a process out.
     private static void ReadInTurn(string[] args, Settings settings, int quality)
     {
         var games = new List<double>();
@@ -97,11 +98,12 @@ public static class RenderRatioReport
         var ratios = games.Zip(bares, (g, b) => b / g).ToList();
         string what = settings.Splash ? "splash" : $"level {settings.Level} at {settings.At:0.#} s";
         // Both sides of a process met the same load, so the median of the processes' own ratios
-        // moves less with a load that changes from one process to the next than the ratio of the medians.
+        // moves less with a load that changes from one process to the next than the ratio of the
+        // medians does: it is the figure to read.
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{what} quality {quality}, medians of {games.Count} processes: game {game:0.0} fps, bare {bare:0.0} fps, ratio of the medians {bare / game:0.00}, " +
-            $"median of the processes' ratios {Readings.Median(ratios):0.00} (game {Readings.List(games, "0.0")}; bare {Readings.List(bares, "0.0")}; " +
-            $"ratios {Readings.List(ratios, "0.00")}; load average {Readings.LoadAverage()})"));
+            $"{what} quality {quality}, {games.Count} processes: ratio {Readings.Median(ratios):0.00} (the median of the processes' ratios {Readings.List(ratios, "0.00")}); " +
+            $"medians game {game:0.0} fps, bare {bare:0.0} fps, their ratio {bare / game:0.00} (game {Readings.List(games, "0.0")}; bare {Readings.List(bares, "0.0")}); " +
+            $"load average {Readings.LoadAverage()}"));
     }
 
     private static bool HasDisplay(string report)
