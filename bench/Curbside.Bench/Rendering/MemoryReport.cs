@@ -229,27 +229,9 @@ public static class MemoryReport
         return 0;
     }
 
-    // The game's side runs with the game's own runtime settings (its executable's runtimeconfig, next to
-    // this one), as the game does when a player starts it; the bare side with a plain program's defaults.
-    private static string Child(params string[] args)
-    {
-        var start = new ProcessStartInfo(Environment.ProcessPath!) { UseShellExecute = false, RedirectStandardOutput = true };
-        if (args[0] == "memory-game")
-        {
-            start.FileName = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
-            start.ArgumentList.Add("exec");
-            start.ArgumentList.Add("--runtimeconfig");
-            start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Curbside.runtimeconfig.json"));
-            start.ArgumentList.Add(typeof(MemoryReport).Assembly.Location);
-        }
-        else if (Path.GetFileNameWithoutExtension(Environment.ProcessPath!) == "dotnet") start.ArgumentList.Add(typeof(MemoryReport).Assembly.Location);
-        foreach (var a in args) start.ArgumentList.Add(a);
-        using var p = Process.Start(start)!;
-        var text = p.StandardOutput.ReadToEnd();
-        p.WaitForExit();
-        if (p.ExitCode != 0) throw new InvalidOperationException($"{args[0]} ended with code {p.ExitCode}: {text}");
-        return text;
-    }
+    // The game's side runs with the game's own runtime settings, as the game does when a player
+    // starts it; the bare side with a plain program's defaults.
+    private static string Child(params string[] args) => ReportProcess.Run(args, gameRuntime: args[0] == "memory-game");
 
     private static (int Level, double Seconds, int Quality) Parse(string[] args) => (
         int.Parse(Value(args, "--level", "8"), CultureInfo.InvariantCulture),

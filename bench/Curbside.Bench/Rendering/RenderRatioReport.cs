@@ -15,64 +15,108 @@ namespace Curbside.Bench.Rendering;
 /// plays up to the moment asked for, then the picture holds still: the game's frames run the whole
 /// frame with a zero time step (input, UI, the world and the HUD drawn); the bare frames replay the
 /// world the game drew in its last frame and draw the same HUD. Rounds alternate so both share the
-/// machine's load. Each quality level is measured in a process of its own (a window opened again
-/// in the same process draws slower under software GL, which would be no fair figure).
-/// Needs a display (run under Xvfb where there is none).
+/// machine's load. Each reading is taken in a fresh process (a window opened again in the same
+/// process draws slower under software GL, which would be no fair figure), and each quality level
+/// is read in several such processes one after another; the report prints every process's reading,
+/// the medians of each side's frame rate and their ratio. Needs a display (run under Xvfb where there is none).
 /// With <c>--splash</c> it measures the splash scene against a bare clear-and-swap instead.
-/// `dotnet run -c Release --project bench/Curbside.Bench -- render-ratio --level N [--at SECONDS] [--quality Q] [--rounds R] [--seconds S] [--splash]`
+/// `dotnet run -c Release --project bench/Curbside.Bench -- render-ratio --level N [--at SECONDS] [--quality Q] [--runs P] [--rounds R] [--seconds S] [--splash]`
 /// </summary>
 public static class RenderRatioReport
 {
+    // The line a reading process ends with, for the report that started it: "reading GAME BARE" (frames per second).
+    private const string ReadingLine = "reading ";
+
+    private readonly record struct Settings(int Level, double At, int? Quality, int Runs, int Rounds, double Seconds, bool Splash)
+    {
+        public static Settings Parse(string[] args)
+        {
+            // The splash draws none of the lit programs and each of its processes takes longer: three by default.
+            bool splash = args.Contains("--splash");
+            var s = new Settings(8, 14, null, splash ? 3 : 5, 4, 1.5, splash);
+            for (int i = 0; i < args.Length - 1; i++)
+            {
+                string v = args[i + 1];
+                switch (args[i])
+                {
+                    case "--level": s = s with { Level = int.Parse(v, CultureInfo.InvariantCulture) }; break;
+                    case "--at": s = s with { At = double.Parse(v, CultureInfo.InvariantCulture) }; break;
+                    case "--quality": s = s with { Quality = int.Parse(v, CultureInfo.InvariantCulture) }; break;
+                    case "--runs": s = s with { Runs = Math.Max(1, int.Parse(v, CultureInfo.InvariantCulture)) }; break;
+                    case "--rounds": s = s with { Rounds = int.Parse(v, CultureInfo.InvariantCulture) }; break;
+                    case "--seconds": s = s with { Seconds = double.Parse(v, CultureInfo.InvariantCulture) }; break;
+                }
+            }
+            return s;
+        }
+    }
+
     [Report("render-ratio")]
     public static void Run(string[] args)
     {
-        int level = 8, rounds = 4;
-        double at = 14, seconds = 1.5;
-        int? quality = null;
-        for (int i = 0; i < args.Length - 1; i++)
-        {
-            string v = args[i + 1];
-            switch (args[i])
-            {
-                case "--level": level = int.Parse(v, CultureInfo.InvariantCulture); break;
-                case "--at": at = double.Parse(v, CultureInfo.InvariantCulture); break;
-                case "--quality": quality = int.Parse(v, CultureInfo.InvariantCulture); break;
-                case "--rounds": rounds = int.Parse(v, CultureInfo.InvariantCulture); break;
-                case "--seconds": seconds = double.Parse(v, CultureInfo.InvariantCulture); break;
-            }
-        }
-        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-        {
-            Console.WriteLine("render-ratio needs a display: run it under Xvfb.");
-            return;
-        }
-        if (quality is not { } q)
-        {
-            foreach (int each in new[] { 2, 1, 0 }) RunAlone(args, each);
-            return;
-        }
-        if (args.Contains("--splash")) MeasureSplash(q, rounds, seconds);
-        else Measure(level, at, q, rounds, seconds);
+        if (!HasDisplay("render-ratio")) return;
+        var settings = Settings.Parse(args);
+        foreach (int quality in settings.Quality is { } q ? new[] { q } : new[] { 2, 1, 0 }) ReadInTurn(args, settings, quality);
     }
 
-    // The same report for one quality level, in a new process that prints to this one's console.
-    private static void RunAlone(string[] args, int quality)
+    /// <summary>One reading, both sides in turn in this process, at the quality given; ends with its <see cref="ReadingLine"/>.</summary>
+    [Report("render-ratio-once")]
+    public static void Once(string[] args)
     {
-        var start = new ProcessStartInfo(Environment.ProcessPath!) { UseShellExecute = false };
-        if (Path.GetFileNameWithoutExtension(Environment.ProcessPath!) == "dotnet") start.ArgumentList.Add(typeof(RenderRatioReport).Assembly.Location);
-        start.ArgumentList.Add("render-ratio");
-        foreach (var a in args) start.ArgumentList.Add(a);
-        start.ArgumentList.Add("--quality");
-        start.ArgumentList.Add(quality.ToString(CultureInfo.InvariantCulture));
-        using var child = Process.Start(start)!;
-        child.WaitForExit();
-        if (child.ExitCode != 0) Console.WriteLine($"render-ratio at quality {quality} ended with code {child.ExitCode}.");
+        if (!HasDisplay("render-ratio-once")) return;
+        var s = Settings.Parse(args);
+        int quality = s.Quality ?? 2;
+        var (game, bare) = s.Splash ? MeasureSplash(quality, s.Rounds, s.Seconds) : Measure(s.Level, s.At, quality, s.Rounds, s.Seconds);
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{ReadingLine}{game:R} {bare:R}"));
+    }
+
+    // The readings of one quality level, each in a fresh process, one after another. Under the
+    // software GL a process's copy of the lit programs can draw 15–20 % slower for the whole life
+    // of the process (see ShaderCopiesReport), on either side, so a single process's ratio can
+    // read far from the frame's own; a median over the processes leaves such a process out.
+    private static void ReadInTurn(string[] args, Settings settings, int quality)
+    {
+        var games = new List<double>();
+        var bares = new List<double>();
+        for (int run = 0; run < settings.Runs; run++)
+        {
+            string output = ReportProcess.Run(["render-ratio-once", .. args, "--quality", quality.ToString(CultureInfo.InvariantCulture)]);
+            foreach (var line in output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+            {
+                if (!line.StartsWith(ReadingLine, StringComparison.Ordinal))
+                {
+                    Console.WriteLine(line);
+                    continue;
+                }
+                var fps = line[ReadingLine.Length..].Split(' ');
+                games.Add(double.Parse(fps[0], CultureInfo.InvariantCulture));
+                bares.Add(double.Parse(fps[1], CultureInfo.InvariantCulture));
+            }
+        }
+        if (games.Count == 0) return;
+        double game = Readings.Median(games), bare = Readings.Median(bares);
+        var ratios = games.Zip(bares, (g, b) => b / g).ToList();
+        string what = settings.Splash ? "splash" : $"level {settings.Level} at {settings.At:0.#} s";
+        // Both sides of a process met the same load, so the median of the processes' own ratios
+        // moves less with a load that changes from one process to the next than the ratio of the
+        // medians does: it is the figure to read.
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"{what} quality {quality}, {games.Count} processes: ratio {Readings.Median(ratios):0.00} (the median of the processes' ratios {Readings.List(ratios, "0.00")}); " +
+            $"medians game {game:0.0} fps, bare {bare:0.0} fps, their ratio {bare / game:0.00} (game {Readings.List(games, "0.0")}; bare {Readings.List(bares, "0.0")}); " +
+            $"load average {Readings.LoadAverage()}"));
+    }
+
+    private static bool HasDisplay(string report)
+    {
+        if (!OperatingSystem.IsLinux() || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return true;
+        Console.WriteLine($"{report} needs a display: run it under Xvfb.");
+        return false;
     }
 
     // The splash while its bar fills, against clearing and swapping an empty frame in the same window.
     // Each game frame is a 60 fps frame of the loading panel (the bar wound back before it fills, so
     // the menu never takes over); the game is also measured drawing every frame whole.
-    private static void MeasureSplash(int quality, int rounds, double seconds)
+    private static (double Game, double Bare) MeasureSplash(int quality, int rounds, double seconds)
     {
         using var host = NewHost();
         using var window = new WindowHost(host, new WindowOptions { Width = 1280, Height = 720 });
@@ -113,9 +157,10 @@ public static class RenderRatioReport
             $"splash quality {quality}: game {gameFps:0.0} fps ({100.0 * whole / Math.Max(1, frames):0.0} % of frames drawn whole; " +
             $"{wholeFps:0.0} fps drawing every frame whole), bare clear-and-swap {bareFps:0.0} fps, ratio {bareFps / gameFps:0.00} " +
             $"(whole frames {bareFps / wholeFps:0.00}; window multisampled: {window.Multisampled}; scene {host.Scenes.ActiveName})"));
+        return (gameFps, bareFps);
     }
 
-    private static void Measure(int level, double at, int quality, int rounds, double seconds)
+    private static (double Game, double Bare) Measure(int level, double at, int quality, int rounds, double seconds)
     {
         var (host, window) = OpenLevel(level, at, quality);
         using var hostScope = host;
@@ -139,6 +184,7 @@ public static class RenderRatioReport
             $"({backend.World.DrawnLastFrame} lit draws, {backend.World.ShadowDrawnLastFrame} shadow draws per frame; " +
             $"{backend.World.StaticBatches.Count} scenery batches; 3D view {(backend.World.DrewMultisampled ? "multisampled" : "not multisampled")}); " +
             $"in the same window an empty clear-and-swap runs at {clearFrames / clearTime:0} fps and the HUD alone at {uiFrames / uiTime:0} fps"));
+        return (gameFps, bareFps);
     }
 
     /// <summary>The draw list of a frame of the held picture, once ten frames have let it settle.</summary>

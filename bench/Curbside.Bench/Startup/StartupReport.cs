@@ -42,9 +42,9 @@ public static partial class StartupReport
             bareTimes.Add(BareRun(bare, multisample));
         }
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"first frame after process start, median of {runs}: game {Median(gameTimes):0} ms, bare raylib window {Median(bareTimes):0} ms " +
-            $"({(multisample ? "a multisampled bare window" : "plain windows")}; ratio {Median(gameTimes) / Median(bareTimes):0.00}); " +
-            $"the very first run (a fresh data folder) {first:0} ms; load average {LoadAverage()}"));
+            $"first frame after process start, median of {runs}: game {Readings.Median(gameTimes):0} ms, bare raylib window {Readings.Median(bareTimes):0} ms " +
+            $"({(multisample ? "a multisampled bare window" : "plain windows")}; ratio {Readings.Median(gameTimes) / Readings.Median(bareTimes):0.00}); " +
+            $"the very first run (a fresh data folder) {first:0} ms; load average {Readings.LoadAverage()}"));
         Directory.Delete(data, true);
     }
 
@@ -75,12 +75,6 @@ public static partial class StartupReport
         return double.Parse(text.Trim(), CultureInfo.InvariantCulture);
     }
 
-    private static string LoadAverage()
-    {
-        try { return string.Join(" ", File.ReadAllText("/proc/loadavg").Split(' ').Take(3)); }
-        catch (IOException) { return "unknown"; }
-    }
-
     private static string FindGame() =>
         Path.Combine(RepositoryRoot(), "src", "Curbside.App", "bin", "Release", "net10.0", "Curbside");
 
@@ -94,12 +88,6 @@ public static partial class StartupReport
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
             if (File.Exists(Path.Combine(dir.FullName, "Curbside.slnx"))) return dir.FullName;
         throw new InvalidOperationException("No repository root above " + AppContext.BaseDirectory);
-    }
-
-    private static double Median(List<double> values)
-    {
-        values.Sort();
-        return values[values.Count / 2];
     }
 
     [GeneratedRegex(@"First frame drawn (\d+) ms")]

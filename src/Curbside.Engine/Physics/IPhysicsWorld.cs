@@ -22,4 +22,12 @@ public interface IPhysicsWorld : IDisposable
     /// <paramref name="ignore"/> (a ray cast from inside a car past its own body).
     /// </summary>
     bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, Rigidbody? ignore, out RaycastHit hit);
+
+    /// <summary>
+    /// The first collider a sphere of <paramref name="radius"/> meets moving from <paramref name="origin"/>
+    /// along <paramref name="direction"/> within <paramref name="maxDistance"/> metres, passing through the
+    /// shapes of <paramref name="ignore"/>; the hit's distance is how far the sphere's centre travels
+    /// (0 when it starts touching something). Triggers are skipped.
+    /// </summary>
+    bool SphereCast(Vector3 origin, float radius, Vector3 direction, float maxDistance, Rigidbody? ignore, out RaycastHit hit);
 }

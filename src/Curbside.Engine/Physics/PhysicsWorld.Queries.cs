@@ -10,6 +10,7 @@ namespace Curbside.Engine;
 public sealed partial class PhysicsWorld
 {
     private readonly DynamicTree.RayCastFilterPre rayPreFilter;
+    private readonly DynamicTree.SweepCastFilterPre sweepPreFilter;
     private RigidBody? rayIgnoredBody;
 
     private bool AcceptRayCandidate(IDynamicTreeProxy proxy) =>
@@ -48,6 +49,26 @@ public sealed partial class PhysicsWorld
         // A ray starting inside a shape reports no normal: face it back along the ray.
         if (n == Vector3.Zero) n = -dir;
         hit = new RaycastHit(origin + dir * lambda, n, lambda, shape.Collider);
+        return true;
+    }
+
+    public bool SphereCast(Vector3 origin, float radius, Vector3 direction, float maxDistance, Rigidbody? ignore, out RaycastHit hit)
+    {
+        hit = default;
+        if (IsDisposed) return false;
+        if (!stepping) PushMovedObjects();
+        float len = direction.Length();
+        if (!(len > 1e-9f) || !(maxDistance > 0f) || !(radius > 0f) || !float.IsFinite(origin.X + origin.Y + origin.Z + radius + maxDistance)) return false;
+        var dir = direction / len;
+        var skip = ignore?.Body?.Body;
+        if (!ReferenceEquals(rayIgnoredBody, skip)) rayIgnoredBody = skip;
+        if (!world.DynamicTree.SweepCastSphere(radius, origin.ToJ(), dir.ToJ(), maxDistance, sweepPreFilter, null,
+                out var proxy, out _, out var pointB, out var normal, out float lambda) || proxy is not ColliderShape shape) return false;
+        var n = normal.ToNumerics();
+        // A sphere that starts overlapping reports no useful normal: face it back along the sweep.
+        if (!(lambda > 0f) || n == Vector3.Zero) n = -dir;
+        else if (Vector3.Dot(n, dir) > 0f) n = -n;
+        hit = new RaycastHit(pointB.ToNumerics(), Vector3.Normalize(n), lambda, shape.Collider);
         return true;
     }
 }

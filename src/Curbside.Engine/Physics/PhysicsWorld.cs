@@ -38,6 +38,7 @@ public sealed partial class PhysicsWorld : IPhysicsWorld
             BroadPhaseFilter = new TriggerPairFilter(),
         };
         rayPreFilter = AcceptRayCandidate;
+        sweepPreFilter = AcceptRayCandidate;
         beginCollide = OnBeginCollide;
     }
 

@@ -34,6 +34,7 @@ public class AllocationTests
             car.Drive(i % 100 < 70 ? 1200f : 0f, i % 100 < 70 ? 0f : 750f);
             f.Step();
             f.World.Raycast(car.Root.Position, Vector3.UnitZ, 50f, out _);
+            f.World.SphereCast(car.Root.Position, 0.25f, Vector3.UnitZ, 50f, car.Body, out _);
         }
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         Assert.Equal(0, allocated);

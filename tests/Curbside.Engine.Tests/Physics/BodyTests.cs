@@ -165,6 +165,31 @@ public class BodyTests
         Assert.Same(compound, right.Collider);
     }
 
+    [Fact]
+    public void ASphereCastStopsWhereTheSphereFirstTouchesAndPassesWhatItIgnores()
+    {
+        using var f = new PhysicsFixture();
+        f.Box("Wall", 0f, 5f, new Vector3(2f, 2f, 0.5f));
+        f.Box("Zone", 0f, 0.7f, new Vector3(2f, 2f, 0.5f), trigger: true);
+        var (crate, crateBody) = DynamicBox(f, new Vector3(0f, 1f, 1.5f));
+        crateBody.IsKinematic = true;
+
+        // The crate first (its face at z 1, the sphere's centre 0.25 short of it); the trigger never counts.
+        Assert.True(f.World.SphereCast(new Vector3(0f, 1f, 0f), 0.25f, Vector3.UnitZ, 20f, null, out var hit));
+        Assert.Same(crate, hit.Object);
+        Assert.Equal(0.75f, hit.Distance, 0.01f);
+        Assert.Equal(-1f, hit.Normal.Z, 0.01f);
+        // Ignoring the crate's body, on to the wall's face at z 4.75.
+        Assert.True(f.World.SphereCast(new Vector3(0f, 1f, 0f), 0.25f, Vector3.UnitZ, 20f, crateBody, out hit));
+        Assert.Equal("Wall", hit.Object.Name);
+        Assert.Equal(4.5f, hit.Distance, 0.01f);
+        // A ray past the wall's edge misses it; a sphere as wide as the gap does not.
+        Assert.False(f.World.Raycast(new Vector3(1.1f, 1f, 3f), Vector3.UnitZ, 5f, out _));
+        Assert.True(f.World.SphereCast(new Vector3(1.2f, 1f, 3f), 0.25f, Vector3.UnitZ, 5f, null, out hit));
+        Assert.Equal("Wall", hit.Object.Name);
+        Assert.False(f.World.SphereCast(new Vector3(1.3f, 1f, 3f), 0.25f, Vector3.UnitZ, 5f, null, out _));
+    }
+
     [Theory]
     // ray origin, direction, expected distance: a bollard (r 0.3, h 1) at x = 0 and a ball (r 0.5) at x = 5
     [InlineData(0.2f, 3f, 0f, 0f, -1f, 0f, 2f)]    // onto the bollard's top

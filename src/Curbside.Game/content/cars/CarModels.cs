@@ -42,6 +42,8 @@ public static partial class CarModels
         Child(root, BackCamName, new Vector3(0f, frame.Waist + 0.08f, frame.Rear - 0.06f), new Vector3(24f, 180f, 0f));
         var wheels = BuildWheels(root, frame, materials);
         var lamps = BuildLamps(root, frame, materials);
+        // Measured before the confetti and the guide lines, which are drawn over the car, not part of it.
+        CarOutline.Measure(root);
         var confetti = EffectModels.Confetti(root, new Vector3(0f, frame.RoofTop + 0.25f, 0f));
         var bank = sounds ?? EngineHost.Current?.Sounds;
         var (engine, beep) = BuildSounds(root, bank);
