@@ -82,6 +82,14 @@ internal static unsafe class GlCensus
         return new Counts(programs, shaders, vertex, buffers, bufferBytes, arrays, framebuffers, renderbuffers, multisampled, samples);
     }
 
+    /// <summary>True when the context still holds a vertex array of this name.</summary>
+    public static bool IsVertexArray(uint id)
+    {
+        NativeLibrary.TryLoad("raylib", typeof(Raylib).Assembly, null, out var lib);
+        var isVertexArray = (delegate* unmanaged<uint, byte>)Fn(lib, "glad_glIsVertexArray");
+        return isVertexArray != null && isVertexArray(id) != 0;
+    }
+
     private static void* Fn(IntPtr lib, string name) =>
         lib != IntPtr.Zero && NativeLibrary.TryGetExport(lib, name, out var slot) ? *(void**)slot : null;
 }

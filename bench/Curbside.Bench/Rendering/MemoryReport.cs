@@ -15,7 +15,7 @@ namespace Curbside.Bench.Rendering;
 /// bare raylib program drawing the same scene: each runs as a process of its own and reads its
 /// resident set size at the end. The game stays at the quality asked (its frame-rate watch would
 /// step it down under software GL). The bare program opens the same window, uploads meshes of the
-/// same sizes as every one the game drew during the drive (kept as raylib keeps them; with
+/// same sizes as every one the game drew during the drive and still holds at its end (kept as raylib keeps them; with
 /// <c>--bare-meshes last</c>, only those of its last frame), draws them with the same shader as
 /// many times per frame as the game's last frame did, going on through them from frame to frame,
 /// into a shadow map and the window, and holds the
@@ -104,8 +104,12 @@ public static class MemoryReport
             if (op.What == FrameRecording.Kind.Shadow) shadowSize = op.ShadowSize;
             if (op.What is FrameRecording.Kind.DrawLit or FrameRecording.Kind.DrawDepth && seen.Add(op.Mesh.VaoId)) lastFrame.Add(op.Mesh.VertexCount);
         }
-        // A bare program drawing the drive holds every mesh it drew in it, not only the last frame's.
-        var meshes = Value(args, "--bare-meshes", "drive") == "last" ? lastFrame : drawn.Values.ToList();
+        // A bare program drawing the drive holds every mesh it drew in it, not only the last frame's;
+        // of those, the ones the game let go on the way (moving parts merged anew) it holds no more either.
+        var held = new List<int>();
+        foreach (var (vao, vertices) in drawn)
+            if (GlCensus.IsVertexArray(vao)) held.Add(vertices);
+        var meshes = Value(args, "--bare-meshes", "drive") == "last" ? lastFrame : held;
         Console.WriteLine(rss.ToString(CultureInfo.InvariantCulture));
         Console.WriteLine(string.Join(',', meshes));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{shadowSize},{lit},{depth}"));
@@ -116,7 +120,8 @@ public static class MemoryReport
             $"managed heap {GC.GetTotalMemory(false) / 1048576.0:0.0} MB, {GC.GetGCMemoryInfo().TotalCommittedBytes / 1048576.0:0.0} MB committed"));
         Console.WriteLine(GlCensus.Read());
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{meshes.Count} ({meshes.Sum(v => (long)v)} vertices); the last frame drew {lastFrame.Count} ({lastFrame.Sum(v => (long)v)}), the drive {drawn.Count} ({drawn.Values.Sum(v => (long)v)})"));
+            $"{meshes.Count} ({meshes.Sum(v => (long)v)} vertices); the last frame drew {lastFrame.Count} ({lastFrame.Sum(v => (long)v)}), " +
+            $"the drive {drawn.Count} ({drawn.Values.Sum(v => (long)v)}), {held.Count} ({held.Sum(v => (long)v)}) of them still held at the end"));
     }
 
     /// <summary>The bare side: the same window, meshes of the same sizes drawn as often, for the same time.</summary>
