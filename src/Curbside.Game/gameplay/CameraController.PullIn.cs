@@ -6,7 +6,9 @@ namespace Curbside.Game.Gameplay;
 // Something solid between the car and the wanted camera place (a parked car, a wall) pulls the
 // camera in toward the car at once, so the car stays in sight; once the view is clear the camera
 // eases back out to where the view wants it. Pulled in, it still stands clear of what it met and
-// of the car's own outline, so its near plane never cuts into either.
+// of the car's own outline, so its near plane never cuts into either. Circling a car that has
+// stopped for good, it keeps a viewing distance from the car as well, and rises over a gap too
+// narrow for that rather than show the car's side point-blank.
 public partial class CameraController
 {
     /// <summary>How close to an obstacle the camera may come, in metres.</summary>
@@ -24,6 +26,9 @@ public partial class CameraController
     /// </summary>
     public const float NearPlaneClearance = 0.25f;
 
+    /// <summary>How far the pulled-in camera keeps from the car's outline while <see cref="Circling"/>, in metres.</summary>
+    public const float CirclingViewDistance = 1f;
+
     /// <summary>How far over a gap too tight to stand in the camera looks for room, in metres.</summary>
     public const float RiseReach = 3f;
 
@@ -37,6 +42,12 @@ public partial class CameraController
 
     /// <summary>Metres the camera stands in front of where the view wants it; 0 with a clear view.</summary>
     public float PulledIn => pulledIn;
+
+    /// <summary>
+    /// The view circles a car that has stopped for good (parked or crashed): pulled in, the camera
+    /// then keeps <see cref="CirclingViewDistance"/> from the car where it can. Off while driving.
+    /// </summary>
+    public bool Circling { get; set; }
 
     private Vector3 PullIn(Vector3 from, Vector3 wanted, float dt)
     {
@@ -65,6 +76,18 @@ public partial class CameraController
         if (pulledIn > 0f && targetOutline is { } outline)
         {
             float outside = MathF.Min(full, outline.Exit(from, dir, NearPlaneClearance));
+            // Circling, the car's side filling the view reads as being inside it: where what the
+            // line met stands nearer than the viewing distance, the camera looks over it from
+            // that distance if there is room above it.
+            if (Circling)
+            {
+                float viewing = MathF.Min(full, outline.Exit(from, dir, CirclingViewDistance));
+                if (full - pulledIn < viewing - 1e-3f && RoomToView(from, dir, full - pulledIn, outside, viewing, body, out float over))
+                {
+                    pulledIn = full - viewing;
+                    lift = over;
+                }
+            }
             if (full - pulledIn < outside)
             {
                 bool roomless = full - pulledIn < outside - 1e-3f;
@@ -81,11 +104,39 @@ public partial class CameraController
     // How far above a place the near plane first has room, looking down from RiseReach over it; 0 when it has room there.
     private float RiseOver(Vector3 place, Rigidbody? body)
     {
-        if (Object.Scene?.Physics is not { } physics) return 0f;
+        RoomAbove(place, body, out float lift);
+        return lift;
+    }
+
+    // Whether the near plane has room at a place or somewhere up to RiseReach over it, and how far up.
+    private bool RoomAbove(Vector3 place, Rigidbody? body, out float lift)
+    {
+        lift = 0f;
+        if (Object.Scene?.Physics is not { } physics) return false;
         var top = place + new Vector3(0f, RiseReach, 0f);
-        if (!physics.SphereCast(top, NearPlaneClearance, -Vector3.UnitY, RiseReach, body, out var down)) return 0f;
+        if (!physics.SphereCast(top, NearPlaneClearance, -Vector3.UnitY, RiseReach, body, out var down)) return true;
         // Something over the place too (a deck, a tunnel roof): no better place straight up.
-        return down.Distance > 0f ? RiseReach - down.Distance : 0f;
+        if (!(down.Distance > 0f)) return false;
+        lift = RiseReach - down.Distance;
+        return true;
+    }
+
+    // Whether the camera may stand at the viewing distance along its line, and how far above it.
+    // There must be room at that place or over it, and the look back at the car must pass over
+    // what the line met beyond where it stood (stand): seen from the viewing distance, the top of
+    // that (with the near plane's room) must lie below the line to the car.
+    private bool RoomToView(Vector3 from, Vector3 dir, float stand, float outside, float viewing, Rigidbody? body, out float lift)
+    {
+        var place = from + dir * viewing;
+        if (!RoomAbove(place, body, out float room)) { lift = 0f; return false; }
+        var met = from + dir * MathF.Min(viewing, stand + 2f * NearPlaneClearance);
+        if (!RoomAbove(met, body, out float overMet)) { lift = 0f; return false; }
+        float over = from.Y + (met.Y + overMet - from.Y) * viewing / MathF.Max(stand, 1e-3f) - place.Y;
+        lift = MathF.Max(room, overMet > 0f ? over : 0f);
+        if (lift > RiseReach) return false;
+        if (lift > 0f || Object.Scene?.Physics is not { } physics) return true;
+        // Unlifted, what pulled the camera in must not stand between it and the car (a thin fence).
+        return !physics.Raycast(place, -dir, viewing - outside, body, out _);
     }
 
     // The car's own body never blocks its camera; looked up again only when the target changes.

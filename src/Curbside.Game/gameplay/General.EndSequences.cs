@@ -30,7 +30,7 @@ public partial class General
             Hide(gameplayMusic.Object);
         }
         Show(crashedImage);
-        _startRotation = true;
+        CircleTheCar(true);
 
         yield return new WaitRealSeconds(CrashedBannerRealSeconds);
         Hide(crashedImage);
@@ -45,7 +45,7 @@ public partial class General
     {
         Hide(mainControls);
         SetCanvas(false);
-        _startRotation = true;
+        CircleTheCar(true);
         CameraController.TopCamera = false;
 
         RecordResult();

@@ -66,6 +66,13 @@ public partial class General
         }
     }
 
+    // The pivot turns round the stopped car, and the camera keeps its viewing distance while it does.
+    private void CircleTheCar(bool on)
+    {
+        _startRotation = on;
+        if (thisCameraController != null) thisCameraController.Circling = on;
+    }
+
     private void CountDown(float dt)
     {
         gamePlayTimer -= dt;

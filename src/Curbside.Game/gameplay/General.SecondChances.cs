@@ -12,7 +12,7 @@ public partial class General
     /// <summary>Opens the continue-for-coins panel in place of the game-over panel.</summary>
     public void ContinueButton()
     {
-        _startRotation = false;
+        CircleTheCar(false);
         Hide(gameoverPanel);
         Show(rewardedAdPanel);
     }

@@ -47,6 +47,15 @@ internal sealed class CameraClearance
         return null;
     }
 
+    /// <summary>How far <paramref name="point"/> is from the drawn player's car (0 inside it), in metres.</summary>
+    public float DistanceFromCar(Vector3 point, SceneObject car)
+    {
+        var (min, max) = CarOutline(car);
+        Matrix4x4.Invert(car.WorldMatrix, out var toCar);
+        var p = Vector3.Transform(point, toCar);
+        return (p - Vector3.Clamp(p, min, max)).Length();
+    }
+
     private static string Name(Collider c) => $"{c.Object.Name} ({c.GetType().Name})";
 
     private void NearCorners(Camera camera, float aspect)

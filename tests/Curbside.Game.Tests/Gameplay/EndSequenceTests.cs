@@ -53,6 +53,7 @@ public class EndSequenceTests
         Assert.False(g.controllerCanvas!.Enabled);
         Assert.False(g.gameplayMusic!.Object.ActiveSelf);
         Assert.True(g._startRotation);
+        Assert.True(g.thisCameraController!.Circling);
 
         // The banner's 2.5 s are real time: they pass while the game is stopped.
         level.Host.Time.TimeScale = 0f;

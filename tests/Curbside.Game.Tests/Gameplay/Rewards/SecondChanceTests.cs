@@ -52,6 +52,7 @@ public class SecondChanceTests
 
         Assert.True(LevelHarness.ButtonIn(g.gameoverPanel!, "ContinueButton").Click());
         Assert.False(g._startRotation);
+        Assert.False(g.thisCameraController!.Circling);
         Assert.False(g.gameoverPanel!.ActiveSelf);
         Assert.True(g.rewardedAdPanel!.ActiveSelf);
         Assert.True(LevelHarness.ButtonIn(g.rewardedAdPanel, "YesButton").Click());
