@@ -20,11 +20,7 @@ public static class CarLineupReport
         string path = "cars.png";
         for (int i = 0; i < args.Length - 1; i++)
             if (args[i] == "--screenshot") path = args[i + 1];
-        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-        {
-            Console.WriteLine("car-lineup needs a display: run it under Xvfb.");
-            return;
-        }
+        if (!ReportDisplay.Available("car-lineup")) return;
         var list = new BuildList().Add(new SceneDefinition(0, "CarLineup", Build));
         using var host = new EngineHost(list, new HostOptions
         {

@@ -31,11 +31,7 @@ public static class LevelShotReport
             if (args[i] == "--width") width = int.Parse(args[i + 1], CultureInfo.InvariantCulture);
             if (args[i] == "--banner") banner = args[i + 1];
         }
-        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-        {
-            Console.WriteLine("level-shot needs a display: run it under Xvfb.");
-            return;
-        }
+        if (!ReportDisplay.Available("level-shot")) return;
         LevelHosts.ResetShared();
         var drive = InputRecording.Load(LevelHosts.DrivePath(level - 1));
         var options = new Curbside.App.AppOptions { DataDirectory = Path.Combine(Path.GetTempPath(), "curbside-bench") };

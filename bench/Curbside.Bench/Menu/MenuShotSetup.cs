@@ -18,9 +18,7 @@ internal static class MenuShotSetup
             if (args[i] == "--width") width = int.Parse(args[i + 1], CultureInfo.InvariantCulture);
             if (args[i] == "--height") height = int.Parse(args[i + 1], CultureInfo.InvariantCulture);
         }
-        if (!OperatingSystem.IsLinux() || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return true;
-        Console.WriteLine($"{report} needs a display: run it under Xvfb.");
-        return false;
+        return ReportDisplay.Available(report);
     }
 
     /// <summary>The shipped game on a save store in memory, logging nowhere: the pictures never touch a player's progress.</summary>

@@ -30,11 +30,7 @@ public static class MemoryReport
     [Report("memory")]
     public static void Run(string[] args)
     {
-        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-        {
-            Console.WriteLine("memory needs a display: run it under Xvfb.");
-            return;
-        }
+        if (!ReportDisplay.Available("memory")) return;
         var (level, seconds, quality) = Parse(args);
         var game = Child("memory-game", "--level", level.ToString(CultureInfo.InvariantCulture),
             "--seconds", seconds.ToString(CultureInfo.InvariantCulture), "--quality", quality.ToString(CultureInfo.InvariantCulture),

@@ -30,11 +30,7 @@ public static class RenderPassesReport
                 case "--frames": frames = int.Parse(v, CultureInfo.InvariantCulture); break;
             }
         }
-        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-        {
-            Console.WriteLine("render-passes needs a display: run it under Xvfb.");
-            return;
-        }
+        if (!ReportDisplay.Available("render-passes")) return;
         var (host, window) = RenderRatioReport.OpenLevel(level, at, quality);
         using var hostScope = host;
         using var windowScope = window;

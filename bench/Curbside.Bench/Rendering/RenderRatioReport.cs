@@ -54,7 +54,7 @@ public static class RenderRatioReport
     [Report("render-ratio")]
     public static void Run(string[] args)
     {
-        if (!HasDisplay("render-ratio")) return;
+        if (!ReportDisplay.Available("render-ratio")) return;
         var settings = Settings.Parse(args);
         foreach (int quality in settings.Quality is { } q ? new[] { q } : new[] { 2, 1, 0 }) ReadInTurn(args, settings, quality);
     }
@@ -63,7 +63,7 @@ public static class RenderRatioReport
     [Report("render-ratio-once")]
     public static void Once(string[] args)
     {
-        if (!HasDisplay("render-ratio-once")) return;
+        if (!ReportDisplay.Available("render-ratio-once")) return;
         var s = Settings.Parse(args);
         int quality = s.Quality ?? 2;
         var (game, bare) = s.Splash ? MeasureSplash(quality, s.Rounds, s.Seconds) : Measure(s.Level, s.At, quality, s.Rounds, s.Seconds);
@@ -104,13 +104,6 @@ public static class RenderRatioReport
             $"{what} quality {quality}, {games.Count} processes: ratio {Readings.Median(ratios):0.00} (the median of the processes' ratios {Readings.List(ratios, "0.00")}); " +
             $"medians game {game:0.0} fps, bare {bare:0.0} fps, their ratio {bare / game:0.00} (game {Readings.List(games, "0.0")}; bare {Readings.List(bares, "0.0")}); " +
             $"load average {Readings.LoadAverage()}"));
-    }
-
-    private static bool HasDisplay(string report)
-    {
-        if (!OperatingSystem.IsLinux() || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return true;
-        Console.WriteLine($"{report} needs a display: run it under Xvfb.");
-        return false;
     }
 
     // The splash while its bar fills, against clearing and swapping an empty frame in the same window.

@@ -36,11 +36,7 @@ public static class ShaderCopiesReport
                 case "--seconds": seconds = double.Parse(v, CultureInfo.InvariantCulture); break;
             }
         }
-        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-        {
-            Console.WriteLine("shader-copies needs a display: run it under Xvfb.");
-            return;
-        }
+        if (!ReportDisplay.Available("shader-copies")) return;
         var (host, window) = RenderRatioReport.OpenLevel(level, at, quality);
         using var hostScope = host;
         using var windowScope = window;

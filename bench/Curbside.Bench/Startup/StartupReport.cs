@@ -24,11 +24,7 @@ public static partial class StartupReport
             if (args[i] == "--runs") runs = int.Parse(args[i + 1], CultureInfo.InvariantCulture);
             if (args[i] == "--game") game = args[i + 1];
         }
-        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-        {
-            Console.WriteLine("startup needs a display: run it under Xvfb.");
-            return;
-        }
+        if (!ReportDisplay.Available("startup")) return;
         game ??= FindGame();
         var data = Path.Combine(Path.GetTempPath(), "curbside-startup-" + Guid.NewGuid().ToString("N"));
         var bare = FindBare();
