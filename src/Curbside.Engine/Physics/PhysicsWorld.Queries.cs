@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Jitter2.Collision;
 using Jitter2.Dynamics;
 
@@ -19,17 +20,28 @@ public sealed partial class PhysicsWorld
     public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, out RaycastHit hit)
     {
         hit = default;
-        if (IsDisposed) return false;
-        if (!stepping) PushMovedObjects();
-        return Cast(origin, direction, maxDistance, null, out hit);
+        return ReadyForQuery() && Cast(origin, direction, maxDistance, null, out hit);
     }
 
     public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, Rigidbody? ignore, out RaycastHit hit)
     {
         hit = default;
+        return ReadyForQuery() && Cast(origin, direction, maxDistance, ignore?.Body?.Body, out hit);
+    }
+
+    // False once disposed; otherwise objects moved since the last step go into the tree first (a step does that itself).
+    private bool ReadyForQuery()
+    {
         if (IsDisposed) return false;
         if (!stepping) PushMovedObjects();
-        return Cast(origin, direction, maxDistance, ignore?.Body?.Body, out hit);
+        return true;
+    }
+
+    // Stored only when it changes (a store is a write barrier, and the wheels cast for the same body every step).
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private void SkipInCasts(RigidBody? body)
+    {
+        if (!ReferenceEquals(rayIgnoredBody, body)) rayIgnoredBody = body;
     }
 
     /// <summary>Casts against solid colliders, skipping <paramref name="ignore"/>'s own shapes.</summary>
@@ -39,8 +51,7 @@ public sealed partial class PhysicsWorld
         float len = direction.Length();
         if (!(len > 1e-9f) || !(maxDistance > 0f) || !float.IsFinite(origin.X + origin.Y + origin.Z)) return false;
         var dir = direction / len;
-        // Stored only when it changes (a store is a write barrier, and the wheels cast for the same body every step).
-        if (!ReferenceEquals(rayIgnoredBody, ignore)) rayIgnoredBody = ignore;
+        SkipInCasts(ignore);
         bool found = float.IsPositiveInfinity(maxDistance)
             ? world.DynamicTree.RayCast(origin.ToJ(), dir.ToJ(), rayPreFilter, null, out var proxy, out var normal, out float lambda)
             : world.DynamicTree.RayCast(origin.ToJ(), dir.ToJ(), maxDistance, rayPreFilter, null, out proxy, out normal, out lambda);
@@ -55,13 +66,11 @@ public sealed partial class PhysicsWorld
     public bool SphereCast(Vector3 origin, float radius, Vector3 direction, float maxDistance, Rigidbody? ignore, out RaycastHit hit)
     {
         hit = default;
-        if (IsDisposed) return false;
-        if (!stepping) PushMovedObjects();
+        if (!ReadyForQuery()) return false;
         float len = direction.Length();
         if (!(len > 1e-9f) || !(maxDistance > 0f) || !(radius > 0f) || !float.IsFinite(origin.X + origin.Y + origin.Z + radius + maxDistance)) return false;
         var dir = direction / len;
-        var skip = ignore?.Body?.Body;
-        if (!ReferenceEquals(rayIgnoredBody, skip)) rayIgnoredBody = skip;
+        SkipInCasts(ignore?.Body?.Body);
         if (!world.DynamicTree.SweepCastSphere(radius, origin.ToJ(), dir.ToJ(), maxDistance, sweepPreFilter, null,
                 out var proxy, out _, out var pointB, out var normal, out float lambda) || proxy is not ColliderShape shape) return false;
         var n = normal.ToNumerics();

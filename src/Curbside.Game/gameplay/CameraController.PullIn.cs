@@ -92,7 +92,7 @@ public partial class CameraController
             {
                 bool roomless = full - pulledIn < outside - 1e-3f;
                 pulledIn = full - outside;
-                if (roomless) lift = RiseOver(from + dir * outside, body);
+                if (roomless) RoomAbove(from + dir * outside, body, out lift);
             }
         }
         lifted = lift >= lifted ? lift : Mathx.MoveTowards(lifted, lift, PullOutSpeed * dt);
@@ -101,14 +101,8 @@ public partial class CameraController
         return at;
     }
 
-    // How far above a place the near plane first has room, looking down from RiseReach over it; 0 when it has room there.
-    private float RiseOver(Vector3 place, Rigidbody? body)
-    {
-        RoomAbove(place, body, out float lift);
-        return lift;
-    }
-
-    // Whether the near plane has room at a place or somewhere up to RiseReach over it, and how far up.
+    // Whether the near plane has room at a place or somewhere up to RiseReach over it, and how far up
+    // (looking down from RiseReach over it; 0 when it has room there).
     private bool RoomAbove(Vector3 place, Rigidbody? body, out float lift)
     {
         lift = 0f;
