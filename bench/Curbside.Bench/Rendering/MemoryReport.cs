@@ -178,7 +178,9 @@ public static class MemoryReport
             Raylib.EndDrawing();
         }
         Console.WriteLine(ResidentKb().ToString(CultureInfo.InvariantCulture));
-        Console.WriteLine(GlCensus.Read());
+        var heap = NativeHeap.Read();
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"{GlCensus.Read()}; native heap {heap.InUse / 1048576.0:0.0} MB in use, {heap.Free / 1048576.0:0.0} MB free in it"));
         textures.Dispose();
         shaders.Dispose();
         Raylib.CloseWindow();
