@@ -41,6 +41,9 @@ public class HeadlessFrameRatioBench
         for (int i = 0; i < FramesMeasured; i++) probe.Step();
         steps = (int)(world.StepCount - before);
         Console.WriteLine($"// {FramesMeasured} frames took {steps} physics steps; {world.BodyCount} bodies");
+        SetupBare();
+        Console.WriteLine($"// bare: {bare!.PlainBoxCount} of {bare.BodyCount} bodies built as a plain box");
+        Cleanup();
         int rounds = SteadyState.Reach(() =>
         {
             SetupBare();
