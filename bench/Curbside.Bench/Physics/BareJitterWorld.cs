@@ -9,11 +9,17 @@ using Jitter2.LinearMath;
 namespace Curbside.Bench.Physics;
 
 /// <summary>
-/// A bare Jitter2 world holding copies of a live game world's bodies (same shapes, poses, masses,
-/// velocities, continuous collision and world settings, the deterministic solver included; trigger
-/// zones left out, as they never push), with the car's four suspension rays cast and sprung each
-/// step the way a bare program would: no objects, components or events around it.
+/// A bare Jitter2 world holding the bodies of a live game world as a program written straight on
+/// Jitter2 would build them (same shapes, poses, masses, velocities, continuous collision and
+/// world settings, the deterministic solver included; trigger zones left out, as they never push),
+/// with the car's four suspension rays cast and sprung each step the way a bare program would: no
+/// objects, components or events around it.
 /// </summary>
+/// <remarks>
+/// A static body made of one box is built as a plain box with the body at the box's centre and
+/// turned as the box is, so its rays and contacts take Jitter's own box tests; only bodies of
+/// several shapes (the car, a compound of kerbs) keep each shape placed within the body.
+/// </remarks>
 internal sealed class BareJitterWorld : IDisposable
 {
     private readonly World world = new();
@@ -34,17 +40,26 @@ internal sealed class BareJitterWorld : IDisposable
         {
             if (body == source.NullBody) continue;
             var copy = world.CreateRigidBody();
-            foreach (var shape in body.Shapes)
+            var position = body.Position;
+            var orientation = body.Orientation;
+            if (body.MotionType == MotionType.Static && SolidShapes(body) is [TransformedShape { OriginalShape: BoxShape box } placed]
+                && MathHelper.IsRotationMatrix(placed.Transformation))
             {
-                // A trigger zone never pushes; a bare program would have no such shape in its world.
-                if (shape is ColliderShape { IsTrigger: true }) continue;
-                if (Clone(shape) is { } s) copy.AddShape(s, MassInertiaUpdateMode.Preserve);
+                position += JVector.Transform(placed.Translation, orientation);
+                orientation *= JQuaternion.CreateFromMatrix(placed.Transformation);
+                copy.AddShape(new BoxShape(box.Size), MassInertiaUpdateMode.Preserve);
+                PlainBoxCount++;
+            }
+            else
+            {
+                foreach (var shape in SolidShapes(body))
+                    if (Clone(shape) is { } s) copy.AddShape(s, MassInertiaUpdateMode.Preserve);
             }
             copy.MotionType = body.MotionType;
             copy.EnableCcd = body.EnableCcd;
             if (body.MotionType == MotionType.Dynamic) copy.SetMassInertia(body.InverseInertia, 1f / body.Mass, setAsInverse: true);
-            copy.Position = body.Position;
-            copy.Orientation = body.Orientation;
+            copy.Position = position;
+            copy.Orientation = orientation;
             if (body.MotionType != MotionType.Static)
             {
                 copy.Velocity = body.Velocity;
@@ -69,6 +84,13 @@ internal sealed class BareJitterWorld : IDisposable
     }
 
     public int BodyCount => world.RigidBodies.Count;
+
+    /// <summary>How many static bodies were built as a plain box.</summary>
+    public int PlainBoxCount { get; }
+
+    // A trigger zone never pushes; a bare program would have no such shape in its world.
+    private static RigidBodyShape[] SolidShapes(RigidBody body) =>
+        body.Shapes.Where(s => s is not ColliderShape { IsTrigger: true }).ToArray();
 
     public void Step(float dt)
     {

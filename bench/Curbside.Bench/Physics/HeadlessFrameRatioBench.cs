@@ -9,7 +9,8 @@ namespace Curbside.Bench.Physics;
 
 /// <summary>
 /// The headless game frame of Back It In while its reference drive plays, against bare Jitter2
-/// stepping copies of the same bodies with the same four wheel rays (<see cref="BareJitterWorld"/>)
+/// stepping the same bodies, built as a program written on Jitter2 would build them (a static
+/// body of one box is a plain box), with the same four wheel rays (<see cref="BareJitterWorld"/>)
 /// as many steps as the game's frames took. Both figures are per game frame of 1/60 s, in steady
 /// state (both sides are run in turn until the runtime stops recompiling them); the ratio column
 /// is game ÷ bare.
@@ -41,6 +42,9 @@ public class HeadlessFrameRatioBench
         for (int i = 0; i < FramesMeasured; i++) probe.Step();
         steps = (int)(world.StepCount - before);
         Console.WriteLine($"// {FramesMeasured} frames took {steps} physics steps; {world.BodyCount} bodies");
+        SetupBare();
+        Console.WriteLine($"// bare: {bare!.PlainBoxCount} of {bare.BodyCount} bodies built as a plain box");
+        Cleanup();
         int rounds = SteadyState.Reach(() =>
         {
             SetupBare();
