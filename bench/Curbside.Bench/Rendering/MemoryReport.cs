@@ -14,11 +14,13 @@ namespace Curbside.Bench.Rendering;
 /// Resident memory after a level's reference drive has played in the window for a while, against a
 /// bare raylib program drawing the same scene: each runs as a process of its own and reads its
 /// resident set size at the end. The game stays at the quality asked (its frame-rate watch would
-/// step it down under software GL). The bare program opens the same window, uploads meshes of the
-/// same sizes (vertices and indices) as every one the game drew during the drive and still holds at its end (kept as raylib keeps them; with
-/// <c>--bare-meshes last</c>, only those of its last frame), draws them with the same shader as
-/// many times per frame as the game's last frame did, going on through them from frame to frame,
-/// into a shadow map and the window, and holds the
+/// step it down under software GL). The bare program opens the same window, uploads every mesh the
+/// game drew during the drive and still holds at its end, its own corners and indices read back
+/// from the driver (kept as raylib keeps them), and draws the game's last frame each frame with the
+/// same shader: its shadow, rear-view and main passes, each from the game's camera, with the same
+/// meshes in the same places (<see cref="BareScene"/>). With <c>--bare-meshes last</c> it holds
+/// meshes of the sizes of the last frame's only, flat triangles of its own drawn as many times a
+/// frame, going on through them from frame to frame. It holds the
 /// same GPU textures the game holds at the end (its shadow maps, the rear view's target once shown,
 /// the font atlases, the UI's pictures), read from the driver, drawing the pictures, atlases and
 /// targets over the world as the HUD draws them. The game's side runs with the game's
@@ -36,7 +38,8 @@ public static class MemoryReport
             "--seconds", seconds.ToString(CultureInfo.InvariantCulture), "--quality", quality.ToString(CultureInfo.InvariantCulture),
             "--bare-meshes", Value(args, "--bare-meshes", "drive"));
         // "rss KB" on the first line, the vertex counts of the meshes for the bare side on the second, the shadow map size and draw counts
-        // on the third, the GPU textures held on the fourth, frames drawn and the heaps on the fifth, the GL objects on the sixth.
+        // on the third, the GPU textures held on the fourth, frames drawn and the heaps on the fifth, the GL objects on the sixth,
+        // the meshes' counts on the seventh, and on the eighth the file with the scene for the bare side ("-" for none).
         var lines = game.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
         long gameKb = long.Parse(lines[0], CultureInfo.InvariantCulture);
         var held = lines[3].Split(',').Select(HeldTextures.Held.Parse).ToList();
@@ -46,8 +49,16 @@ public static class MemoryReport
             $"GPU textures held ({held.Sum(t => t.Bytes) / 1048576.0:0.0} MB): {string.Join(' ', held)}"));
         Console.WriteLine($"game GL objects: {lines[5]}");
         Console.WriteLine($"meshes for the bare side: {lines[6]}");
-        var bare = Child("memory-bare", "--seconds", seconds.ToString(CultureInfo.InvariantCulture),
-            "--quality", quality.ToString(CultureInfo.InvariantCulture), "--meshes", lines[1], "--frame", lines[2], "--textures", lines[3]);
+        string bare;
+        try
+        {
+            bare = Child("memory-bare", "--seconds", seconds.ToString(CultureInfo.InvariantCulture),
+                "--quality", quality.ToString(CultureInfo.InvariantCulture), "--meshes", lines[1], "--frame", lines[2], "--textures", lines[3], "--scene", lines[7]);
+        }
+        finally
+        {
+            if (lines[7] != "-") File.Delete(lines[7]);
+        }
         var bareLines = bare.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
         long bareKb = long.Parse(bareLines[0], CultureInfo.InvariantCulture);
         Console.WriteLine($"bare GL objects: {bareLines[1]}");
@@ -104,9 +115,18 @@ public static class MemoryReport
         // A bare program drawing the drive holds every mesh it drew in it, not only the last frame's;
         // of those, the ones the game let go on the way (moving parts merged anew) it holds no more either.
         var held = new List<(int Vertices, int Indices)>();
+        var heldArrays = new List<uint>();
         foreach (var (vao, vertices) in drawn)
-            if (GlCensus.IsVertexArray(vao)) held.Add((vertices, GlCensus.IndexCount(vao)));
-        var meshes = Value(args, "--bare-meshes", "drive") == "last" ? lastFrame : held;
+        {
+            if (!GlCensus.IsVertexArray(vao)) continue;
+            held.Add((vertices, GlCensus.IndexCount(vao)));
+            heldArrays.Add(vao);
+        }
+        bool lastOnly = Value(args, "--bare-meshes", "drive") == "last";
+        var meshes = lastOnly ? lastFrame : held;
+        // The held meshes themselves and the last frame's passes, for the bare side to draw the same scene.
+        string scene = lastOnly ? "-" : Path.Combine(Path.GetTempPath(), $"curbside-memory-scene-{Environment.ProcessId}.bin");
+        if (!lastOnly) BareScene.Write(scene, heldArrays, recording, Raylib.GetScreenWidth());
         Console.WriteLine(rss.ToString(CultureInfo.InvariantCulture));
         Console.WriteLine(string.Join(',', meshes.Select(m => string.Create(CultureInfo.InvariantCulture, $"{m.Vertices}:{m.Indices}"))));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{shadowSize},{lit},{depth}"));
@@ -120,6 +140,7 @@ public static class MemoryReport
             $"{meshes.Count} ({meshes.Sum(m => (long)m.Vertices)} vertices, {meshes.Sum(m => (long)m.Indices)} indices); the last frame drew " +
             $"{lastFrame.Count} ({lastFrame.Sum(m => (long)m.Vertices)}), the drive {drawn.Count} ({drawn.Values.Sum(v => (long)v)}), " +
             $"{held.Count} ({held.Sum(m => (long)m.Vertices)}) of them still held at the end"));
+        Console.WriteLine(scene);
     }
 
     /// <summary>The bare side: the same window, meshes of the same sizes drawn as often, for the same time.</summary>
@@ -143,8 +164,16 @@ public static class MemoryReport
         lit.Shader = shaders.Full.Shader;
         var depth = Raylib.LoadMaterialDefault();
         depth.Shader = shaders.Depth;
-        var meshes = new Mesh[sizes.Length];
-        for (int i = 0; i < sizes.Length; i++) meshes[i] = Triangles(sizes[i].Vertices, sizes[i].Indices, i);
+        // The game's own meshes and passes where it wrote them; else meshes of the same sizes, drawn in turn.
+        string scenePath = Value(args, "--scene", "-");
+        Mesh[] meshes;
+        List<BareScene.Pass>? passes = null;
+        if (scenePath != "-") (meshes, passes) = BareScene.Read(scenePath);
+        else
+        {
+            meshes = new Mesh[sizes.Length];
+            for (int i = 0; i < sizes.Length; i++) meshes[i] = Triangles(sizes[i].Vertices, sizes[i].Indices, i);
+        }
         // The game's shadow maps, its targets, atlases and pictures; the first shadow map takes the depth draws
         // and is copied into the others each frame, as the cached scenery shadows are.
         var own = HeldTextures.Read();
@@ -156,7 +185,22 @@ public static class MemoryReport
         var clock = Stopwatch.StartNew();
         // Each frame goes on through the meshes where the last one stopped, so every mesh is drawn.
         int next = 0;
-        while (clock.Elapsed.TotalSeconds < seconds && !Raylib.WindowShouldClose())
+        while (passes != null && clock.Elapsed.TotalSeconds < seconds && !Raylib.WindowShouldClose())
+        {
+            for (int s = 1; s < shadows.Count; s++) GlCalls.BlitDepth(shadows[0].Target.Id, shadows[s].Target.Id, shadows[s].Size);
+            foreach (var pass in passes)
+            {
+                if (pass.Depth && shadows.Count > 0) DrawPass(pass, shadows[0].Target, meshes, depth);
+                else if (!pass.Depth && pass.IntoTarget && textures.Targets.Count > 0) DrawPass(pass, textures.Targets[0], meshes, lit);
+            }
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Color.SkyBlue);
+            foreach (var pass in passes)
+                if (!pass.Depth && !pass.IntoTarget) DrawPass(pass, null, meshes, lit);
+            DrawHud(textures);
+            Raylib.EndDrawing();
+        }
+        while (passes == null && clock.Elapsed.TotalSeconds < seconds && !Raylib.WindowShouldClose())
         {
             if (shadows.Count > 0)
             {
@@ -184,6 +228,20 @@ public static class MemoryReport
         textures.Dispose();
         shaders.Dispose();
         Raylib.CloseWindow();
+    }
+
+    // One of the game's 3D passes with its camera, into a target (cleared first) or the window.
+    private static void DrawPass(BareScene.Pass pass, RenderTexture2D? into, Mesh[] meshes, Raylib_cs.Material material)
+    {
+        if (into is { } target)
+        {
+            Raylib.BeginTextureMode(target);
+            Raylib.ClearBackground(Color.White);
+        }
+        SceneRenderer.Open3D(pass.View, pass.Projection, pass.CullFront);
+        foreach (var d in pass.Draws) Raylib.DrawMesh(meshes[d.Mesh], material, d.Model);
+        SceneRenderer.Close3D();
+        if (into != null) Raylib.EndTextureMode();
     }
 
     // The HUD over the world, as the game's UI draws it: every picture, atlas and target the game
