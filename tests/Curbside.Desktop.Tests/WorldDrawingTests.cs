@@ -174,27 +174,30 @@ public class WorldDrawingTests
     }
 
     [WindowFact]
-    public void SceneryFarOffDrawsCoarserAndWithOneShadowTapAndNearByInFull()
+    public void SceneryFarOffDrawsCoarserAndWithOneShadowTapUnlessALampReachesIt()
     {
         var lot = OpenLot(2);
         using var host = lot.Host;
         using var window = lot.Window;
         var scene = host.Scenes.Active!;
-        foreach (var (name, z) in new[] { ("Near", 0f), ("Far", 160f) })
+        foreach (var (name, z) in new[] { ("Near", 0f), ("FarLit", 130f), ("Far", 160f) })
         {
             var crown = scene.CreateObject(name, lot.Parts.Scenery);
             crown.Position = new Vector3(0f, 1.5f, z);
             crown.AddComponent(new MeshRenderer { Shape = MeshShape.Sphere, Material = Material.Of(0.2f, 0.6f, 0.2f) });
         }
+        var lamp = scene.CreateObject("Lamp");
+        lamp.Position = new Vector3(0f, 3f, 130f);
+        lamp.AddComponent(new Light { Kind = LightKind.Point, Color = Vector3.One, Intensity = 1f, Range = 4f });
         var frame = window.Backend!.World.RecordNextFrame();
         window.Step();
         var world = window.Backend!.World;
         var drawn = frame.Ops.Where(o => o.What == Curbside.Desktop.Rendering.FrameRecording.Kind.DrawLit).Select(o => o.Mesh.VaoId).ToHashSet();
         var round = world.StaticBatches.Where(b => b.Coarser.Length > 0).OrderBy(b => b.Min.Z).ToList();
-        Assert.Equal(2, round.Count);
+        Assert.Equal(3, round.Count);
         Assert.Contains(round[0].Mesh.VaoId, drawn);
-        Assert.Contains(round[1].Coarser[0].VaoId, drawn);
-        Assert.True(round[1].Coarser[0].TriangleCount < round[1].Mesh.TriangleCount);
+        Assert.Contains(round[2].Coarser[0].VaoId, drawn);
+        Assert.True(round[2].Coarser[0].TriangleCount < round[2].Mesh.TriangleCount);
 
         // Where a shadow-map texel is smaller than a pixel, one filtered shadow tap; near by, the soft four.
         int taps = -1;
@@ -205,7 +208,10 @@ public class WorldDrawingTests
             if (op.What == Curbside.Desktop.Rendering.FrameRecording.Kind.DrawLit) tapsByDraw[op.Mesh.VaoId] = taps;
         }
         Assert.Equal(2, tapsByDraw[round[0].Mesh.VaoId]);
-        Assert.Equal(1, tapsByDraw[round[1].Coarser[0].VaoId]);
+        Assert.Equal(1, tapsByDraw[round[2].Coarser[0].VaoId]);
+        // Far off but under a lamp: the soft four, so no variant is linked for one tap with point lights.
+        Assert.Equal(2, tapsByDraw[round[1].Coarser[0].VaoId]);
+        Assert.DoesNotContain(new LitShaderVariant(1, true), world.LinkedShaders.Variants);
     }
 
     [WindowFact]

@@ -13,6 +13,7 @@ namespace Curbside.Bench.Rendering;
 internal static unsafe class GlCensus
 {
     private const int CopyReadBuffer = 0x8F36, BufferSize = 0x8764, Renderbuffer = 0x8D41;
+    private const int ElementArrayBuffer = 0x8893, ElementArrayBinding = 0x8895;
     private const int RenderbufferWidth = 0x8D42, RenderbufferHeight = 0x8D43, RenderbufferSamples = 0x8CAB;
     private const int ShaderType = 0x8B4F, VertexShader = 0x8B31;
     // Names are handed out from 1 up and reused; buffers run higher than the rest (a mesh holds several).
@@ -80,6 +81,22 @@ internal static unsafe class GlCensus
         }
         bindBuffer(CopyReadBuffer, 0);
         return new Counts(programs, shaders, vertex, buffers, bufferBytes, arrays, framebuffers, renderbuffers, multisampled, samples);
+    }
+
+    /// <summary>How many 16-bit indices the element buffer of this vertex array holds (0 for none).</summary>
+    public static int IndexCount(uint vao)
+    {
+        NativeLibrary.TryLoad("raylib", typeof(Raylib).Assembly, null, out var lib);
+        var bindVertexArray = (delegate* unmanaged<uint, void>)Fn(lib, "glad_glBindVertexArray");
+        var getInteger = (delegate* unmanaged<int, int*, void>)Fn(lib, "glad_glGetIntegerv");
+        var bufferValue = (delegate* unmanaged<int, int, int*, void>)Fn(lib, "glad_glGetBufferParameteriv");
+        if (bindVertexArray == null || getInteger == null || bufferValue == null) return 0;
+        int elements = 0, size = 0;
+        bindVertexArray(vao);
+        getInteger(ElementArrayBinding, &elements);
+        if (elements != 0) bufferValue(ElementArrayBuffer, BufferSize, &size);
+        bindVertexArray(0);
+        return size / sizeof(ushort);
     }
 
     /// <summary>True when the context still holds a vertex array of this name.</summary>

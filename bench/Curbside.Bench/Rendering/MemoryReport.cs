@@ -15,7 +15,7 @@ namespace Curbside.Bench.Rendering;
 /// bare raylib program drawing the same scene: each runs as a process of its own and reads its
 /// resident set size at the end. The game stays at the quality asked (its frame-rate watch would
 /// step it down under software GL). The bare program opens the same window, uploads meshes of the
-/// same sizes as every one the game drew during the drive and still holds at its end (kept as raylib keeps them; with
+/// same sizes (vertices and indices) as every one the game drew during the drive and still holds at its end (kept as raylib keeps them; with
 /// <c>--bare-meshes last</c>, only those of its last frame), draws them with the same shader as
 /// many times per frame as the game's last frame did, going on through them from frame to frame,
 /// into a shadow map and the window, and holds the
@@ -90,7 +90,7 @@ public static class MemoryReport
         window.Step();
         long rss = ResidentKb();
         window.Backend.World.TrackDrawnMeshes(null);
-        var lastFrame = new List<int>();
+        var lastFrame = new List<(int Vertices, int Indices)>();
         var seen = new HashSet<uint>();
         int lit = 0, depth = 0, shadowSize = 0;
         foreach (var op in recording.Ops)
@@ -98,16 +98,17 @@ public static class MemoryReport
             if (op.What == FrameRecording.Kind.DrawLit) lit++;
             if (op.What == FrameRecording.Kind.DrawDepth) depth++;
             if (op.What == FrameRecording.Kind.Shadow) shadowSize = op.ShadowSize;
-            if (op.What is FrameRecording.Kind.DrawLit or FrameRecording.Kind.DrawDepth && seen.Add(op.Mesh.VaoId)) lastFrame.Add(op.Mesh.VertexCount);
+            if (op.What is FrameRecording.Kind.DrawLit or FrameRecording.Kind.DrawDepth && seen.Add(op.Mesh.VaoId))
+                lastFrame.Add((op.Mesh.VertexCount, GlCensus.IndexCount(op.Mesh.VaoId)));
         }
         // A bare program drawing the drive holds every mesh it drew in it, not only the last frame's;
         // of those, the ones the game let go on the way (moving parts merged anew) it holds no more either.
-        var held = new List<int>();
+        var held = new List<(int Vertices, int Indices)>();
         foreach (var (vao, vertices) in drawn)
-            if (GlCensus.IsVertexArray(vao)) held.Add(vertices);
+            if (GlCensus.IsVertexArray(vao)) held.Add((vertices, GlCensus.IndexCount(vao)));
         var meshes = Value(args, "--bare-meshes", "drive") == "last" ? lastFrame : held;
         Console.WriteLine(rss.ToString(CultureInfo.InvariantCulture));
-        Console.WriteLine(string.Join(',', meshes));
+        Console.WriteLine(string.Join(',', meshes.Select(m => string.Create(CultureInfo.InvariantCulture, $"{m.Vertices}:{m.Indices}"))));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{shadowSize},{lit},{depth}"));
         Console.WriteLine(string.Join(',', HeldTextures.Read()));
         var heap = NativeHeap.Read();
@@ -116,8 +117,9 @@ public static class MemoryReport
             $"managed heap {GC.GetTotalMemory(false) / 1048576.0:0.0} MB, {GC.GetGCMemoryInfo().TotalCommittedBytes / 1048576.0:0.0} MB committed"));
         Console.WriteLine(GlCensus.Read());
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{meshes.Count} ({meshes.Sum(v => (long)v)} vertices); the last frame drew {lastFrame.Count} ({lastFrame.Sum(v => (long)v)}), " +
-            $"the drive {drawn.Count} ({drawn.Values.Sum(v => (long)v)}), {held.Count} ({held.Sum(v => (long)v)}) of them still held at the end"));
+            $"{meshes.Count} ({meshes.Sum(m => (long)m.Vertices)} vertices, {meshes.Sum(m => (long)m.Indices)} indices); the last frame drew " +
+            $"{lastFrame.Count} ({lastFrame.Sum(m => (long)m.Vertices)}), the drive {drawn.Count} ({drawn.Values.Sum(v => (long)v)}), " +
+            $"{held.Count} ({held.Sum(m => (long)m.Vertices)}) of them still held at the end"));
     }
 
     /// <summary>The bare side: the same window, meshes of the same sizes drawn as often, for the same time.</summary>
@@ -125,7 +127,12 @@ public static class MemoryReport
     public static unsafe void Bare(string[] args)
     {
         var (_, seconds, quality) = Parse(args);
-        int[] sizes = Array.ConvertAll(Value(args, "--meshes", "").Split(',', StringSplitOptions.RemoveEmptyEntries), s => int.Parse(s, CultureInfo.InvariantCulture));
+        // "vertices:indices" a mesh (the indices 0, or left out, for a mesh drawn without).
+        var sizes = Array.ConvertAll(Value(args, "--meshes", "").Split(',', StringSplitOptions.RemoveEmptyEntries), s =>
+        {
+            var parts = s.Split(':');
+            return (Vertices: int.Parse(parts[0], CultureInfo.InvariantCulture), Indices: parts.Length > 1 ? int.Parse(parts[1], CultureInfo.InvariantCulture) : 0);
+        });
         int[] frame = Array.ConvertAll(Value(args, "--frame", "0,0,0").Split(','), s => int.Parse(s, CultureInfo.InvariantCulture));
         int litDraws = frame[1], depthDraws = frame[2];
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
@@ -137,7 +144,7 @@ public static class MemoryReport
         var depth = Raylib.LoadMaterialDefault();
         depth.Shader = shaders.Depth;
         var meshes = new Mesh[sizes.Length];
-        for (int i = 0; i < sizes.Length; i++) meshes[i] = Triangles(sizes[i], i);
+        for (int i = 0; i < sizes.Length; i++) meshes[i] = Triangles(sizes[i].Vertices, sizes[i].Indices, i);
         // The game's shadow maps, its targets, atlases and pictures; the first shadow map takes the depth draws
         // and is copied into the others each frame, as the cached scenery shadows are.
         var own = HeldTextures.Read();
@@ -171,7 +178,9 @@ public static class MemoryReport
             Raylib.EndDrawing();
         }
         Console.WriteLine(ResidentKb().ToString(CultureInfo.InvariantCulture));
-        Console.WriteLine(GlCensus.Read());
+        var heap = NativeHeap.Read();
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"{GlCensus.Read()}; native heap {heap.InUse / 1048576.0:0.0} MB in use, {heap.Free / 1048576.0:0.0} MB free in it"));
         textures.Dispose();
         shaders.Dispose();
         Raylib.CloseWindow();
@@ -194,13 +203,20 @@ public static class MemoryReport
         x = x > 1200 ? 10 : x + 42;
     }
 
-    // A mesh of flat triangles with this many vertices, its CPU copy kept after upload as raylib keeps it.
-    private static unsafe Mesh Triangles(int vertices, int seed)
+    // A mesh of flat triangles with this many vertices and, where it has them, 16-bit indices (the
+    // triangles they make go round the vertices' own), its CPU copy kept after upload as raylib keeps it.
+    private static unsafe Mesh Triangles(int vertices, int indices, int seed)
     {
         vertices = Math.Max(3, vertices - vertices % 3);
-        var mesh = new Mesh { VertexCount = vertices, TriangleCount = vertices / 3 };
+        indices -= indices % 3;
+        var mesh = new Mesh { VertexCount = vertices, TriangleCount = indices > 0 ? indices / 3 : vertices / 3 };
         mesh.Vertices = (float*)Raylib.MemAlloc((uint)(vertices * 3 * sizeof(float)));
         mesh.Normals = (float*)Raylib.MemAlloc((uint)(vertices * 3 * sizeof(float)));
+        if (indices > 0)
+        {
+            mesh.Indices = (ushort*)Raylib.MemAlloc((uint)(indices * sizeof(ushort)));
+            for (int i = 0; i < indices; i++) mesh.Indices[i] = (ushort)(i % vertices);
+        }
         var random = new Random(seed);
         // Small triangles scattered over the lot, as the level's parts are: the rasteriser's work
         // (and the memory it bins triangles in) grows with the area they cover.

@@ -592,11 +592,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
     // Picks the shader variant and lights for the next draws: only the point lights that reach
     // them are summed, and none at all (the cheaper variant) where none does. A software GL shades
     // every pixel of a draw with every light the shader loops over, so this is most of a lit
-    // frame's cost saved where the lights are small (a car's lamps).
+    // frame's cost saved where the lights are small (a car's lamps). A draw that sums point lights
+    // keeps the soft shadow even far off: such draws are rare (a lamp by a far cell), and a
+    // variant of their own would cost a linked program (1.6 MB under software GL) for them alone.
     private void ShadeWith(int pointMask, bool softShadows = true)
     {
         var s = shading;
-        int taps = softShadows || s.ShadowTaps < 2 ? s.ShadowTaps : 1;
+        int taps = softShadows || pointMask != 0 || s.ShadowTaps < 2 ? s.ShadowTaps : 1;
         int key = pointMask | (taps << 16);
         if (key == shadedLights) return;
         shadedLights = key;
