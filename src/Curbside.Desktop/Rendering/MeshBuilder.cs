@@ -18,7 +18,9 @@ internal sealed unsafe class MeshBuilder
     private readonly List<Vector3> normals = new();
     private readonly List<ushort> indices = new();
     private readonly List<Color> colors = new();
-    private readonly Dictionary<(Vector3, Vector3, Color), int> corners = new();
+    // The colour is keyed as its packed bytes: raylib's Color has no equality of its own, so as a
+    // key part it would be boxed at every lookup.
+    private readonly Dictionary<(Vector3, Vector3, uint), int> corners = new();
     private Color tint = Color.White;
     private bool tinted;
 
@@ -54,11 +56,14 @@ internal sealed unsafe class MeshBuilder
     /// <summary>The index of a corner, stored once however many triangles share it.</summary>
     public int Shared(Vector3 position, Vector3 normal)
     {
-        if (corners.TryGetValue((position, normal, tint), out int at)) return at;
+        var key = (position, normal, Packed(tint));
+        if (corners.TryGetValue(key, out int at)) return at;
         at = Vertex(position, normal);
-        corners[(position, normal, tint)] = at;
+        corners[key] = at;
         return at;
     }
+
+    private static uint Packed(Color c) => (uint)c.R | (uint)c.G << 8 | (uint)c.B << 16 | (uint)c.A << 24;
 
     public void Triangle(int a, int b, int c)
     {

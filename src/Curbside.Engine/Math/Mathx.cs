@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
 namespace Curbside.Engine;
@@ -26,6 +27,7 @@ public static class Mathx
     /// <see cref="MathF.Sign(float)"/> as a float: −1, 0 or 1, and NaN throws as it does. The
     /// runtime does not inline MathF.Sign (it throws), and the wheels ask for signs every step.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static float Sign(float v) => v > 0f ? 1f : v < 0f ? -1f : v == 0f ? 0f : SignOfNaN();
 
     private static float SignOfNaN() => throw new ArithmeticException("Function does not accept floating point Not-a-Number values.");
