@@ -26,13 +26,12 @@ internal static unsafe class BareScene
     /// <summary>Writes the meshes of <paramref name="vaos"/> and the passes of <paramref name="frame"/> (draws of other meshes left out).</summary>
     public static void Write(string path, IReadOnlyList<uint> vaos, FrameRecording frame, int windowWidth)
     {
-        NativeLibrary.TryLoad("raylib", typeof(Raylib).Assembly, null, out var lib);
-        var bindVertexArray = (delegate* unmanaged<uint, void>)Fn(lib, "glad_glBindVertexArray");
-        var getInteger = (delegate* unmanaged<int, int*, void>)Fn(lib, "glad_glGetIntegerv");
-        var attribValue = (delegate* unmanaged<uint, int, int*, void>)Fn(lib, "glad_glGetVertexAttribiv");
-        var bindBuffer = (delegate* unmanaged<int, uint, void>)Fn(lib, "glad_glBindBuffer");
-        var bufferValue = (delegate* unmanaged<int, int, int*, void>)Fn(lib, "glad_glGetBufferParameteriv");
-        var bufferData = (delegate* unmanaged<int, nint, nint, void*, void>)Fn(lib, "glad_glGetBufferSubData");
+        var bindVertexArray = (delegate* unmanaged<uint, void>)GlEntryPoints.Get("glad_glBindVertexArray");
+        var getInteger = (delegate* unmanaged<int, int*, void>)GlEntryPoints.Get("glad_glGetIntegerv");
+        var attribValue = (delegate* unmanaged<uint, int, int*, void>)GlEntryPoints.Get("glad_glGetVertexAttribiv");
+        var bindBuffer = (delegate* unmanaged<int, uint, void>)GlEntryPoints.Get("glad_glBindBuffer");
+        var bufferValue = (delegate* unmanaged<int, int, int*, void>)GlEntryPoints.Get("glad_glGetBufferParameteriv");
+        var bufferData = (delegate* unmanaged<int, nint, nint, void*, void>)GlEntryPoints.Get("glad_glGetBufferSubData");
         using var file = new BinaryWriter(File.Create(path));
         file.Write(vaos.Count);
         foreach (var vao in vaos)
@@ -60,7 +59,7 @@ internal static unsafe class BareScene
             {
                 case FrameRecording.Kind.BeginTarget: intoTarget = op.Target.Texture.Width is > 0 and var w && w < windowWidth; break;
                 case FrameRecording.Kind.EndTarget: intoTarget = false; break;
-                case FrameRecording.Kind.Begin3D: open = null; passes.Add(open = new Pass(false, intoTarget, op.View, op.Projection, op.CullFront, new List<Draw>())); break;
+                case FrameRecording.Kind.Begin3D: passes.Add(open = new Pass(false, intoTarget, op.View, op.Projection, op.CullFront, new List<Draw>())); break;
                 case FrameRecording.Kind.End3D: open = null; break;
                 case FrameRecording.Kind.DrawLit or FrameRecording.Kind.DrawDepth when open != null && index.TryGetValue(op.Mesh.VaoId, out int mesh):
                     if (open.Draws.Count == 0 && op.What == FrameRecording.Kind.DrawDepth) passes[^1] = open = open with { Depth = true };
@@ -154,7 +153,4 @@ internal static unsafe class BareScene
             for (int c = 0; c < 4; c++) m[r, c] = file.ReadSingle();
         return m;
     }
-
-    private static void* Fn(IntPtr lib, string name) =>
-        lib != IntPtr.Zero && NativeLibrary.TryGetExport(lib, name, out var slot) ? *(void**)slot : null;
 }

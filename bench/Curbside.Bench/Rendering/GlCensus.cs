@@ -1,6 +1,4 @@
 using System.Globalization;
-using System.Runtime.InteropServices;
-using Raylib_cs;
 
 namespace Curbside.Bench.Rendering;
 
@@ -30,18 +28,17 @@ internal static unsafe class GlCensus
 
     public static Counts Read()
     {
-        NativeLibrary.TryLoad("raylib", typeof(Raylib).Assembly, null, out var lib);
-        var isProgram = (delegate* unmanaged<uint, byte>)Fn(lib, "glad_glIsProgram");
-        var isShader = (delegate* unmanaged<uint, byte>)Fn(lib, "glad_glIsShader");
-        var shaderValue = (delegate* unmanaged<uint, int, int*, void>)Fn(lib, "glad_glGetShaderiv");
-        var isBuffer = (delegate* unmanaged<uint, byte>)Fn(lib, "glad_glIsBuffer");
-        var bindBuffer = (delegate* unmanaged<int, uint, void>)Fn(lib, "glad_glBindBuffer");
-        var bufferValue = (delegate* unmanaged<int, int, int*, void>)Fn(lib, "glad_glGetBufferParameteriv");
-        var isVertexArray = (delegate* unmanaged<uint, byte>)Fn(lib, "glad_glIsVertexArray");
-        var isFramebuffer = (delegate* unmanaged<uint, byte>)Fn(lib, "glad_glIsFramebuffer");
-        var isRenderbuffer = (delegate* unmanaged<uint, byte>)Fn(lib, "glad_glIsRenderbuffer");
-        var bindRenderbuffer = (delegate* unmanaged<int, uint, void>)Fn(lib, "glad_glBindRenderbuffer");
-        var renderbufferValue = (delegate* unmanaged<int, int, int*, void>)Fn(lib, "glad_glGetRenderbufferParameteriv");
+        var isProgram = (delegate* unmanaged<uint, byte>)GlEntryPoints.Get("glad_glIsProgram");
+        var isShader = (delegate* unmanaged<uint, byte>)GlEntryPoints.Get("glad_glIsShader");
+        var shaderValue = (delegate* unmanaged<uint, int, int*, void>)GlEntryPoints.Get("glad_glGetShaderiv");
+        var isBuffer = (delegate* unmanaged<uint, byte>)GlEntryPoints.Get("glad_glIsBuffer");
+        var bindBuffer = (delegate* unmanaged<int, uint, void>)GlEntryPoints.Get("glad_glBindBuffer");
+        var bufferValue = (delegate* unmanaged<int, int, int*, void>)GlEntryPoints.Get("glad_glGetBufferParameteriv");
+        var isVertexArray = (delegate* unmanaged<uint, byte>)GlEntryPoints.Get("glad_glIsVertexArray");
+        var isFramebuffer = (delegate* unmanaged<uint, byte>)GlEntryPoints.Get("glad_glIsFramebuffer");
+        var isRenderbuffer = (delegate* unmanaged<uint, byte>)GlEntryPoints.Get("glad_glIsRenderbuffer");
+        var bindRenderbuffer = (delegate* unmanaged<int, uint, void>)GlEntryPoints.Get("glad_glBindRenderbuffer");
+        var renderbufferValue = (delegate* unmanaged<int, int, int*, void>)GlEntryPoints.Get("glad_glGetRenderbufferParameteriv");
         if (isProgram == null || isShader == null || isBuffer == null || isVertexArray == null || isFramebuffer == null || isRenderbuffer == null) return default;
         int programs = 0, shaders = 0, vertex = 0, buffers = 0, arrays = 0, framebuffers = 0, renderbuffers = 0, multisampled = 0;
         long bufferBytes = 0, samples = 0;
@@ -86,10 +83,9 @@ internal static unsafe class GlCensus
     /// <summary>How many 16-bit indices the element buffer of this vertex array holds (0 for none).</summary>
     public static int IndexCount(uint vao)
     {
-        NativeLibrary.TryLoad("raylib", typeof(Raylib).Assembly, null, out var lib);
-        var bindVertexArray = (delegate* unmanaged<uint, void>)Fn(lib, "glad_glBindVertexArray");
-        var getInteger = (delegate* unmanaged<int, int*, void>)Fn(lib, "glad_glGetIntegerv");
-        var bufferValue = (delegate* unmanaged<int, int, int*, void>)Fn(lib, "glad_glGetBufferParameteriv");
+        var bindVertexArray = (delegate* unmanaged<uint, void>)GlEntryPoints.Get("glad_glBindVertexArray");
+        var getInteger = (delegate* unmanaged<int, int*, void>)GlEntryPoints.Get("glad_glGetIntegerv");
+        var bufferValue = (delegate* unmanaged<int, int, int*, void>)GlEntryPoints.Get("glad_glGetBufferParameteriv");
         if (bindVertexArray == null || getInteger == null || bufferValue == null) return 0;
         int elements = 0, size = 0;
         bindVertexArray(vao);
@@ -102,11 +98,7 @@ internal static unsafe class GlCensus
     /// <summary>True when the context still holds a vertex array of this name.</summary>
     public static bool IsVertexArray(uint id)
     {
-        NativeLibrary.TryLoad("raylib", typeof(Raylib).Assembly, null, out var lib);
-        var isVertexArray = (delegate* unmanaged<uint, byte>)Fn(lib, "glad_glIsVertexArray");
+        var isVertexArray = (delegate* unmanaged<uint, byte>)GlEntryPoints.Get("glad_glIsVertexArray");
         return isVertexArray != null && isVertexArray(id) != 0;
     }
-
-    private static void* Fn(IntPtr lib, string name) =>
-        lib != IntPtr.Zero && NativeLibrary.TryGetExport(lib, name, out var slot) ? *(void**)slot : null;
 }

@@ -183,43 +183,49 @@ public static class MemoryReport
         foreach (var t in textures.Textures) Raylib.SetTextureFilter(t, t.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
         var camera = new Camera3D(new Vector3(0, 25, 25), Vector3.Zero, Vector3.UnitY, 45f, CameraProjection.Perspective);
         var clock = Stopwatch.StartNew();
-        // Each frame goes on through the meshes where the last one stopped, so every mesh is drawn.
-        int next = 0;
-        while (passes != null && clock.Elapsed.TotalSeconds < seconds && !Raylib.WindowShouldClose())
+        if (passes != null)
         {
-            for (int s = 1; s < shadows.Count; s++) GlCalls.BlitDepth(shadows[0].Target.Id, shadows[s].Target.Id, shadows[s].Size);
-            foreach (var pass in passes)
-            {
-                if (pass.Depth && shadows.Count > 0) DrawPass(pass, shadows[0].Target, meshes, depth);
-                else if (!pass.Depth && pass.IntoTarget && textures.Targets.Count > 0) DrawPass(pass, textures.Targets[0], meshes, lit);
-            }
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(Color.SkyBlue);
-            foreach (var pass in passes)
-                if (!pass.Depth && !pass.IntoTarget) DrawPass(pass, null, meshes, lit);
-            DrawHud(textures);
-            Raylib.EndDrawing();
-        }
-        while (passes == null && clock.Elapsed.TotalSeconds < seconds && !Raylib.WindowShouldClose())
-        {
-            if (shadows.Count > 0)
+            while (clock.Elapsed.TotalSeconds < seconds && !Raylib.WindowShouldClose())
             {
                 for (int s = 1; s < shadows.Count; s++) GlCalls.BlitDepth(shadows[0].Target.Id, shadows[s].Target.Id, shadows[s].Size);
-                Raylib.BeginTextureMode(shadows[0].Target);
-                Raylib.ClearBackground(Color.White);
-                Raylib.BeginMode3D(camera);
-                for (int d = 0; d < depthDraws && meshes.Length > 0; d++) Raylib.DrawMesh(meshes[(next + d) % meshes.Length], depth, Matrix4x4.Identity);
-                Raylib.EndMode3D();
-                Raylib.EndTextureMode();
+                foreach (var pass in passes)
+                {
+                    if (pass.Depth && shadows.Count > 0) DrawPass(pass, shadows[0].Target, meshes, depth);
+                    else if (!pass.Depth && pass.IntoTarget && textures.Targets.Count > 0) DrawPass(pass, textures.Targets[0], meshes, lit);
+                }
+                Raylib.BeginDrawing();
+                Raylib.ClearBackground(Color.SkyBlue);
+                foreach (var pass in passes)
+                    if (!pass.Depth && !pass.IntoTarget) DrawPass(pass, null, meshes, lit);
+                DrawHud(textures);
+                Raylib.EndDrawing();
             }
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(Color.SkyBlue);
-            Raylib.BeginMode3D(camera);
-            for (int d = 0; d < litDraws && meshes.Length > 0; d++) Raylib.DrawMesh(meshes[(next + d) % meshes.Length], lit, Matrix4x4.Identity);
-            next = meshes.Length > 0 ? (next + litDraws) % meshes.Length : 0;
-            Raylib.EndMode3D();
-            DrawHud(textures);
-            Raylib.EndDrawing();
+        }
+        else
+        {
+            // Each frame goes on through the meshes where the last one stopped, so every mesh is drawn.
+            int next = 0;
+            while (clock.Elapsed.TotalSeconds < seconds && !Raylib.WindowShouldClose())
+            {
+                if (shadows.Count > 0)
+                {
+                    for (int s = 1; s < shadows.Count; s++) GlCalls.BlitDepth(shadows[0].Target.Id, shadows[s].Target.Id, shadows[s].Size);
+                    Raylib.BeginTextureMode(shadows[0].Target);
+                    Raylib.ClearBackground(Color.White);
+                    Raylib.BeginMode3D(camera);
+                    for (int d = 0; d < depthDraws && meshes.Length > 0; d++) Raylib.DrawMesh(meshes[(next + d) % meshes.Length], depth, Matrix4x4.Identity);
+                    Raylib.EndMode3D();
+                    Raylib.EndTextureMode();
+                }
+                Raylib.BeginDrawing();
+                Raylib.ClearBackground(Color.SkyBlue);
+                Raylib.BeginMode3D(camera);
+                for (int d = 0; d < litDraws && meshes.Length > 0; d++) Raylib.DrawMesh(meshes[(next + d) % meshes.Length], lit, Matrix4x4.Identity);
+                next = meshes.Length > 0 ? (next + litDraws) % meshes.Length : 0;
+                Raylib.EndMode3D();
+                DrawHud(textures);
+                Raylib.EndDrawing();
+            }
         }
         Console.WriteLine(ResidentKb().ToString(CultureInfo.InvariantCulture));
         var heap = NativeHeap.Read();
