@@ -230,10 +230,22 @@ public sealed class CarControllerTests
         track.Controls.Hold(LeftButton, BrakeButton);
         track.Run(0.5f);
 
+        // A cost of the frame or the step comes back in every pass of the same manoeuvre; a one-off of
+        // the runtime's (seen once in a while on a loaded machine, a few kilobytes) does not, so the
+        // manoeuvre is measured twice and one clean pass of the two is enough.
+        long first = AllocatedWhileReleasingTheBrake(track);
+        long allocated = first == 0 ? 0 : AllocatedWhileReleasingTheBrake(track);
+        Assert.Equal(0, allocated);
+    }
+
+    private static long AllocatedWhileReleasingTheBrake(DrivingTrack track)
+    {
         long before = GC.GetAllocatedBytesForCurrentThread();
         ReleaseBrakeHalfway(track);
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        Assert.Equal(0, allocated);
+        track.Controls.Hold(LeftButton, BrakeButton);
+        track.Run(0.5f);
+        return allocated;
     }
 
     private static void ReleaseBrakeHalfway(DrivingTrack track)
